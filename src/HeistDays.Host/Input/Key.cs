@@ -1,0 +1,10 @@
+namespace HeistDays.Host.Input;
+
+/// <summary>The few keyboard keys the game listens to on the desktop.</summary>
+public enum Key
+{
+    Space,
+    Escape,
+    Enter,
+    F11,
+}

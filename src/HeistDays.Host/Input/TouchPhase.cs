@@ -1,0 +1,10 @@
+namespace HeistDays.Host.Input;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}

@@ -1,0 +1,347 @@
+using System.Collections.Concurrent;
+using HeistDays.Host.Cloning.Internal;
+using HeistDays.Host.Input;
+using HeistDays.Host.Logging;
+using HeistDays.Host.Messages.Internal;
+using HeistDays.Host.Randomness;
+using HeistDays.Host.Routines.Internal;
+using HeistDays.Host.Scene;
+using HeistDays.Host.Scene.Internal;
+using HeistDays.Host.Services;
+using HeistDays.Host.Timing;
+using HeistDays.Host.Ui.Internal;
+
+namespace HeistDays.Host.Runtime;
+
+/// <summary>
+/// The engine the game runs on: one scene, its clock, input, services and the frame loop. One frame, in order:
+///  1. input is sampled; reports of outside services are delivered; audio and simulated services advance;
+///  2. UI buttons under the pointer receive press, release and click;
+///  3. first-frame hooks of components enabled since the last frame;
+///  4. fixed physics steps of 0.02 game seconds, as many as the accumulated game time holds, each followed by
+///     the collision and trigger hooks it produced;
+///  5. per-frame updates, in hierarchy order;
+///  6. routines resume;
+///  7. destroys that fall due;
+///  8. the backend draws (outside this class).
+/// No exception thrown by game code crosses the loop: it is logged with the component's name and contained.
+/// </summary>
+public sealed class GameRuntime
+{
+    /// <summary>At most this many physics steps run in one frame, so a slow frame cannot spiral.</summary>
+    public const int MaxFixedStepsPerFrame = 17;
+
+    private readonly List<(SceneObject Target, double DueAt)> _delayedDestroys = new();
+    private readonly ConcurrentQueue<Action> _posted = new();
+    private readonly List<IFrameSystem> _systems = new();
+    private readonly SceneCloner _cloner;
+    private double _fixedAccumulator;
+
+    public GameRuntime(GameServices? services = null, Log? log = null, int seed = 12345)
+    {
+        Log = log ?? new Log();
+        Services = services ?? GameServices.InMemory();
+        Random = new GameRandom(seed);
+        Lifecycle = new SceneLifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Messages = new MessageDispatcher(this);
+        Buttons = new ButtonDispatcher(this);
+        _cloner = new SceneCloner(this);
+        AddSystem(Audio);
+        if (Services.Ads is IFrameSystem adsSystem)
+        {
+            AddSystem(adsSystem);
+        }
+    }
+
+    public GameTime Time { get; } = new();
+
+    public InputState Input { get; } = new();
+
+    public ScreenSettings Screen { get; } = new();
+
+    public Log Log { get; }
+
+    public GameRandom Random { get; }
+
+    public GameServices Services { get; }
+
+    /// <summary>Every audio source, and their playing state.</summary>
+    public Audio.AudioPlayback Audio { get; } = new();
+
+    /// <summary>True once <see cref="Load"/> has run the creation hooks.</summary>
+    public bool IsLoaded => Lifecycle.Loaded;
+
+    /// <summary>The scene's top-level objects, in hierarchy order.</summary>
+    public IReadOnlyList<SceneObject> Roots => Lifecycle.Roots;
+
+    /// <summary>Fixed physics steps taken in the last frame.</summary>
+    public int FixedStepsLastFrame { get; private set; }
+
+    internal SceneLifecycle Lifecycle { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal MessageDispatcher Messages { get; }
+
+    internal ButtonDispatcher Buttons { get; }
+
+    /// <summary>When false (an ad covers the game), the pointer reaches no UI button.</summary>
+    public bool UiPointerEnabled
+    {
+        get => Buttons.PointerEnabled;
+        set => Buttons.PointerEnabled = value;
+    }
+
+    /// <summary>The UI button that a press at this screen point would reach, or none.</summary>
+    public Ui.UiButton? ButtonAt(System.Numerics.Vector2 screenPoint) => Buttons.ButtonAt(screenPoint);
+
+    /// <summary>Live routines, for tests and benchmarks.</summary>
+    public int RoutineCount => Routines.Count;
+
+    /// <summary>Registers a host system (physics, audio output, simulated services) with the frame loop.</summary>
+    public void AddSystem(IFrameSystem system)
+    {
+        if (!_systems.Contains(system))
+        {
+            _systems.Add(system);
+        }
+    }
+
+    public T? GetSystem<T>()
+        where T : class, IFrameSystem
+    {
+        foreach (var system in _systems)
+        {
+            if (system is T t)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Makes a new active object, a root or a child of <paramref name="parent"/>.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var obj = new SceneObject(this, name);
+        if (parent is null)
+        {
+            Lifecycle.AddRoot(obj);
+        }
+        else
+        {
+            parent.ThrowIfDestroyed();
+            obj.SetParentRaw(parent);
+            parent.ChildList.Add(obj);
+            obj.ActiveInHierarchy = parent.ActiveInHierarchy;
+        }
+
+        return obj;
+    }
+
+    /// <summary>Scene load: runs creation and enable hooks for everything active, in hierarchy order.</summary>
+    public void Load() => Lifecycle.Load();
+
+    /// <summary>
+    /// Copies <paramref name="template"/> with its children and components under <paramref name="parent"/>.
+    /// An active copy runs its creation and enable hooks inside this call.
+    /// </summary>
+    public SceneObject Clone(SceneObject template, SceneObject? parent = null)
+    {
+        template.ThrowIfDestroyed();
+        var copy = _cloner.Clone(template, parent);
+        if (parent is null)
+        {
+            Lifecycle.AddRoot(copy);
+        }
+        else
+        {
+            parent.ChildList.Add(copy);
+        }
+
+        copy.ActiveInHierarchy = false;
+        Lifecycle.OnClonedAttached(copy);
+        return copy;
+    }
+
+    /// <summary>Clones at a world position and rotation (the pool's "at the origin, no rotation").</summary>
+    public SceneObject Clone(SceneObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject? parent = null)
+    {
+        template.ThrowIfDestroyed();
+        var copy = _cloner.Clone(template, parent);
+        if (parent is null)
+        {
+            Lifecycle.AddRoot(copy);
+        }
+        else
+        {
+            parent.ChildList.Add(copy);
+        }
+
+        copy.Transform.Position = position;
+        copy.Transform.Rotation = rotation;
+        copy.ActiveInHierarchy = false;
+        Lifecycle.OnClonedAttached(copy);
+        return copy;
+    }
+
+    /// <summary>Destroys the object and its children at once.</summary>
+    public void Destroy(SceneObject? obj)
+    {
+        if (obj is not null)
+        {
+            Lifecycle.Destroy(obj);
+        }
+    }
+
+    /// <summary>Destroys one component at once.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is not null)
+        {
+            Lifecycle.Destroy(component);
+        }
+    }
+
+    /// <summary>Destroys the object at step 7 of the first frame in which <paramref name="delay"/> game seconds have passed.</summary>
+    public void Destroy(SceneObject? obj, float delay)
+    {
+        if (obj is null || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        _delayedDestroys.Add((obj, Time.TimeSinceStart + Math.Max(0f, delay)));
+    }
+
+    /// <summary>Calls the method <paramref name="method"/> on every component of <paramref name="target"/>.</summary>
+    public void SendMessage(SceneObject? target, string method, object? argument = null)
+    {
+        if (target is not null)
+        {
+            Messages.Send(target, method, argument);
+        }
+    }
+
+    /// <summary>Hands an action to the frame loop from any thread; it runs at the start of the next frame.</summary>
+    public void Post(Action action) => _posted.Enqueue(action);
+
+    /// <summary>Runs one frame of <paramref name="realDeltaTime"/> real seconds with this frame's input.</summary>
+    public void Step(float realDeltaTime, PointerSample input = default)
+    {
+        if (!IsLoaded)
+        {
+            Load();
+        }
+
+        Time.Advance(realDeltaTime);
+
+        // 1. Input and outside reports.
+        Input.Sample(input);
+        while (_posted.TryDequeue(out var action))
+        {
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                Log.Error($"A service report failed: {e.GetType().Name}: {e.Message}");
+            }
+        }
+
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            try
+            {
+                _systems[i].BeginFrame(this);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"{_systems[i].GetType().Name} failed: {e.GetType().Name}: {e.Message}");
+            }
+        }
+
+        // 2. UI buttons.
+        Buttons.Dispatch();
+
+        // 3. First-frame hooks.
+        Lifecycle.RunFirstFrameHooks();
+
+        // 4. Fixed physics steps.
+        _fixedAccumulator += Time.DeltaTime;
+        var steps = 0;
+        while (_fixedAccumulator >= GameTime.FixedDeltaTime - 1e-7 && steps < MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator -= GameTime.FixedDeltaTime;
+            steps++;
+            for (var i = 0; i < _systems.Count; i++)
+            {
+                try
+                {
+                    _systems[i].FixedStep(this, GameTime.FixedDeltaTime);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"{_systems[i].GetType().Name} failed: {e.GetType().Name}: {e.Message}");
+                }
+            }
+        }
+
+        if (steps == MaxFixedStepsPerFrame)
+        {
+            _fixedAccumulator = 0;
+        }
+
+        FixedStepsLastFrame = steps;
+
+        // 5. Per-frame updates.
+        Lifecycle.RunUpdates();
+
+        // 6. Routines.
+        Routines.ResumeDue();
+
+        // 7. Destroys that fall due.
+        if (_delayedDestroys.Count > 0)
+        {
+            RunDelayedDestroys();
+        }
+    }
+
+    /// <summary>Logs a failure in game code with the component's and object's names; the frame goes on.</summary>
+    public void ReportHookFailure(string where, Component component, Exception e)
+    {
+        Log.Error($"{e.GetType().Name} in {where} of {component.GetType().Name} on '{component.Name}': {e.Message}");
+    }
+
+    internal SceneObject CreateDetached(string name) => new(this, name);
+
+    private void RunDelayedDestroys()
+    {
+        var now = Time.TimeSinceStart;
+        var write = 0;
+        var count = _delayedDestroys.Count;
+        for (var read = 0; read < count; read++)
+        {
+            var entry = _delayedDestroys[read];
+            if (entry.DueAt <= now + 1e-6)
+            {
+                Lifecycle.Destroy(entry.Target);
+            }
+            else
+            {
+                _delayedDestroys[write++] = entry;
+            }
+        }
+
+        // Destroys asked for by hooks during this pass sit past the old end; keep them.
+        for (var read = count; read < _delayedDestroys.Count; read++)
+        {
+            _delayedDestroys[write++] = _delayedDestroys[read];
+        }
+
+        _delayedDestroys.RemoveRange(write, _delayedDestroys.Count - write);
+    }
+}

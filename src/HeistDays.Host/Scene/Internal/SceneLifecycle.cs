@@ -1,0 +1,498 @@
+using HeistDays.Host.Runtime;
+
+namespace HeistDays.Host.Scene.Internal;
+
+/// <summary>
+/// Activation, enable and destroy bookkeeping of one runtime: which hooks run when, the hierarchy-ordered
+/// list of components with a per-frame update, and the queue of first-frame hooks.
+/// </summary>
+internal sealed class SceneLifecycle
+{
+    private readonly GameRuntime _runtime;
+    private readonly List<SceneObject> _roots = new();
+    private readonly List<Component> _updateList = new();
+    private List<Component> _firstFrameQueue = new();
+    private List<Component> _firstFrameRunning = new();
+    private bool _updateListDirty = true;
+
+    public SceneLifecycle(GameRuntime runtime)
+    {
+        _runtime = runtime;
+    }
+
+    /// <summary>False while the scene builder lays out the scene: no hooks run until <see cref="Load"/>.</summary>
+    public bool Loaded { get; private set; }
+
+    public IReadOnlyList<SceneObject> Roots => _roots;
+
+    public void AddRoot(SceneObject obj)
+    {
+        _roots.Add(obj);
+        _updateListDirty = true;
+    }
+
+    /// <summary>Scene load: on creation and on enable for every object active in the hierarchy, in hierarchy order.</summary>
+    public void Load()
+    {
+        if (Loaded)
+        {
+            return;
+        }
+
+        Loaded = true;
+        var count = _roots.Count;
+        for (var i = 0; i < count && i < _roots.Count; i++)
+        {
+            var root = _roots[i];
+            if (root.ActiveInHierarchy && !root.IsDestroyed)
+            {
+                RunActivation(root);
+            }
+        }
+    }
+
+    /// <summary>A fresh clone has been linked under its parent: set its flags and, if it is active, bring it up.</summary>
+    public void OnClonedAttached(SceneObject copy)
+    {
+        SetHierarchyFlags(copy, copy.Parent is null || copy.Parent.ActiveInHierarchy);
+        _updateListDirty = true;
+        if (Loaded && copy.ActiveInHierarchy)
+        {
+            RunActivation(copy);
+        }
+    }
+
+    public void OnActiveSelfChanged(SceneObject obj)
+    {
+        var parentActive = obj.Parent is null || obj.Parent.ActiveInHierarchy;
+        var now = obj.ActiveSelf && parentActive;
+        if (now == obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (now)
+        {
+            SetHierarchyFlags(obj, true);
+            if (Loaded)
+            {
+                RunActivation(obj);
+            }
+        }
+        else
+        {
+            SetHierarchyFlags(obj, false);
+            if (Loaded)
+            {
+                RunDeactivation(obj);
+            }
+        }
+    }
+
+    public void Reparent(SceneObject obj, SceneObject? parent)
+    {
+        var wasActive = obj.ActiveInHierarchy;
+        if (obj.Parent is null)
+        {
+            _roots.Remove(obj);
+        }
+        else
+        {
+            obj.Parent.ChildList.Remove(obj);
+        }
+
+        obj.SetParentRaw(parent);
+        if (parent is null)
+        {
+            _roots.Add(obj);
+        }
+        else
+        {
+            parent.ChildList.Add(obj);
+        }
+
+        _updateListDirty = true;
+        var now = obj.ActiveSelf && (parent is null || parent.ActiveInHierarchy);
+        if (now == wasActive)
+        {
+            return;
+        }
+
+        SetHierarchyFlags(obj, now);
+        if (!Loaded)
+        {
+            return;
+        }
+
+        if (now)
+        {
+            RunActivation(obj);
+        }
+        else
+        {
+            RunDeactivation(obj);
+        }
+    }
+
+    public void OnComponentAdded(Component component)
+    {
+        if (HasUpdate(component.GetType()))
+        {
+            _updateListDirty = true;
+        }
+
+        if (Loaded && component.SceneObject.ActiveInHierarchy)
+        {
+            Bring(component);
+        }
+    }
+
+    public void OnEnabledChanged(Component component)
+    {
+        if (!Loaded || !component.SceneObject.ActiveInHierarchy || !component.IsCreated || component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (component.Enabled)
+        {
+            Enable(component);
+        }
+        else
+        {
+            Disable(component);
+        }
+    }
+
+    /// <summary>Destroys the object and everything under it at once.</summary>
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (obj.ActiveInHierarchy && Loaded)
+        {
+            SetHierarchyFlags(obj, false);
+            RunDeactivation(obj);
+        }
+
+        if (obj.Parent is null)
+        {
+            _roots.Remove(obj);
+        }
+        else
+        {
+            obj.Parent.ChildList.Remove(obj);
+        }
+
+        MarkDestroyed(obj);
+        _updateListDirty = true;
+    }
+
+    /// <summary>Destroys one component at once.</summary>
+    public void Destroy(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (component.IsLive)
+        {
+            Disable(component);
+        }
+
+        _runtime.Routines.StopAll(component);
+        component.IsDestroyed = true;
+        component.SceneObject.ComponentList.Remove(component);
+        SafeRemoved(component);
+        _updateListDirty = true;
+    }
+
+    /// <summary>Step 3 of the frame: first-frame hooks of the components enabled since the last frame.</summary>
+    public void RunFirstFrameHooks()
+    {
+        (_firstFrameRunning, _firstFrameQueue) = (_firstFrameQueue, _firstFrameRunning);
+        foreach (var component in _firstFrameRunning)
+        {
+            component.IsQueuedForFirstFrame = false;
+            if (!component.IsLive || component.IsStarted || component.IsDestroyed)
+            {
+                continue;
+            }
+
+            component.IsStarted = true;
+            try
+            {
+                component.InvokeFirstFrame();
+            }
+            catch (Exception e)
+            {
+                _runtime.ReportHookFailure("first frame", component, e);
+            }
+        }
+
+        _firstFrameRunning.Clear();
+    }
+
+    /// <summary>Step 5 of the frame: per-frame updates in hierarchy order.</summary>
+    public void RunUpdates()
+    {
+        if (_updateListDirty)
+        {
+            RebuildUpdateList();
+        }
+
+        var count = _updateList.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _updateList[i];
+            if (!component.IsLive || !component.IsStarted || component.IsDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                component.InvokeUpdate();
+            }
+            catch (Exception e)
+            {
+                _runtime.ReportHookFailure("update", component, e);
+            }
+        }
+    }
+
+    /// <summary>Calls <paramref name="visit"/> for each live component in hierarchy order (physics hooks use it).</summary>
+    public void Walk(Action<SceneObject> visit)
+    {
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            WalkObject(_roots[i], visit);
+        }
+    }
+
+    private static void WalkObject(SceneObject obj, Action<SceneObject> visit)
+    {
+        visit(obj);
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            WalkObject(children[i], visit);
+        }
+    }
+
+    private void RebuildUpdateList()
+    {
+        _updateList.Clear();
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            AddUpdates(_roots[i]);
+        }
+
+        _updateListDirty = false;
+    }
+
+    private void AddUpdates(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (HasUpdate(components[i].GetType()))
+            {
+                _updateList.Add(components[i]);
+            }
+        }
+
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            AddUpdates(children[i]);
+        }
+    }
+
+    private static void SetHierarchyFlags(SceneObject obj, bool parentChainActive)
+    {
+        obj.ActiveInHierarchy = parentChainActive && obj.ActiveSelf;
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            SetHierarchyFlags(children[i], obj.ActiveInHierarchy);
+        }
+    }
+
+    private void RunActivation(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = obj.ComponentList;
+
+        // A hook may add components; those that it adds are brought up by AddComponent itself.
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            if (!obj.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            Bring(components[i]);
+        }
+
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            RunActivation(child);
+            if (!obj.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            // A hook that moved children away shifts the list; stay on the one that now sits here.
+            if (i < children.Count && children[i] != child)
+            {
+                i--;
+            }
+        }
+    }
+
+    private void Bring(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (!component.IsCreated)
+        {
+            component.IsCreated = true;
+            try
+            {
+                component.InvokeCreate();
+            }
+            catch (Exception e)
+            {
+                _runtime.ReportHookFailure("creation", component, e);
+            }
+        }
+
+        if (component.Enabled && component.SceneObject.ActiveInHierarchy && !component.IsDestroyed)
+        {
+            Enable(component);
+        }
+    }
+
+    private void Enable(Component component)
+    {
+        if (component.IsLive)
+        {
+            return;
+        }
+
+        component.IsLive = true;
+        try
+        {
+            component.InvokeEnable();
+        }
+        catch (Exception e)
+        {
+            _runtime.ReportHookFailure("enable", component, e);
+        }
+
+        if (component.IsLive && !component.IsStarted && !component.IsQueuedForFirstFrame)
+        {
+            component.IsQueuedForFirstFrame = true;
+            _firstFrameQueue.Add(component);
+        }
+    }
+
+    private void Disable(Component component)
+    {
+        if (!component.IsLive)
+        {
+            return;
+        }
+
+        component.IsLive = false;
+        try
+        {
+            component.InvokeDisable();
+        }
+        catch (Exception e)
+        {
+            _runtime.ReportHookFailure("disable", component, e);
+        }
+    }
+
+    private void RunDeactivation(SceneObject obj)
+    {
+        // Called after the flags are cleared: every object below that was live goes down, routines end.
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            _runtime.Routines.StopAll(component);
+            Disable(component);
+        }
+
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            RunDeactivation(children[i]);
+        }
+    }
+
+    private void MarkDestroyed(SceneObject obj)
+    {
+        obj.IsDestroyed = true;
+        foreach (var component in obj.ComponentList)
+        {
+            _runtime.Routines.StopAll(component);
+            component.IsDestroyed = true;
+            SafeRemoved(component);
+        }
+
+        foreach (var child in obj.ChildList)
+        {
+            MarkDestroyed(child);
+        }
+    }
+
+    private void SafeRemoved(Component component)
+    {
+        try
+        {
+            component.OnRemoved();
+        }
+        catch (Exception e)
+        {
+            _runtime.ReportHookFailure("removal", component, e);
+        }
+    }
+
+    private static readonly Dictionary<Type, bool> UpdateOverrides = new();
+
+    /// <summary>Whether the type overrides the per-frame hook; looked up once per type.</summary>
+    internal static bool HasUpdate(Type type)
+    {
+        lock (UpdateOverrides)
+        {
+            if (!UpdateOverrides.TryGetValue(type, out var has))
+            {
+                var method = type.GetMethod(
+                    "OnUpdate",
+                    System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
+                has = method is not null && method.DeclaringType != typeof(Component);
+                UpdateOverrides[type] = has;
+            }
+
+            return has;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace HeistDays.Host.Services.Ads;
+
+public enum AdKind
+{
+    Rewarded,
+    Interstitial,
+}

@@ -1,0 +1,199 @@
+using System.Numerics;
+using HeistDays.Host.Input;
+using HeistDays.Host.Runtime;
+using HeistDays.Host.Scene;
+
+namespace HeistDays.Host.Ui.Internal;
+
+/// <summary>Step 2 of the frame: the pointer and the keyboard shortcuts reach the UI buttons.</summary>
+internal sealed class ButtonDispatcher
+{
+    private readonly GameRuntime _runtime;
+    private readonly List<UiCanvas> _canvases = new();
+    private readonly List<UiButton> _heldByKey = new();
+    private UiButton? _pressed;
+
+    public ButtonDispatcher(GameRuntime runtime)
+    {
+        _runtime = runtime;
+    }
+
+    /// <summary>When false (an ad covers the game), the pointer reaches no button.</summary>
+    public bool PointerEnabled { get; set; } = true;
+
+    public void Dispatch()
+    {
+        var input = _runtime.Input;
+        if (input.MouseButtonPressed && PointerEnabled)
+        {
+            var button = ButtonAt(input.MousePosition);
+            if (button is not null)
+            {
+                _pressed = button;
+                button.IsHeld = true;
+                Invoke(button, button.OnPress);
+            }
+        }
+        else if (input.MouseButtonReleased && _pressed is not null)
+        {
+            var button = _pressed;
+            _pressed = null;
+            button.IsHeld = false;
+            Invoke(button, button.OnRelease);
+            if (PointerEnabled && ButtonAt(input.MousePosition) == button && button.CanReceive)
+            {
+                Invoke(button, button.OnClick);
+            }
+        }
+
+        DispatchShortcuts(input);
+    }
+
+    /// <summary>The button that would take a press at this screen point, or none (tests use it too).</summary>
+    public UiButton? ButtonAt(Vector2 screenPoint)
+    {
+        _canvases.Clear();
+        var roots = _runtime.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            CollectCanvases(roots[i]);
+        }
+
+        // Draw order: lower sort order first, hierarchy order within one; the last hit is the topmost.
+        _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        UiGraphic? top = null;
+        foreach (var canvas in _canvases)
+        {
+            var point = canvas.ScreenToCanvas(screenPoint);
+            FindTop(canvas.SceneObject, point, ref top);
+        }
+
+        if (top is null)
+        {
+            return null;
+        }
+
+        var button = top.SceneObject.GetComponentInParent<UiButton>();
+        return button is not null && button.CanReceive ? button : null;
+    }
+
+    private void CollectCanvases(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var canvas = obj.GetComponent<UiCanvas>();
+        if (canvas is not null && canvas.IsActiveAndEnabled)
+        {
+            _canvases.Add(canvas);
+            return;
+        }
+
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectCanvases(children[i]);
+        }
+    }
+
+    private static void FindTop(SceneObject obj, Vector2 canvasPoint, ref UiGraphic? top)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiGraphic graphic && graphic.RaycastTarget && graphic.IsActiveAndEnabled)
+            {
+                var rect = obj.GetComponent<UiRect>();
+                if (rect is not null && UiLayout.CanvasRect(rect).Contains(canvasPoint))
+                {
+                    top = graphic;
+                }
+            }
+        }
+
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            FindTop(children[i], canvasPoint, ref top);
+        }
+    }
+
+    private void DispatchShortcuts(InputState input)
+    {
+        for (var i = _heldByKey.Count - 1; i >= 0; i--)
+        {
+            var button = _heldByKey[i];
+            if (!input.IsKeyDown(button.Shortcut!.Value))
+            {
+                _heldByKey.RemoveAt(i);
+                button.IsHeld = false;
+                Invoke(button, button.OnRelease);
+                if (button.CanReceive)
+                {
+                    Invoke(button, button.OnClick);
+                }
+            }
+        }
+
+        if (!AnyKeyPressed(input) || !PointerEnabled)
+        {
+            return;
+        }
+
+        _canvases.Clear();
+        var roots = _runtime.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            CollectCanvases(roots[i]);
+        }
+
+        foreach (var canvas in _canvases)
+        {
+            PressShortcuts(canvas.SceneObject, input);
+        }
+    }
+
+    private void PressShortcuts(SceneObject obj, InputState input)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var button = obj.GetComponent<UiButton>();
+        if (button is { Shortcut: { } key } && button.CanReceive && input.IsKeyPressed(key) && !_heldByKey.Contains(button))
+        {
+            _heldByKey.Add(button);
+            button.IsHeld = true;
+            Invoke(button, button.OnPress);
+        }
+
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            PressShortcuts(children[i], input);
+        }
+    }
+
+    private static bool AnyKeyPressed(InputState input) =>
+        input.IsKeyPressed(Key.Space) || input.IsKeyPressed(Key.Enter);
+
+    private void Invoke(UiButton button, Events.EventList list)
+    {
+        try
+        {
+            list.Invoke();
+        }
+        catch (Exception e)
+        {
+            _runtime.ReportHookFailure("button", button, e);
+        }
+    }
+}
