@@ -1,0 +1,59 @@
+using HeistDays.Host.Scene;
+
+namespace HeistDays.Game.Frame;
+
+/// <summary>The story line: activates the first story object without a progress flag, and moves on when its mission is done.</summary>
+public sealed class StoryHandler : Component
+{
+    public Root root = null!;
+    public List<SceneObject> StoryList = new();
+    public SceneObject? CurrentObj;
+
+    protected override void OnCreate()
+    {
+        // No mission may start before the story line picks it.
+        foreach (var story in StoryList)
+        {
+            story.SetActive(false);
+        }
+    }
+
+    public void StartStoryLine()
+    {
+        CurrentObj = null;
+        foreach (var story in StoryList)
+        {
+            if (root.prefs.GetPref(story.Name) == 0)
+            {
+                CurrentObj = story;
+                root.GBridge.NextLevelLoadedReportAnalytics(story.Name);
+                break;
+            }
+        }
+
+        if (SceneObject.Exists(CurrentObj))
+        {
+            CurrentObj!.SetActive(true);
+        }
+        else
+        {
+            Runtime.Log.Info("Nothin Found");
+        }
+    }
+
+    /// <summary>The running mission has finished: hide it and start the next unfinished one.</summary>
+    public void LastSceneDone()
+    {
+        if (CurrentObj is null)
+        {
+            // A second report from a mission that already ended; starting the walk again would skip nothing and
+            // re-send the level event, so say so and leave the story line where it is.
+            Runtime.Log.Warning("LastSceneDone called with no current story object");
+            return;
+        }
+
+        CurrentObj.SetActive(false);
+        CurrentObj = null;
+        StartStoryLine();
+    }
+}

@@ -1,0 +1,22 @@
+using HeistDays.Host.Runtime;
+
+namespace HeistDays.Game.Scene;
+
+/// <summary>Builds the one scene of the game into a fresh runtime.</summary>
+public static class GameScene
+{
+    /// <summary>Lays out every object and wires every reference; hooks run when the runtime loads.</summary>
+    public static SceneContext Build(GameRuntime runtime)
+    {
+        if (runtime.IsLoaded || runtime.Roots.Count > 0)
+        {
+            throw new InvalidOperationException("The scene is built into a fresh runtime.");
+        }
+
+        var ctx = new SceneContext(runtime);
+        FrameBuilder.CreateManagers(ctx);
+        FrameBuilder.CreateStoryHolder(ctx);
+        FrameBuilder.Wire(ctx);
+        return ctx;
+    }
+}

@@ -1,0 +1,55 @@
+using HeistDays.Game.Frame;
+using HeistDays.Game.Ui;
+using HeistDays.Host.Runtime;
+using HeistDays.Host.Scene;
+
+namespace HeistDays.Game.Scene;
+
+/// <summary>What the builders of the one scene hand each other while they lay it out.</summary>
+public sealed class SceneContext
+{
+    public SceneContext(GameRuntime runtime)
+    {
+        Runtime = runtime;
+    }
+
+    public GameRuntime Runtime { get; }
+
+    /// <summary>The object that carries the registry and the shared managers.</summary>
+    public SceneObject Frame { get; set; } = null!;
+
+    public Root Root { get; set; } = null!;
+
+    public StoryHandler Story { get; set; } = null!;
+
+    public PrefsManager Prefs { get; set; } = null!;
+
+    public GoogleBridge Bridge { get; set; } = null!;
+
+    public GameManager Manager { get; set; } = null!;
+
+    public AudioManager Audio { get; set; } = null!;
+
+    public Pool Pool { get; set; } = null!;
+
+    public TransformAnimations Tweens { get; set; } = null!;
+
+    /// <summary>The UI hub; it starts inactive and the registry shows it on creation.</summary>
+    public UiManager Ui { get; set; } = null!;
+
+    public LanguageController Language { get; set; } = null!;
+
+    /// <summary>The parent of every story object, laid out after the frame so the story line hides them first.</summary>
+    public SceneObject StoryHolder { get; set; } = null!;
+
+    /// <summary>The story objects in play order.</summary>
+    public List<SceneObject> StoryObjects { get; } = new();
+
+    /// <summary>Adds a story object (its name is its progress key) to the end of the story line.</summary>
+    public SceneObject AddStoryObject(string name)
+    {
+        var story = Runtime.CreateObject(name, StoryHolder);
+        StoryObjects.Add(story);
+        return story;
+    }
+}
