@@ -124,6 +124,8 @@ public abstract class Component
     internal bool IsQueuedForFirstFrame;
     internal Routine? FirstRoutine;
 
+    internal bool IsAttached => _sceneObject is not null;
+
     internal void Attach(SceneObject owner) => _sceneObject = owner;
 
     internal void InvokeCreate() => OnCreate();

@@ -132,7 +132,7 @@ public sealed class SceneObject
         where T : Component
     {
         ThrowIfDestroyed();
-        if (component.SceneObject is not null)
+        if (component.IsAttached)
         {
             throw new InvalidOperationException("A component belongs to one scene object only.");
         }

@@ -1,0 +1,118 @@
+using HeistDays.Host.Cloning;
+using HeistDays.Host.Scene;
+using HeistDays.Host.Tests.Support;
+
+namespace HeistDays.Host.Tests.Scene;
+
+public sealed class CloneAndMessageTests
+{
+    [SerializableData]
+    public sealed class Note
+    {
+        public string Text = "";
+        public List<int> Numbers = new();
+    }
+
+    public sealed class Holder : Component
+    {
+        public SceneObject? Inside;
+        public SceneObject? Outside;
+        public Holder? Self;
+        public Note Record = new();
+        public Note[] Records = Array.Empty<Note>();
+        public List<SceneObject> Items = new();
+        [Serialized] private int _secret;
+        private int _runtimeOnly;
+        [NotCloned] public int Created;
+
+        public int Secret { get => _secret; set => _secret = value; }
+
+        public int RuntimeOnly { get => _runtimeOnly; set => _runtimeOnly = value; }
+
+        protected override void OnCreate() => Created++;
+    }
+
+    public sealed class Listener : Component
+    {
+        public List<string> Heard = new();
+
+        public void Ping() => Heard.Add("ping");
+
+        private void Hit(int damage) => Heard.Add($"hit {damage}");
+
+        public void Greet(string name) => Heard.Add($"hello {name}");
+    }
+
+    [Fact]
+    public void Clone_RemapsReferencesInsideTheSubtree_KeepsThoseOutside_DeepCopiesRecords()
+    {
+        var w = new TestWorld();
+        var outside = w.Object("outside");
+        var template = w.Object("template");
+        var part = w.Object("part", template);
+        var holder = template.AddComponent<Holder>();
+        holder.Inside = part;
+        holder.Outside = outside;
+        holder.Self = holder;
+        holder.Record = new Note { Text = "a", Numbers = { 1, 2 } };
+        holder.Records = new[] { new Note { Text = "b" } };
+        holder.Items = new List<SceneObject> { part, outside };
+        holder.Secret = 7;
+        holder.RuntimeOnly = 9;
+        w.Runtime.Load();
+
+        var copy = w.Runtime.Clone(template);
+        var c = copy.GetComponent<Holder>()!;
+
+        Assert.Same(copy.Children[0], c.Inside);
+        Assert.Same(outside, c.Outside);
+        Assert.Same(c, c.Self);
+        Assert.NotSame(holder.Record, c.Record);
+        Assert.Equal("a", c.Record.Text);
+        Assert.NotSame(holder.Record.Numbers, c.Record.Numbers);
+        Assert.Equal(new[] { 1, 2 }, c.Record.Numbers);
+        Assert.NotSame(holder.Records[0], c.Records[0]);
+        Assert.Equal(new[] { copy.Children[0], outside }, c.Items);
+        Assert.Equal(7, c.Secret);
+        Assert.Equal(0, c.RuntimeOnly);
+    }
+
+    [Fact]
+    public void CloneOfAnActiveTemplate_RunsCreationInsideTheCall_InactiveOneWaits()
+    {
+        var w = new TestWorld();
+        var active = w.Object("active");
+        active.AddComponent<Holder>();
+        var inactive = w.Object("inactive");
+        inactive.AddComponent<Holder>();
+        inactive.SetActive(false);
+        w.Runtime.Load();
+
+        var a = w.Runtime.Clone(active).GetComponent<Holder>()!;
+        var b = w.Runtime.Clone(inactive).GetComponent<Holder>()!;
+
+        Assert.Equal(1, a.Created);
+        Assert.Equal(0, b.Created);
+        b.SceneObject.SetActive(true);
+        Assert.Equal(1, b.Created);
+    }
+
+    [Fact]
+    public void SendMessage_CallsEveryComponentsMethod_WithOrWithoutTheArgument_AndNoReceiverIsFine()
+    {
+        var w = new TestWorld();
+        var obj = w.Object("target");
+        var first = obj.AddComponent<Listener>();
+        var second = obj.AddComponent<Listener>();
+        w.Runtime.Load();
+
+        w.Runtime.SendMessage(obj, "Ping", 42);
+        w.Runtime.SendMessage(obj, "Hit", 3);
+        w.Runtime.SendMessage(obj, "Greet", "crew");
+        w.Runtime.SendMessage(obj, "NobodyHasThis", 1);
+
+        Assert.Equal(new[] { "ping", "hit 3", "hello crew" }, first.Heard);
+        Assert.Equal(first.Heard, second.Heard);
+        Assert.Empty(w.Runtime.Log.Lines);
+    }
+}
