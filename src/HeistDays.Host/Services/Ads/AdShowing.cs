@@ -23,7 +23,7 @@ public sealed class AdShowing
 
     public float SecondsLeft => Math.Max(0f, Countdown - Elapsed);
 
-    public bool CanClose => Elapsed >= Countdown;
+    public bool CanClose => Elapsed >= Countdown - 1e-4f;
 
     public bool RewardEarned { get; internal set; }
 

@@ -117,13 +117,13 @@ public sealed class SimulatedAdService : IAdService, IFrameSystem
 
         // A break that comes up this frame gets its first tick next frame.
         showing.Elapsed += dt;
-        if (showing.Kind == AdKind.Rewarded && !showing.RewardEarned && showing.Elapsed >= showing.Countdown && !showing.CloseRequested)
+        if (showing.Kind == AdKind.Rewarded && !showing.RewardEarned && showing.CanClose && !showing.CloseRequested)
         {
             showing.RewardEarned = true;
             slot.RaiseReward();
         }
 
-        var closing = (showing.CloseRequested && showing.CanClose) || showing.Elapsed >= showing.ClosesItselfAfter;
+        var closing = (showing.CloseRequested && showing.CanClose) || showing.Elapsed >= showing.ClosesItselfAfter - 1e-4f;
         if (showing.CloseRequested && !showing.CanClose && showing.Kind == AdKind.Rewarded)
         {
             // Closing a rewarded break early is allowed and earns nothing.

@@ -59,7 +59,7 @@ internal sealed class SimulatedSlot : IRewardedAd, IInterstitialAd
         }
 
         _loadTimer -= dt;
-        if (_loadTimer > 0f)
+        if (_loadTimer > 1e-4f)
         {
             return;
         }

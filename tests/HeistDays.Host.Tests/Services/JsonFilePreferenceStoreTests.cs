@@ -1,0 +1,88 @@
+using HeistDays.Host.Logging;
+using HeistDays.Host.Services.Preferences;
+
+namespace HeistDays.Host.Tests.Services;
+
+public sealed class JsonFilePreferenceStoreTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "heistdays-store-" + Guid.NewGuid().ToString("N"));
+
+    private string FilePath => Path.Combine(_folder, "progress.json");
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder))
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Values_SurviveASaveAndANewStore_KeysWithPathCharactersStayKeys()
+    {
+        var store = new JsonFilePreferenceStore(FilePath, new Log());
+        store.SetInt("TrainingDay", 1);
+        store.SetInt("../../evil \"key\"", 2);
+        store.Save();
+
+        var again = new JsonFilePreferenceStore(FilePath, new Log());
+
+        Assert.Equal(1, again.GetInt("TrainingDay"));
+        Assert.Equal(2, again.GetInt("../../evil \"key\""));
+        Assert.False(again.HasKey("missing"));
+        Assert.Equal(0, again.GetInt("missing"));
+        Assert.Equal(new[] { "progress.json" }, Directory.GetFiles(_folder).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void ASaveInterruptedBeforeTheRename_LeavesTheOldFileWhole()
+    {
+        var store = new JsonFilePreferenceStore(FilePath, new Log());
+        store.SetInt("DayOne", 1);
+        store.Save();
+
+        // What a crash between writing the temporary file and the rename leaves behind: a half-written temporary.
+        File.WriteAllText(FilePath + ".tmp", "{\"DayOne\": 1, \"DayTw");
+
+        var log = new Log();
+        var after = new JsonFilePreferenceStore(FilePath, log);
+        Assert.Equal(1, after.GetInt("DayOne"));
+        Assert.Empty(log.Lines);
+
+        after.SetInt("DayTwo", 1);
+        after.Save();
+        Assert.Equal(1, new JsonFilePreferenceStore(FilePath, new Log()).GetInt("DayTwo"));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"DayOne\": \"yes\"}")]
+    [InlineData("null")]
+    public void ADamagedFile_IsMovedAside_LoggedOnce_AndTheStoreStartsEmpty(string damaged)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, damaged);
+        var log = new Log();
+
+        var store = new JsonFilePreferenceStore(FilePath, log);
+
+        Assert.False(store.HasKey("DayOne"));
+        Assert.Single(log.Lines);
+        Assert.Contains("damaged", log.Lines[0].Text);
+        Assert.False(File.Exists(FilePath));
+        Assert.Equal(damaged, File.ReadAllText(store.QuarantinedPath!));
+    }
+
+    [Fact]
+    public void DeleteAll_ThenSave_WritesAnEmptyStore()
+    {
+        var store = new JsonFilePreferenceStore(FilePath, new Log());
+        store.SetInt("DayOne", 1);
+        store.Save();
+        store.DeleteAll();
+        store.Save();
+
+        Assert.False(new JsonFilePreferenceStore(FilePath, new Log()).HasKey("DayOne"));
+    }
+}
