@@ -19,8 +19,9 @@ public sealed class GoogleBridge : Component
 
     private float _retryDelay = FirstRetryDelay;
     private bool _retryPending;
-    private bool _rewardEarnedThisShow;
-    private bool _showing;
+
+    // True from a show until the request it answers has had its outcome; a close while still true means no reward.
+    private bool _awaitingOutcome;
 
     protected override void OnFirstFrame()
     {
@@ -49,12 +50,12 @@ public sealed class GoogleBridge : Component
         AfterVideoFail = Fail;
         if (rewardedAd is not null && rewardedAd.IsLoaded())
         {
-            _showing = true;
-            _rewardEarnedThisShow = false;
+            _awaitingOutcome = true;
             rewardedAd.Show();
         }
         else
         {
+            _awaitingOutcome = false;
             AfterVideoFail?.Invoke();
         }
     }
@@ -76,14 +77,14 @@ public sealed class GoogleBridge : Component
 
     public void HandleRewardedAdFailedToShow(object? sender, AdErrorEventArgs args)
     {
-        _showing = false;
+        _awaitingOutcome = false;
         AfterVideoFail?.Invoke();
         Runtime.Log.Info("HandleRewardedAdFailedToShow event received with message: " + args.Message);
     }
 
     public void HandleUserEarnedReward(object? sender, RewardEventArgs args)
     {
-        _rewardEarnedThisShow = true;
+        _awaitingOutcome = false;
         AfterVideoDone?.Invoke();
         LoadRequest();
         Runtime.Log.Info("HandleRewardedAdRewarded event received for "
@@ -97,10 +98,9 @@ public sealed class GoogleBridge : Component
     private void HandleRewardedAdClosed(object? sender, EventArgs args)
     {
         // A player who closes the break before the reward must not leave the asking mission hanging.
-        var unrewarded = _showing && !_rewardEarnedThisShow;
-        _showing = false;
-        if (unrewarded)
+        if (_awaitingOutcome)
         {
+            _awaitingOutcome = false;
             AfterVideoFail?.Invoke();
         }
     }
