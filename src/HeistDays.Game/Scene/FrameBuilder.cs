@@ -16,6 +16,8 @@ public static class FrameBuilder
         ctx.Bridge = rt.CreateObject("GoogleBridge", ctx.Frame).AddComponent<GoogleBridge>();
         ctx.Manager ??= rt.CreateObject("GameManager", ctx.Frame).AddComponent<GameManager>();
         ctx.Story = rt.CreateObject("StoryLine", ctx.Frame).AddComponent<StoryHandler>();
+        ctx.PoolSamples = rt.CreateObject("PoolSamples", ctx.Frame);
+        ctx.PoolSamples.SetActive(false);
     }
 
     /// <summary>Makes the holder of the story objects, after every other top-level object of the frame and UI.</summary>

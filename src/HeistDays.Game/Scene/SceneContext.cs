@@ -39,6 +39,12 @@ public sealed class SceneContext
 
     public LanguageController Language { get; set; } = null!;
 
+    /// <summary>
+    /// The pool's sample holder: every child is one pooled kind. It stays inactive, so the samples are templates
+    /// only; their own active flags decide whether the copies start shown.
+    /// </summary>
+    public SceneObject PoolSamples { get; set; } = null!;
+
     /// <summary>The parent of every story object, laid out after the frame so the story line hides them first.</summary>
     public SceneObject StoryHolder { get; set; } = null!;
 
