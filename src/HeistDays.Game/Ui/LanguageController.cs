@@ -1,8 +1,127 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using HeistDays.Game.Frame;
+using HeistDays.Host.Data;
 using HeistDays.Host.Scene;
 
 namespace HeistDays.Game.Ui;
 
-// Placeholder so the registry compiles; filled in with the screens and dialogue.
+/// <summary>
+/// The language table: one JSON object, parsed once, from which every on-screen sentence of the story is read.
+/// Layout: "CenterMessage" at the top; one section per mission holding "HeistDay", "Objective" and one object per
+/// dialogue with "Message1" and "Message2". Keys compare exactly; a missing key reads as an empty text.
+/// </summary>
 public sealed class LanguageController : Component
 {
+    public Root root = null!;
+    public DataFile jsonFile = null!;
+    public JsonNode? CurrentLanguage;
+
+    protected override void OnCreate() => CurrentLanguage = Parse(jsonFile);
+
+    /// <summary>The text under a top-level key (the centre message).</summary>
+    public string Lookup(string? key) => TextOf(Child(CurrentLanguage, key));
+
+    /// <summary>The text under <paramref name="key"/> of a mission's section (the day and objective cards).</summary>
+    public string Lookup(string? section, string? key) => TextOf(Child(Child(CurrentLanguage, section), key));
+
+    /// <summary>One line of a dialogue: section, then dialogue key, then "Message1" or "Message2".</summary>
+    public string Lookup(string? section, string? dialogue, string? line) =>
+        TextOf(Child(Child(Child(CurrentLanguage, section), dialogue), line));
+
+    /// <summary>Reads the language file from the game's embedded resources.</summary>
+    public static DataFile LoadFile(System.Reflection.Assembly assembly, string fileName)
+    {
+        try
+        {
+            return DataFile.FromResource(assembly, fileName);
+        }
+        catch (FileNotFoundException e)
+        {
+            throw new LanguageFileException(fileName, $"Language file {fileName} is missing from the game.", inner: e);
+        }
+    }
+
+    /// <summary>Parses the language file; a file that is not a JSON object throws <see cref="LanguageFileException"/>.</summary>
+    public static JsonObject Parse(DataFile? file)
+    {
+        if (file is null)
+        {
+            throw new LanguageFileException("(none)", "No language file is set.");
+        }
+
+        JsonNode? node;
+        try
+        {
+            node = JsonNode.Parse(file.Text);
+        }
+        catch (JsonException e)
+        {
+            var line = (e.LineNumber ?? 0) + 1;
+            var position = (e.BytePositionInLine ?? 0) + 1;
+            throw new LanguageFileException(
+                file.Name,
+                $"Language file {file.Name} is not valid JSON: line {line}, byte {position}: {Reason(e)}",
+                line,
+                position,
+                e);
+        }
+
+        if (node is not JsonObject table)
+        {
+            throw new LanguageFileException(file.Name, $"Language file {file.Name} must hold one JSON object at the top.");
+        }
+
+        try
+        {
+            // Objects are filled on first touch; touch them all now so a repeated key fails here, not mid-game.
+            Touch(table);
+        }
+        catch (ArgumentException e)
+        {
+            throw new LanguageFileException(file.Name, $"Language file {file.Name} repeats a key: {e.Message}", inner: e);
+        }
+
+        return table;
+    }
+
+    private static void Touch(JsonObject obj)
+    {
+        foreach (var (_, value) in obj)
+        {
+            if (value is JsonObject inner)
+            {
+                Touch(inner);
+            }
+        }
+    }
+
+    private static JsonNode? Child(JsonNode? node, string? key) =>
+        key is not null && node is JsonObject obj && obj.TryGetPropertyValue(key, out var child) ? child : null;
+
+    private static string TextOf(JsonNode? node)
+    {
+        if (node is not JsonValue value)
+        {
+            return string.Empty;
+        }
+
+        return value.TryGetValue<string>(out var text) ? text : value.ToJsonString();
+    }
+
+    // The reader's message ends with where it stopped; we already say that in our own words.
+    private static string Reason(JsonException e)
+    {
+        var message = e.Message;
+        foreach (var marker in new[] { " Path:", " LineNumber:" })
+        {
+            var cut = message.IndexOf(marker, StringComparison.Ordinal);
+            if (cut >= 0)
+            {
+                message = message[..cut];
+            }
+        }
+
+        return message.Trim();
+    }
 }
