@@ -1,10 +1,86 @@
+using System.Numerics;
+using HeistDays.Host.Cloning;
+using HeistDays.Host.Physics.Internal;
 using HeistDays.Host.Scene;
+using Jitter2.Collision.Shapes;
+using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace HeistDays.Host.Physics;
 
-/// <summary>The base of the box, sphere and capsule colliders.</summary>
+/// <summary>
+/// The base of the box, sphere and capsule colliders. A collider is in the physics world while it is enabled on
+/// an active object. It moves with the nearest <see cref="RigidBody"/> on its object or a parent; with none it is
+/// static. The object's world scale applies to its size. A trigger reports overlaps and never pushes.
+/// </summary>
 public abstract class Collider : Component
 {
+    [Serialized]
+    private bool _isTrigger;
+
+    [Serialized]
+    private Vector3 _center;
+
+    private protected Collider()
+    {
+    }
+
     /// <summary>A trigger reports overlaps and never pushes.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => _isTrigger;
+        set
+        {
+            if (_isTrigger != value)
+            {
+                _isTrigger = value;
+                ShapeDirty = true;
+            }
+        }
+    }
+
+    /// <summary>The centre of the shape in the object's local space (scaled with the object).</summary>
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            if (_center != value)
+            {
+                _center = value;
+                ShapeDirty = true;
+            }
+        }
+    }
+
+    /// <summary>The rigid body that moves this collider (on its object or a parent), or none for a static collider.</summary>
+    public RigidBody? AttachedRigidBody => World is null ? null : PhysicsWorld.FindOwner(this);
+
+    /// <summary>The tag of the collider's scene object.</summary>
+    public string Tag => SceneObject.Tag;
+
+    protected sealed override void OnEnable() => PhysicsWorld.Of(Runtime).AddCollider(this);
+
+    protected sealed override void OnDisable() => World?.RemoveCollider(this);
+
+    internal sealed override void OnRemoved() => World?.RemoveCollider(this);
+
+    /// <summary>The shape at unit density for the given absolute world scale, centred on its own origin.</summary>
+    internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
+
+    // What the physics world keeps on each collider.
+    internal PhysicsWorld? World;
+    internal int Id;
+    internal RigidBody? Owner;
+    internal JBody? StaticBody;
+    internal ColliderShape? Shape;
+    internal bool ShapeDirty = true;
+    internal long Signature;
+    internal Vector3 AppliedScale;
+    internal Vector3 AppliedOffset;
+    internal Quaternion AppliedRotation = Quaternion.Identity;
+
+    /// <summary>Marks the size as changed; the shape is rebuilt before the next step or query.</summary>
+    private protected void SizeChanged() => ShapeDirty = true;
+
+    private protected const float MinimumExtent = 1e-4f;
 }

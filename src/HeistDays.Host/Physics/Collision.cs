@@ -24,11 +24,15 @@ public sealed class Collision
     /// <summary>The other side's scene object.</summary>
     public SceneObject Other => OtherCollider.SceneObject;
 
+    /// <summary>The rigid body that carries the other side's collider; none when it is static.</summary>
+    public RigidBody? OtherRigidBody => OtherCollider.AttachedRigidBody;
+
     /// <summary>A contact point in world space.</summary>
     public Vector3 Point { get; }
 
     /// <summary>The contact normal, pointing from the other side towards this one.</summary>
     public Vector3 Normal { get; }
 
+    /// <summary>The other side's velocity at the contact point minus this side's, as the contact began.</summary>
     public Vector3 RelativeVelocity { get; }
 }

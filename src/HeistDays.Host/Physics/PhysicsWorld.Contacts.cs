@@ -1,0 +1,284 @@
+using System.Numerics;
+using HeistDays.Host.Physics.Internal;
+using HeistDays.Host.Scene;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace HeistDays.Host.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private static readonly Comparison<HookEvent> ByHierarchy = (a, b) =>
+        a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
+
+    private readonly List<ContactRecord> _newContacts = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private HashSet<long> _triggerPairs = new();
+    private HashSet<long> _previousTriggerPairs = new();
+    private readonly List<HookEvent> _events = new();
+    private readonly List<HookEvent> _dispatching = new();
+    private readonly Dictionary<SceneObject, int> _receiverOrder = new();
+    private readonly List<Component> _componentBuffer = new();
+    private readonly Action<SceneObject> _orderVisitor;
+    private int _orderCounter;
+
+    /// <summary>
+    /// A solid pair reports when at least one side is a non-kinematic rigid body (two statics or two kinematic
+    /// bodies never do; Jitter gives no contact for a kinematic body against a static one anyway).
+    /// </summary>
+    internal static bool SolidPairReports(Collider a, Collider b) =>
+        a.Owner is { IsKinematic: false } || b.Owner is { IsKinematic: false };
+
+    /// <summary>A trigger pair reports when at least one side has a rigid body, kinematic or not.</summary>
+    internal static bool TriggerPairReports(Collider a, Collider b) => a.Owner is not null || b.Owner is not null;
+
+    /// <summary>Raised by Jitter, inside the step, for each new shape pair in contact; copies what the hooks need.</summary>
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        if (!_shapes.TryGetValue(data.Key.Key1, out var first) || !_shapes.TryGetValue(data.Key.Key2, out var second))
+        {
+            return;
+        }
+
+        var body1 = arbiter.Body1;
+        var body2 = arbiter.Body2;
+        if (first.RigidBody != body1)
+        {
+            (first, second) = (second, first);
+        }
+
+        var a = first.Collider;
+        var b = second.Collider;
+
+        // Jitter raises the event on both bodies of the pair.
+        for (var i = 0; i < _newContacts.Count; i++)
+        {
+            var known = _newContacts[i];
+            if ((known.A == a && known.B == b) || (known.A == b && known.B == a))
+            {
+                return;
+            }
+        }
+
+        if (!SolidPairReports(a, b))
+        {
+            return;
+        }
+
+        // The first contact point in use; its normal pushes the second body away from the first.
+        JVector relative1;
+        JVector relative2;
+        JVector normal;
+        var mask = data.UsageMask;
+        if ((mask & ContactData.MaskContact0) != 0)
+        {
+            (relative1, relative2, normal) = (data.Contact0.RelativePosition1, data.Contact0.RelativePosition2, data.Contact0.Normal);
+        }
+        else if ((mask & ContactData.MaskContact1) != 0)
+        {
+            (relative1, relative2, normal) = (data.Contact1.RelativePosition1, data.Contact1.RelativePosition2, data.Contact1.Normal);
+        }
+        else if ((mask & ContactData.MaskContact2) != 0)
+        {
+            (relative1, relative2, normal) = (data.Contact2.RelativePosition1, data.Contact2.RelativePosition2, data.Contact2.Normal);
+        }
+        else
+        {
+            (relative1, relative2, normal) = (data.Contact3.RelativePosition1, data.Contact3.RelativePosition2, data.Contact3.Normal);
+        }
+
+        var point = (Vector3)body1.Position + (Vector3)relative1;
+        _newContacts.Add(new ContactRecord(a, b, point, normal, PointVelocity(body1, relative1), PointVelocity(body2, relative2)));
+    }
+
+    private static Vector3 PointVelocity(JBody body, Vector3 relative) =>
+        (Vector3)body.Velocity + Vector3.Cross(body.AngularVelocity, relative);
+
+    /// <summary>Step 5: every trigger's volume is queried; pairs not overlapping in the last step are entries.</summary>
+    private void FindTriggerEntries()
+    {
+        (_previousTriggerPairs, _triggerPairs) = (_triggerPairs, _previousTriggerPairs);
+        _triggerPairs.Clear();
+        var tree = _world!.DynamicTree;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var trigger = _colliders[i];
+            if (!trigger.IsTrigger || trigger.Shape is not { } shape)
+            {
+                continue;
+            }
+
+            var box = shape.WorldBoundingBox;
+            _candidates.Clear();
+            tree.Query(_candidates, in box);
+            for (var j = 0; j < _candidates.Count; j++)
+            {
+                if (_candidates[j] is not ColliderShape otherShape || otherShape == shape)
+                {
+                    continue;
+                }
+
+                var other = otherShape.Collider;
+
+                // Two triggers see each other: take the pair once, from the older one.
+                if (other.IsTrigger && other.Id < trigger.Id)
+                {
+                    continue;
+                }
+
+                if ((trigger.Owner is not null && trigger.Owner == other.Owner) || !TriggerPairReports(trigger, other))
+                {
+                    continue;
+                }
+
+                var otherBox = otherShape.WorldBoundingBox;
+                if (JBoundingBox.Disjoint(in box, in otherBox) || !ShapesOverlap(shape, otherShape))
+                {
+                    continue;
+                }
+
+                var key = PairKey(trigger.Id, other.Id);
+                if (_triggerPairs.Add(key) && !_previousTriggerPairs.Contains(key))
+                {
+                    QueueTriggerHooks(trigger, other);
+                }
+            }
+        }
+    }
+
+    private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    private static bool ShapesOverlap(ColliderShape a, ColliderShape b)
+    {
+        var bodyA = a.RigidBody;
+        var bodyB = b.RigidBody;
+        var orientationA = bodyA.Orientation;
+        var orientationB = bodyB.Orientation;
+        var positionA = bodyA.Position;
+        var positionB = bodyB.Position;
+        return NarrowPhase.Overlap(in a, in b, in orientationA, in orientationB, in positionA, in positionB);
+    }
+
+    private void QueueContactHooks()
+    {
+        for (var i = 0; i < _newContacts.Count; i++)
+        {
+            var contact = _newContacts[i];
+            QueueHook(contact.A, new Collision(contact.A, contact.B, contact.Point, -contact.Normal, contact.VelocityB - contact.VelocityA), null);
+            QueueHook(contact.B, new Collision(contact.B, contact.A, contact.Point, contact.Normal, contact.VelocityA - contact.VelocityB), null);
+        }
+
+        _newContacts.Clear();
+    }
+
+    private void QueueTriggerHooks(Collider a, Collider b)
+    {
+        QueueHook(a, null, b);
+        QueueHook(b, null, a);
+    }
+
+    /// <summary>A hook goes to the collider's object and, when the collider sits on a child, to the rigid body's object.</summary>
+    private void QueueHook(Collider self, Collision? collision, Collider? triggerOther)
+    {
+        AddEvent(self.SceneObject, collision, triggerOther);
+        var bodyObject = self.Owner?.SceneObject;
+        if (bodyObject is not null && bodyObject != self.SceneObject)
+        {
+            AddEvent(bodyObject, collision, triggerOther);
+        }
+    }
+
+    private void AddEvent(SceneObject receiver, Collision? collision, Collider? triggerOther) =>
+        _events.Add(new HookEvent { Receiver = receiver, Collision = collision, TriggerOther = triggerOther, Sequence = _events.Count });
+
+    /// <summary>
+    /// Step 6: the hooks of this step, receivers in hierarchy order, each receiver's in the order found. As in the
+    /// usual engines, a disabled component still hears of contacts, so it can enable itself in answer.
+    /// </summary>
+    private void DispatchHooks()
+    {
+        if (_events.Count == 0)
+        {
+            return;
+        }
+
+        _dispatching.Clear();
+        _dispatching.AddRange(_events);
+        _events.Clear();
+        OrderByHierarchy(_dispatching);
+
+        foreach (var hook in _dispatching)
+        {
+            var receiver = hook.Receiver;
+            if (receiver.IsDestroyed || !receiver.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            _componentBuffer.Clear();
+            _componentBuffer.AddRange(receiver.ComponentList);
+            foreach (var component in _componentBuffer)
+            {
+                if (component.IsDestroyed || !component.IsCreated)
+                {
+                    continue;
+                }
+
+                try
+                {
+                    if (hook.Collision is not null)
+                    {
+                        component.InvokeCollision(hook.Collision);
+                    }
+                    else
+                    {
+                        component.InvokeTriggerEntry(hook.TriggerOther!);
+                    }
+                }
+                catch (Exception e)
+                {
+                    _runtime.ReportHookFailure(hook.Collision is not null ? "collision" : "trigger entry", component, e);
+                }
+            }
+        }
+
+        _dispatching.Clear();
+        _componentBuffer.Clear();
+    }
+
+    private void OrderByHierarchy(List<HookEvent> events)
+    {
+        _receiverOrder.Clear();
+        foreach (var hook in events)
+        {
+            _receiverOrder[hook.Receiver] = int.MaxValue;
+        }
+
+        if (_receiverOrder.Count > 1)
+        {
+            _orderCounter = 0;
+            _runtime.Lifecycle.Walk(_orderVisitor);
+        }
+
+        for (var i = 0; i < events.Count; i++)
+        {
+            var hook = events[i];
+            hook.Order = _receiverOrder[hook.Receiver];
+            events[i] = hook;
+        }
+
+        events.Sort(ByHierarchy);
+        _receiverOrder.Clear();
+    }
+
+    private void VisitForOrder(SceneObject obj)
+    {
+        if (_receiverOrder.ContainsKey(obj))
+        {
+            _receiverOrder[obj] = _orderCounter++;
+        }
+    }
+}

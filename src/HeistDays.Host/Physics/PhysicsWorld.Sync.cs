@@ -1,0 +1,364 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using HeistDays.Host.Physics.Internal;
+using HeistDays.Host.Scene;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace HeistDays.Host.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private static readonly Comparison<RigidBody> ByDepth = (a, b) =>
+        a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Sequence.CompareTo(b.Sequence);
+
+    /// <summary>
+    /// A fingerprint of a transform and every parent: their write counters and identities. It changes whenever
+    /// any of them is written or the chain is re-parented, which tells a hand move from our own write-back.
+    /// </summary>
+    internal static long PoseSignature(Transform transform)
+    {
+        unchecked
+        {
+            var signature = (long)14695981039346656037UL;
+            for (var t = transform; t is not null; t = t.Parent)
+            {
+                signature = (signature ^ t.Version) * 1099511628211L;
+                signature = (signature ^ RuntimeHelpers.GetHashCode(t)) * 1099511628211L;
+            }
+
+            return signature;
+        }
+    }
+
+    /// <summary>Brings Jitter up to date with the scene: owners, shapes, and transforms moved by hand.</summary>
+    internal void Sync()
+    {
+        if (_world is null)
+        {
+            return;
+        }
+
+        var resolveOwners = _ownersDirty;
+        _ownersDirty = false;
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            SyncCollider(_colliders[i], resolveOwners);
+        }
+
+        if (_bodyOrderDirty)
+        {
+            foreach (var body in _bodies)
+            {
+                body.Depth = Depth(body.SceneObject);
+            }
+
+            _bodies.Sort(ByDepth);
+            _bodyOrderDirty = false;
+        }
+
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            SyncBody(_bodies[i]);
+        }
+    }
+
+    private void SyncCollider(Collider collider, bool resolveOwner)
+    {
+        var signature = PoseSignature(collider.Transform);
+        var moved = signature != collider.Signature;
+        if (!moved && !collider.ShapeDirty && !resolveOwner)
+        {
+            return;
+        }
+
+        collider.Signature = signature;
+
+        // A move may be a new parent: look for the owner again.
+        var owner = FindOwner(collider);
+        if (owner != collider.Owner)
+        {
+            Detach(collider);
+            collider.Owner = owner;
+            owner?.Attached.Add(collider);
+            collider.ShapeDirty = true;
+        }
+
+        if (!moved && !collider.ShapeDirty)
+        {
+            return;
+        }
+
+        if (owner is null)
+        {
+            SyncStatic(collider);
+        }
+        else
+        {
+            SyncAttached(collider, owner);
+        }
+    }
+
+    /// <summary>A static collider is a static Jitter body of its own at the object's pose.</summary>
+    private void SyncStatic(Collider collider)
+    {
+        var world = _world!;
+        var transform = collider.Transform;
+        var scale = Vector3.Abs(transform.LossyScale);
+        var body = collider.StaticBody;
+        if (body is null || collider.ShapeDirty || scale != collider.AppliedScale)
+        {
+            if (body is null)
+            {
+                body = world.CreateRigidBody();
+                body.MotionType = MotionType.Static;
+                body.Friction = Friction;
+                body.Tag = collider;
+                collider.StaticBody = body;
+            }
+            else if (collider.Shape is { } old)
+            {
+                _shapes.Remove(old.ShapeId);
+                body.RemoveShape(old, MassInertiaUpdateMode.Preserve);
+            }
+
+            var shape = new ColliderShape(collider, collider.CreatePrimitive(scale), (JVector)(collider.Center * scale), JMatrix.Identity);
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            _shapes[shape.ShapeId] = shape;
+            collider.Shape = shape;
+            collider.AppliedScale = scale;
+            collider.ShapeDirty = false;
+        }
+
+        var position = transform.Position;
+        var rotation = transform.Rotation;
+        if ((Quaternion)body.Orientation != rotation)
+        {
+            body.Orientation = rotation;
+        }
+
+        if ((Vector3)body.Position != position)
+        {
+            body.Position = position;
+        }
+    }
+
+    /// <summary>A collider under a rigid body is a shape of that body; a change of its place on the body rebuilds the body's shapes.</summary>
+    private static void SyncAttached(Collider collider, RigidBody owner)
+    {
+        var ownerTransform = owner.Transform;
+        var transform = collider.Transform;
+        var inverse = Quaternion.Conjugate(ownerTransform.Rotation);
+        var offset = Vector3.Transform(transform.TransformPoint(collider.Center) - ownerTransform.Position, inverse);
+        var rotation = Quaternion.Normalize(inverse * transform.Rotation);
+        var scale = Vector3.Abs(transform.LossyScale);
+        if (collider.ShapeDirty
+            || scale != collider.AppliedScale
+            || Vector3.DistanceSquared(offset, collider.AppliedOffset) > 1e-10f
+            || MathF.Abs(Quaternion.Dot(rotation, collider.AppliedRotation)) < 1f - 1e-7f)
+        {
+            collider.AppliedOffset = offset;
+            collider.AppliedRotation = rotation;
+            collider.AppliedScale = scale;
+            collider.ShapeDirty = false;
+            owner.ShapesDirty = true;
+        }
+    }
+
+    private void SyncBody(RigidBody body)
+    {
+        var jitterBody = body.Body ?? CreateBody(body);
+        if (body.ShapesDirty)
+        {
+            RebuildShapes(body, jitterBody);
+        }
+        else if (body.MassDirty)
+        {
+            ApplyMass(body, jitterBody);
+        }
+
+        var signature = PoseSignature(body.Transform);
+        if (signature == body.Signature && !body.PoseDirty)
+        {
+            return;
+        }
+
+        if (signature != body.Signature)
+        {
+            // A new parent changes the write-back order.
+            var depth = Depth(body.SceneObject);
+            if (depth != body.Depth)
+            {
+                _bodyOrderDirty = true;
+            }
+        }
+
+        body.Signature = signature;
+        body.PoseDirty = false;
+        var transform = body.Transform;
+        var rotation = transform.Rotation;
+        jitterBody.Orientation = rotation;
+        jitterBody.Position = transform.Position + Vector3.Transform(body.LocalCenterOfMass, rotation);
+    }
+
+    private JBody CreateBody(RigidBody body)
+    {
+        var jitterBody = _world!.CreateRigidBody();
+        jitterBody.Tag = body;
+        jitterBody.Friction = Friction;
+        jitterBody.AffectedByGravity = body.UseGravity;
+        jitterBody.EnableCcd = body.ContinuousCollision;
+        jitterBody.Damping = body.DampingFactors;
+        jitterBody.MotionType = body.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        jitterBody.BeginCollide += _beginCollide;
+        if (!body.IsKinematic)
+        {
+            var (linear, angular) = body.HeldVelocity;
+            jitterBody.Velocity = linear;
+            jitterBody.AngularVelocity = angular;
+        }
+
+        body.Body = jitterBody;
+        body.ShapesDirty = true;
+        body.PoseDirty = true;
+        return jitterBody;
+    }
+
+    /// <summary>
+    /// Makes the body's shapes again from its colliders. Jitter takes the body's position as its centre of mass,
+    /// so the body sits at the mass-weighted centre of the solid colliders and the shapes are placed around it.
+    /// </summary>
+    private void RebuildShapes(RigidBody body, JBody jitterBody)
+    {
+        ForgetShapes(jitterBody);
+        jitterBody.ClearShapes(MassInertiaUpdateMode.Preserve);
+
+        var attached = body.Attached;
+        var anySolid = false;
+        foreach (var collider in attached)
+        {
+            anySolid |= !collider.IsTrigger;
+        }
+
+        var centre = Vector3.Zero;
+        var total = 0f;
+        foreach (var collider in attached)
+        {
+            if (anySolid && collider.IsTrigger)
+            {
+                continue;
+            }
+
+            collider.CreatePrimitive(collider.AppliedScale).CalculateMassInertia(out _, out var primitiveCentre, out var mass);
+            centre += (collider.AppliedOffset + Vector3.Transform(primitiveCentre, collider.AppliedRotation)) * mass;
+            total += mass;
+        }
+
+        centre = total > 0f ? centre / total : Vector3.Zero;
+        foreach (var collider in attached)
+        {
+            var rotation = JMatrix.CreateFromQuaternion(collider.AppliedRotation);
+            var shape = new ColliderShape(collider, collider.CreatePrimitive(collider.AppliedScale), (JVector)(collider.AppliedOffset - centre), rotation);
+            jitterBody.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            _shapes[shape.ShapeId] = shape;
+            collider.Shape = shape;
+        }
+
+        body.LocalCenterOfMass = centre;
+        body.ShapesDirty = false;
+        body.PoseDirty = true;
+        ApplyMass(body, jitterBody);
+    }
+
+    /// <summary>The body's mass as set, with the inertia of its solid shapes (all shapes when it has only triggers).</summary>
+    private static void ApplyMass(RigidBody body, JBody jitterBody)
+    {
+        var attached = body.Attached;
+        var anySolid = false;
+        foreach (var collider in attached)
+        {
+            anySolid |= !collider.IsTrigger && collider.Shape is not null;
+        }
+
+        var inertia = JSymmetricMatrix.Zero;
+        var total = 0f;
+        foreach (var collider in attached)
+        {
+            if (collider.Shape is null || (anySolid && collider.IsTrigger))
+            {
+                continue;
+            }
+
+            collider.Shape.CalculateMassInertia(out var shapeInertia, out _, out var mass);
+            inertia = JSymmetricMatrix.Add(inertia, shapeInertia);
+            total += mass;
+        }
+
+        if (total > 0f)
+        {
+            var scaled = JSymmetricMatrix.Multiply(inertia, body.Mass / total);
+            jitterBody.SetMassInertia(scaled, body.Mass, false);
+        }
+        else
+        {
+            jitterBody.SetMassInertia(body.Mass);
+        }
+
+        body.MassDirty = false;
+    }
+
+    /// <summary>Takes the collider's shape out of the world; a body's shape goes at the body's next rebuild.</summary>
+    private void Detach(Collider collider)
+    {
+        if (collider.StaticBody is { } staticBody)
+        {
+            ForgetShapes(staticBody);
+            _world?.Remove(staticBody);
+            collider.StaticBody = null;
+        }
+        else if (collider.Owner is { } owner)
+        {
+            owner.Attached.Remove(collider);
+            owner.ShapesDirty = true;
+        }
+
+        collider.Shape = null;
+        collider.ShapeDirty = true;
+    }
+
+    /// <summary>Step 4: the motion of awake dynamic bodies goes back to their transforms, parents before children.</summary>
+    private void WriteBack()
+    {
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
+            if (body.Body is not { IsActive: true } jitterBody || body.IsKinematic)
+            {
+                continue;
+            }
+
+            var rotation = (Quaternion)jitterBody.Orientation;
+            var position = (Vector3)jitterBody.Position - Vector3.Transform(body.LocalCenterOfMass, rotation);
+            var transform = body.Transform;
+            transform.SetPositionAndRotation(position, rotation);
+            body.Signature = PoseSignature(transform);
+            var attached = body.Attached;
+            for (var j = 0; j < attached.Count; j++)
+            {
+                attached[j].Signature = PoseSignature(attached[j].Transform);
+            }
+        }
+    }
+
+    private static int Depth(SceneObject obj)
+    {
+        var depth = 0;
+        for (var p = obj.Parent; p is not null; p = p.Parent)
+        {
+            depth++;
+        }
+
+        return depth;
+    }
+}

@@ -1,0 +1,299 @@
+using System.Numerics;
+using HeistDays.Host.Physics.Internal;
+using HeistDays.Host.Runtime;
+using Jitter2;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace HeistDays.Host.Physics;
+
+/// <summary>
+/// The 3D physics of one runtime, a Jitter2 world behind the host's own types, made on first use. Each fixed step:
+///  1. transforms moved by hand since the last step are pushed to their bodies (the transform is the truth), and
+///     colliders that came, went or changed get their shapes;
+///  2. the forces gathered on rigid bodies become velocity;
+///  3. Jitter steps the world, deterministic and single-threaded, in two substeps;
+///  4. the motion of awake dynamic bodies is written back to their transforms;
+///  5. trigger overlaps are found by our own query (Jitter has no triggers) and compared with the last step's;
+///  6. the collision and trigger-entry hooks of new pairs run, in hierarchy order.
+/// Queries bring the world up to date with the transforms first, so they see what the scene shows.
+/// </summary>
+public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
+{
+    /// <summary>The layer that ray casts skip unless their mask names it.</summary>
+    public const int IgnoreRaycastLayer = 2;
+
+    /// <summary>Every layer but <see cref="IgnoreRaycastLayer"/>.</summary>
+    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
+
+    public const int AllLayers = ~0;
+
+    /// <summary>Substeps of each fixed step: Jitter wants steps of at most 1/60 s and ours is 1/50.</summary>
+    internal const int Substeps = 2;
+
+    /// <summary>Sliding friction of every body: Jitter's own default (0.2) lets crates skate across the floor.</summary>
+    internal const float Friction = 0.6f;
+
+    private readonly GameRuntime _runtime;
+    private readonly List<RigidBody> _bodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly Dictionary<ulong, ColliderShape> _shapes = new();
+    private readonly Action<Arbiter> _beginCollide;
+    private World? _world;
+    private bool _ownersDirty;
+    private bool _bodyOrderDirty;
+    private bool _stepping;
+    private int _nextId;
+
+    private PhysicsWorld(GameRuntime runtime)
+    {
+        _runtime = runtime;
+        _world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            SubstepCount = Substeps,
+        };
+        var filter = new TriggerFilter(_world.NarrowPhaseFilter);
+        _world.NarrowPhaseFilter = filter;
+        _world.BroadPhaseFilter = filter;
+        _beginCollide = OnBeginCollide;
+        _rayPre = RayPreFilter;
+        _rayPost = RayPostFilter;
+        _orderVisitor = VisitForOrder;
+    }
+
+    ~PhysicsWorld()
+    {
+        // A runtime is not disposed when a test or a scene is dropped; Jitter's memory is unmanaged, so free it here.
+        try
+        {
+            _world?.Dispose();
+        }
+        catch (Exception)
+        {
+            // Nothing can be reported from a finalizer.
+        }
+    }
+
+    /// <summary>The physics world of <paramref name="runtime"/>, made and registered with its frame loop on first use.</summary>
+    public static PhysicsWorld Of(GameRuntime runtime)
+    {
+        var world = runtime.GetSystem<PhysicsWorld>();
+        if (world is null)
+        {
+            world = new PhysicsWorld(runtime);
+            runtime.AddSystem(world);
+        }
+
+        return world;
+    }
+
+    /// <summary>Gravity in world units per second squared; (0, -9.81, 0) by default.</summary>
+    public Vector3 Gravity
+    {
+        get => _world?.Gravity ?? Vector3.Zero;
+        set
+        {
+            if (_world is not null)
+            {
+                _world.Gravity = value;
+            }
+        }
+    }
+
+    public bool IsDisposed => _world is null;
+
+    /// <summary>Rigid bodies in the world (enabled on active objects).</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Colliders in the world (enabled on active objects), triggers included.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    /// <summary>Fixed steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
+    public void BeginFrame(GameRuntime runtime)
+    {
+    }
+
+    public void FixedStep(GameRuntime runtime, float step)
+    {
+        if (_world is null || step <= 0f)
+        {
+            return;
+        }
+
+        Sync();
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].ApplyPending(step);
+        }
+
+        _newContacts.Clear();
+        _stepping = true;
+        try
+        {
+            _world.Step(step, false);
+        }
+        finally
+        {
+            _stepping = false;
+        }
+
+        StepCount++;
+        WriteBack();
+        FindTriggerEntries();
+        QueueContactHooks();
+        DispatchHooks();
+    }
+
+    /// <summary>Frees Jitter's memory. The world then holds nothing, steps do nothing and queries find nothing.</summary>
+    public void Dispose()
+    {
+        if (_world is null)
+        {
+            return;
+        }
+
+        var world = _world;
+        _world = null;
+        foreach (var body in _bodies)
+        {
+            body.Body = null;
+            body.World = null;
+            body.Attached.Clear();
+        }
+
+        foreach (var collider in _colliders)
+        {
+            collider.Shape = null;
+            collider.StaticBody = null;
+            collider.Owner = null;
+            collider.World = null;
+        }
+
+        _bodies.Clear();
+        _colliders.Clear();
+        _shapes.Clear();
+        _newContacts.Clear();
+        _events.Clear();
+        _triggerPairs.Clear();
+        _previousTriggerPairs.Clear();
+        world.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    internal void AddBody(RigidBody body)
+    {
+        if (_world is null || body.World == this)
+        {
+            return;
+        }
+
+        ThrowIfStepping();
+        body.World = this;
+        body.Sequence = ++_nextId;
+        body.Signature = 0;
+        body.ShapesDirty = true;
+        body.PoseDirty = true;
+        _bodies.Add(body);
+        _bodyOrderDirty = true;
+
+        // Colliders below it may now belong to it.
+        _ownersDirty = true;
+    }
+
+    internal void RemoveBody(RigidBody body)
+    {
+        if (body.World != this)
+        {
+            return;
+        }
+
+        ThrowIfStepping();
+        if (body.Body is { } jitterBody)
+        {
+            ForgetShapes(jitterBody);
+            _world?.Remove(jitterBody);
+        }
+
+        body.Body = null;
+        foreach (var collider in body.Attached)
+        {
+            collider.Owner = null;
+            collider.Shape = null;
+            collider.ShapeDirty = true;
+        }
+
+        body.Attached.Clear();
+        body.World = null;
+        body.ResetMotion();
+        _bodies.Remove(body);
+        _ownersDirty = true;
+    }
+
+    internal void AddCollider(Collider collider)
+    {
+        if (_world is null || collider.World == this)
+        {
+            return;
+        }
+
+        ThrowIfStepping();
+        collider.World = this;
+        collider.Id = ++_nextId;
+        collider.Owner = null;
+        collider.Signature = 0;
+        collider.ShapeDirty = true;
+        _colliders.Add(collider);
+    }
+
+    internal void RemoveCollider(Collider collider)
+    {
+        if (collider.World != this)
+        {
+            return;
+        }
+
+        ThrowIfStepping();
+        Detach(collider);
+        collider.Owner = null;
+        collider.World = null;
+        _colliders.Remove(collider);
+    }
+
+    /// <summary>The nearest rigid body in the world on the collider's object or a parent.</summary>
+    internal static RigidBody? FindOwner(Collider collider)
+    {
+        for (var obj = collider.SceneObject; obj is not null; obj = obj.Parent)
+        {
+            var components = obj.ComponentList;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is RigidBody { World: not null } body && body.World == collider.World)
+                {
+                    return body;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void ThrowIfStepping()
+    {
+        if (_stepping)
+        {
+            throw new InvalidOperationException("The physics world cannot change while it steps.");
+        }
+    }
+
+    private void ForgetShapes(JBody body)
+    {
+        var shapes = body.Shapes;
+        for (var i = 0; i < shapes.Count; i++)
+        {
+            _shapes.Remove(shapes[i].ShapeId);
+        }
+    }
+}
