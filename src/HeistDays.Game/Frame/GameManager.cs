@@ -2,7 +2,24 @@ using HeistDays.Host.Scene;
 
 namespace HeistDays.Game.Frame;
 
-// Placeholder so the registry compiles; the launch sequence comes with the window work.
+/// <summary>The launch: music and title on the first frame, then the story line once the title has played.</summary>
 public sealed class GameManager : Component
 {
+    public Root root = null!;
+    public StoryHandler story = null!;
+
+    protected override void OnFirstFrame()
+    {
+        if (root is null || story is null)
+        {
+            Runtime.Log.Warning("GameManager is not wired to the registry and the story line: no launch.");
+            return;
+        }
+
+        root.aud.InGamebgMusicStart();
+        root.ui.ShowGameName(GamePlay);
+    }
+
+    /// <summary>The title's action: picks the first unfinished story object.</summary>
+    public void GamePlay() => story.StartStoryLine();
 }

@@ -15,7 +15,9 @@ public static class GameScene
 
         var ctx = new SceneContext(runtime);
         FrameBuilder.CreateManagers(ctx);
+        UiBuilder.Build(ctx);
         FrameBuilder.CreateStoryHolder(ctx);
+        UiBuilder.AddUnderConstruction(ctx);
         FrameBuilder.Wire(ctx);
         return ctx;
     }
