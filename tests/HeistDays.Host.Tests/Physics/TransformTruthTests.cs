@@ -1,0 +1,175 @@
+using System.Numerics;
+using HeistDays.Host.Physics;
+
+namespace HeistDays.Host.Tests.Physics;
+
+public sealed class TransformTruthTests
+{
+    [Fact]
+    public void MovingTheTransform_MovesItsBody_EvenASleepingOne()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var ball = scene.Ball("ball", new Vector3(0f, 0.5f, 0f));
+        scene.Runner.RunSeconds(3);
+        Assert.True(ball.GetComponent<RigidBody>()!.IsSleeping);
+
+        ball.Transform.Position = new Vector3(5f, 3f, 0f);
+
+        // Seen at once by a query, and it falls from there.
+        Assert.True(scene.World.Raycast(new Vector3(5f, 10f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal("ball", hit.Collider!.Name);
+        Assert.Equal(6.5f, hit.Distance, 1e-3f);
+        scene.Frames(10);
+        Assert.InRange(ball.Transform.Position.Y, 2.5f, 2.95f);
+        Assert.Equal(5f, ball.Transform.Position.X, 1e-4f);
+    }
+
+    [Fact]
+    public void BodyMotion_IsWrittenBackAfterEachStep_ToAChildOfATurnedParent_ThatCarriesIt()
+    {
+        using var scene = new PhysicsScene();
+        var rig = scene.Runtime.CreateObject("rig");
+        rig.Transform.Position = new Vector3(10f, 0f, 0f);
+        rig.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        var ball = scene.Ball("ball", new Vector3(10f, 20f, 0f), parent: rig);
+
+        scene.Runner.RunSeconds(1);
+
+        // About half g t^2 of fall after one second, straight down in world space.
+        Assert.InRange(ball.Transform.Position.Y, 20f - 5.1f, 20f - 4.6f);
+        Assert.Equal(10f, ball.Transform.Position.X, 1e-3f);
+        Assert.Equal(0f, ball.Transform.Position.Z, 1e-3f);
+        Assert.Equal(new Vector3(10f, 0f, 0f), rig.Transform.Position);
+
+        var height = ball.Transform.Position.Y;
+        rig.Transform.Position = new Vector3(15f, 0f, 0f);
+        scene.Frames(1);
+        Assert.Equal(15f, ball.Transform.Position.X, 1e-3f);
+        Assert.InRange(ball.Transform.Position.Y, height - 0.25f, height - 0.15f);
+    }
+
+    [Fact]
+    public void ScaleOfTheTransform_AppliesToTheShape()
+    {
+        using var scene = new PhysicsScene(gravity: false);
+        var parent = scene.Runtime.CreateObject("parent");
+        parent.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+        var box = scene.Box("box", Vector3.Zero, parent: parent);
+        box.Transform.LocalScale = new Vector3(1.5f, 1f, 1f);
+        scene.Ball("ball", new Vector3(0f, 10f, 0f), BodyKind.Static, radius: 1f).Transform.LocalScale = new Vector3(1f, 3f, 2f);
+
+        Assert.True(scene.World.Raycast(new Vector3(-10f, 0f, 0f), Vector3.UnitX, out var hit));
+        Assert.Equal(10f - 1.5f, hit.Distance, 1e-3f);
+        Assert.True(scene.World.Raycast(new Vector3(0f, 20f, 0f), -Vector3.UnitY, out hit));
+        Assert.Equal(10f - 3f, hit.Distance, 1e-3f);
+
+        box.Transform.LocalScale = Vector3.One;
+        Assert.True(scene.World.Raycast(new Vector3(-10f, 0f, 0f), Vector3.UnitX, out hit));
+        Assert.Equal(10f - 1f, hit.Distance, 1e-3f);
+    }
+
+    [Fact]
+    public void ColliderOnAChild_MovesWithTheBody_AndAReparentedColliderJoinsIt()
+    {
+        using var scene = new PhysicsScene(gravity: false);
+        var cart = scene.Make("cart", Vector3.Zero);
+        var body = PhysicsScene.AddBody(cart, BodyKind.Dynamic)!;
+        scene.Box("front", new Vector3(0f, 0f, 1f), parent: cart);
+        var loose = scene.Box("loose", new Vector3(0f, 0f, -1f));
+        body.Velocity = new Vector3(2f, 0f, 0f);
+
+        scene.Frames(50);
+        Assert.Equal(2f, Cast(scene, new Vector3(0f, 0f, 1f))!.Value, 1e-3f);
+        Assert.Equal(0f, Cast(scene, new Vector3(0f, 0f, -1f))!.Value, 1e-3f);
+
+        loose.SetParent(cart);
+        scene.Frames(50);
+
+        Assert.Equal(4f, Cast(scene, new Vector3(0f, 0f, 1f))!.Value, 1e-3f);
+        Assert.Equal(2f, Cast(scene, new Vector3(0f, 0f, -1f))!.Value, 1e-3f);
+        Assert.Equal(2f, loose.Transform.Position.X, 1e-3f);
+        Assert.Equal(Quaternion.Identity, cart.Transform.Rotation);
+    }
+
+    [Fact]
+    public void RemovedRigidBody_LeavesItsCollidersStatic()
+    {
+        using var scene = new PhysicsScene();
+        var crate = scene.Box("crate", new Vector3(0f, 5f, 0f), BodyKind.Dynamic);
+        var other = scene.Box("other", new Vector3(3f, 5f, 0f), BodyKind.Dynamic);
+        scene.Frames(5);
+        var height = crate.Transform.Position.Y;
+
+        var body = crate.GetComponent<RigidBody>()!;
+        body.Remove();
+        scene.Frames(25);
+
+        Assert.True(body.IsDestroyed);
+        Assert.Null(crate.GetComponent<BoxCollider>()!.AttachedRigidBody);
+        Assert.Equal(height, crate.Transform.Position.Y);
+        Assert.True(other.Transform.Position.Y < height - 1f);
+        Assert.True(scene.World.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit));
+        Assert.Equal("crate", hit.Collider!.Name);
+        Assert.Null(hit.RigidBody);
+    }
+
+    [Fact]
+    public void DeactivatedBody_LeavesTheWorld_AndComesBackAtRestWhereItsTransformIs()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var shell = scene.Ball("shell", new Vector3(0f, 3f, 0f), radius: 0.2f);
+        var body = shell.GetComponent<RigidBody>()!;
+        scene.Runner.RunSeconds(1.5);
+        Assert.Equal(1, scene.World.BodyCount);
+
+        shell.SetActive(false);
+        var resting = shell.Transform.Position;
+        scene.Frames(20);
+        Assert.Equal(0, scene.World.BodyCount);
+        Assert.Equal(resting, shell.Transform.Position);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+
+        shell.Transform.Position = new Vector3(4f, 1f, 0f);
+        shell.SetActive(true);
+        Assert.Equal(Vector3.Zero, body.Velocity);
+        scene.Runner.RunSeconds(2);
+
+        Assert.Equal(1, scene.World.BodyCount);
+        Assert.Equal(4f, shell.Transform.Position.X, 1e-3f);
+        Assert.Equal(0.2f, shell.Transform.Position.Y, 0.02f);
+        Assert.Equal(2, scene.Count("shell:hit:floor"));
+    }
+
+    [Fact]
+    public void DisposedWorld_StepsAndQueriesNothing_AndTakesRemovalsQuietly()
+    {
+        var scene = new PhysicsScene();
+        var ball = scene.Ball("ball", new Vector3(0f, 3f, 0f));
+        scene.Frames(2);
+
+        scene.World.Dispose();
+        scene.World.Dispose();
+        scene.Frames(5);
+        var position = ball.Transform.Position;
+        scene.Frames(5);
+
+        Assert.True(scene.World.IsDisposed);
+        Assert.Equal(position, ball.Transform.Position);
+        Assert.False(scene.World.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY));
+        Assert.Empty(scene.World.OverlapSphere(ball.Transform.Position, 5f));
+        ball.SetActive(false);
+        ball.SetActive(true);
+        scene.Runtime.Destroy(ball);
+        scene.Frames(1);
+        Assert.DoesNotContain(scene.Runtime.Log.Lines, l => l.Level == Logging.LogLevel.Error);
+    }
+
+    /// <summary>The x at which a ray along +x at this height and depth meets a collider's face, plus its half width.</summary>
+    private static float? Cast(PhysicsScene scene, Vector3 at)
+    {
+        var origin = new Vector3(-50f, at.Y, at.Z);
+        return scene.World.Raycast(origin, Vector3.UnitX, out var hit) ? hit.Point.X + 0.5f : null;
+    }
+}
