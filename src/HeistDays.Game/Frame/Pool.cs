@@ -94,8 +94,9 @@ public sealed class Pool : Component
     {
         try
         {
-            // A copy given back twice would be listed twice and could go out to two callers at once.
-            if (obj.inPool)
+            // A copy given back twice would be listed twice and could go out to two callers at once, and a
+            // destroyed one would go out dead.
+            if (obj.inPool || obj.SceneObject.IsDestroyed)
             {
                 return;
             }
@@ -115,7 +116,7 @@ public sealed class Pool : Component
         try
         {
             var item = obj.GetComponent<poolItem>()!;
-            if (item.inPool)
+            if (item.inPool || obj.IsDestroyed)
             {
                 return;
             }
