@@ -1,23 +1,51 @@
 using HeistDays.Game.Frame;
 using HeistDays.Game.Ui;
+using HeistDays.Host.Audio;
 
 namespace HeistDays.Game.Scene;
 
-/// <summary>Lays out the frame: the registry, the story line, the progress store, the ads bridge and the shared managers.</summary>
+/// <summary>Lays out the frame: the shared managers, the registry, the story line, the progress store and the ads bridge.</summary>
 public static class FrameBuilder
 {
+    /// <summary>Volume the manager's music source starts at; its fade-in sets the real level.</summary>
+    public const float MusicStartVolume = 0f;
+
     /// <summary>Makes the frame objects; the registry's references are wired later by <see cref="Wire"/>.</summary>
     public static void CreateManagers(SceneContext ctx)
     {
         var rt = ctx.Runtime;
+
+        // The shared managers come first in the hierarchy, so their static instances are published before the
+        // registry shows the UI hub and its screens reach for them.
+        var managers = rt.CreateObject("Managers");
+        ctx.Tweens = rt.CreateObject("Tweens", managers).AddComponent<TransformAnimations>();
+        EasingCurves.Apply(ctx.Tweens);
+
+        var audioObject = rt.CreateObject("Audio", managers);
+        ctx.Audio = audioObject.AddComponent<AudioManager>();
+        var music = audioObject.AddComponent<AudioSource>();
+        music.Loop = true;
+        music.Volume = MusicStartVolume;
+        ctx.Audio.self = music;
+
+        // Templates are kept under an inactive holder: they are patterns only, never live themselves.
+        ctx.Templates = rt.CreateObject("Templates", managers);
+        ctx.Templates.SetActive(false);
+        var audioTemp = rt.CreateObject("AudioTemp", ctx.Templates);
+        audioTemp.AddComponent<AudioSource>();
+        ctx.Audio.audioTemp = audioTemp;
+
+        ctx.PoolSamples = rt.CreateObject("PoolSamples", managers);
+        ctx.PoolSamples.SetActive(false);
+        ctx.Pool = rt.CreateObject("PoolManager", managers).AddComponent<Pool>();
+        ctx.Pool.sampleItem = ctx.PoolSamples;
+
         ctx.Frame = rt.CreateObject("GameFrame");
         ctx.Root = ctx.Frame.AddComponent<Root>();
         ctx.Prefs = rt.CreateObject("Prefs", ctx.Frame).AddComponent<PrefsManager>();
         ctx.Bridge = rt.CreateObject("GoogleBridge", ctx.Frame).AddComponent<GoogleBridge>();
         ctx.Manager ??= rt.CreateObject("GameManager", ctx.Frame).AddComponent<GameManager>();
         ctx.Story = rt.CreateObject("StoryLine", ctx.Frame).AddComponent<StoryHandler>();
-        ctx.PoolSamples = rt.CreateObject("PoolSamples", ctx.Frame);
-        ctx.PoolSamples.SetActive(false);
     }
 
     /// <summary>Makes the holder of the story objects, after every other top-level object of the frame and UI.</summary>

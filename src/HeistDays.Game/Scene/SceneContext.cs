@@ -45,6 +45,9 @@ public sealed class SceneContext
     /// </summary>
     public SceneObject PoolSamples { get; set; } = null!;
 
+    /// <summary>An inactive holder for template objects that are cloned at run time (the temporary audio source).</summary>
+    public SceneObject Templates { get; set; } = null!;
+
     /// <summary>The parent of every story object, laid out after the frame so the story line hides them first.</summary>
     public SceneObject StoryHolder { get; set; } = null!;
 

@@ -8,7 +8,8 @@ namespace HeistDays.Game.Ui;
 public sealed class InGameThings : Component
 {
     public UiManager ui = null!;
+    public ShootButton Shoot = null!;
+    public TutMessage Tut = null!;
 
-    // TODO: the widget references (distance, gnrl, Shoot, Tut, Clock) are added with the widgets themselves;
-    // until then the holder sits empty in its place under the screen covers.
+    // TODO: the meters (distance, gnrl) and the Clock join with the chase, currency and dig days that use them.
 }
