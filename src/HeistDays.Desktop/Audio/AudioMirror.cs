@@ -1,0 +1,176 @@
+using HeistDays.Host.Audio;
+
+namespace HeistDays.Desktop.Audio;
+
+/// <summary>
+/// Mirrors the host's audio sources to the speakers once a frame. The host's own playing state is the truth
+/// (a real device reports playing late at the start of a sound), so the mirror never asks the device what it is
+/// doing: it compares each source with what it last told the device and sends only the difference.
+/// A new play generation restarts the voice; a looping source whose play position wrapped around starts its
+/// voice again; a pause, a resume and a stop follow the source; mute plays at volume 0.
+/// </summary>
+public sealed class AudioMirror
+{
+    // A loop wrap shows as the play position running backwards by more than float noise.
+    private const float WrapTolerance = 1e-3f;
+
+    private readonly ISoundOutput _output;
+    private readonly Dictionary<AudioSource, Track> _tracks = new(ReferenceEqualityComparer.Instance);
+    private readonly List<AudioSource> _gone = new();
+    private int _frame;
+
+    public AudioMirror(ISoundOutput output)
+    {
+        _output = output;
+    }
+
+    private enum VoiceState
+    {
+        Stopped,
+        Playing,
+        Paused,
+    }
+
+    /// <summary>Sources the mirror currently holds a voice for.</summary>
+    public int TrackedSources => _tracks.Count;
+
+    /// <summary>Brings the speakers in line with <paramref name="sources"/> (the runtime's <see cref="AudioPlayback.Sources"/>).</summary>
+    public void Sync(IReadOnlyList<AudioSource> sources)
+    {
+        _frame++;
+        for (var i = 0; i < sources.Count; i++)
+        {
+            var source = sources[i];
+            if (!_tracks.TryGetValue(source, out var track))
+            {
+                // Generation -1: a source that is already playing when first seen starts its voice now.
+                track = new Track { Generation = -1 };
+                _tracks.Add(source, track);
+            }
+
+            track.SeenInFrame = _frame;
+            SyncOne(source, track);
+        }
+
+        // Sources that left the runtime (destroyed) fall silent and give their voice back.
+        _gone.Clear();
+        foreach (var (source, track) in _tracks)
+        {
+            if (track.SeenInFrame != _frame)
+            {
+                _gone.Add(source);
+            }
+        }
+
+        foreach (var source in _gone)
+        {
+            Release(_tracks[source]);
+            _tracks.Remove(source);
+        }
+    }
+
+    /// <summary>Stops and releases every voice (the window is closing).</summary>
+    public void Clear()
+    {
+        foreach (var track in _tracks.Values)
+        {
+            Release(track);
+        }
+
+        _tracks.Clear();
+    }
+
+    private void SyncOne(AudioSource source, Track track)
+    {
+        var clip = source.Clip;
+        if (!ReferenceEquals(clip, track.Clip))
+        {
+            Release(track);
+            track.Clip = clip;
+            track.Voice = clip is null ? null : _output.CreateVoice(clip);
+            track.State = VoiceState.Stopped;
+            track.Volume = float.NaN;
+        }
+
+        var voice = track.Voice;
+        if (voice is null)
+        {
+            track.Generation = source.PlayGeneration;
+            return;
+        }
+
+        var volume = source.Mute ? 0f : source.Volume;
+        if (volume != track.Volume)
+        {
+            _output.SetVolume(voice, volume);
+            track.Volume = volume;
+        }
+
+        var restart = source.IsPlaying && source.PlayGeneration != track.Generation;
+        var wrapped = !restart && source.IsPlaying && source.Loop && track.State == VoiceState.Playing
+                      && source.PlayPosition + WrapTolerance < track.Position;
+        if (restart || wrapped)
+        {
+            _output.Play(voice);
+            track.State = VoiceState.Playing;
+        }
+        else if (source.IsPlaying)
+        {
+            if (track.State == VoiceState.Paused)
+            {
+                _output.Resume(voice);
+                track.State = VoiceState.Playing;
+            }
+            else if (track.State == VoiceState.Stopped)
+            {
+                // The clip changed under a playing source: its new voice starts now.
+                _output.Play(voice);
+                track.State = VoiceState.Playing;
+            }
+        }
+        else if (source.IsPaused)
+        {
+            if (track.State == VoiceState.Playing)
+            {
+                _output.Pause(voice);
+                track.State = VoiceState.Paused;
+            }
+        }
+        else if (track.State != VoiceState.Stopped)
+        {
+            _output.Stop(voice);
+            track.State = VoiceState.Stopped;
+        }
+
+        track.Generation = source.PlayGeneration;
+        track.Position = source.PlayPosition;
+    }
+
+    private void Release(Track track)
+    {
+        if (track.Voice is { } voice)
+        {
+            if (track.State != VoiceState.Stopped)
+            {
+                _output.Stop(voice);
+            }
+
+            _output.ReleaseVoice(voice);
+        }
+
+        track.Voice = null;
+        track.Clip = null;
+        track.State = VoiceState.Stopped;
+    }
+
+    private sealed class Track
+    {
+        public AudioClip? Clip;
+        public object? Voice;
+        public VoiceState State;
+        public int Generation;
+        public float Position;
+        public float Volume = float.NaN;
+        public int SeenInFrame;
+    }
+}

@@ -1,0 +1,31 @@
+namespace HeistDays.Desktop.Launch;
+
+/// <summary>How this run of the executable was asked to behave: automation switches of the host, never game settings.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>No window: fixed 1/60 s frames, as fast as the machine goes.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Stop after this many game seconds; none runs until the player quits.</summary>
+    public double? Seconds { get; init; }
+
+    /// <summary>Save the frame drawn at <see cref="ScreenshotAt"/> game seconds here as a PNG, then exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public double? ScreenshotAt { get; init; }
+
+    /// <summary>Where progress.json and analytics.jsonl live.</summary>
+    public string DataDirectory { get; init; } = string.Empty;
+
+    /// <summary>The seed of the game's random source; none picks one per launch.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>No frame cap and no vsync, for measuring what a frame costs.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Print start-up and frame-time figures on exit.</summary>
+    public bool Bench { get; init; }
+
+    /// <summary>Only print the usage.</summary>
+    public bool Help { get; init; }
+}

@@ -1,0 +1,70 @@
+using HeistDays.Game.Scene;
+using HeistDays.Game.Ui;
+using HeistDays.Host.Logging;
+using HeistDays.Host.Runtime;
+using HeistDays.Host.Services;
+using HeistDays.Host.Services.Ads;
+using HeistDays.Host.Services.Analytics;
+using HeistDays.Host.Services.Preferences;
+
+namespace HeistDays.Desktop.Launch;
+
+/// <summary>One launch of the game: the runtime over the player's files, the scene built into it and loaded.</summary>
+internal sealed class GameSession
+{
+    private GameSession(GameRuntime runtime, SimulatedAdService ads, SceneContext scene)
+    {
+        Runtime = runtime;
+        Ads = ads;
+        Scene = scene;
+    }
+
+    public GameRuntime Runtime { get; }
+
+    /// <summary>The desktop's ads: the window draws the break it is showing.</summary>
+    public SimulatedAdService Ads { get; }
+
+    public SceneContext Scene { get; }
+
+    /// <summary>
+    /// Opens the progress and analytics files in <see cref="DesktopOptions.DataDirectory"/>, builds the scene and
+    /// runs its creation hooks. Anything that stops the game from starting comes out as a <see cref="StartupException"/>
+    /// carrying one line for the player.
+    /// </summary>
+    public static GameSession Start(DesktopOptions options, Log log, Func<GameRuntime, SceneContext>? build = null)
+    {
+        build ??= GameScene.Build;
+        try
+        {
+            Directory.CreateDirectory(options.DataDirectory);
+            var ads = new SimulatedAdService();
+            var services = new GameServices(
+                new JsonFilePreferenceStore(Path.Combine(options.DataDirectory, "progress.json"), log),
+                ads,
+                new JsonLinesAnalytics(Path.Combine(options.DataDirectory, "analytics.jsonl")));
+            var runtime = new GameRuntime(services, log, options.Seed ?? Environment.TickCount);
+            var scene = build(runtime);
+            runtime.Load();
+            return new GameSession(runtime, ads, scene);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            throw new StartupException(Describe(e), e);
+        }
+    }
+
+    /// <summary>The one line that tells the player why the game did not start.</summary>
+    public static string Describe(Exception e)
+    {
+        var message = OneLine(e.Message);
+        return e switch
+        {
+            // The game's own start-up faults already name the file and the place.
+            LanguageFileException => $"HeistDays cannot start: {message}",
+            UnauthorizedAccessException or IOException => $"HeistDays cannot start: cannot use the data folder: {message}",
+            _ => $"HeistDays cannot start: {e.GetType().Name}: {message}",
+        };
+    }
+
+    private static string OneLine(string text) => text.Replace("\r", string.Empty).Replace('\n', ' ').Trim();
+}

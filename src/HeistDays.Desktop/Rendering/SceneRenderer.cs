@@ -1,0 +1,222 @@
+using System.Numerics;
+using HeistDays.Host.Logging;
+using HeistDays.Host.Rendering;
+using HeistDays.Host.Runtime;
+using HeistDays.Host.Scene;
+using HeistDays.Host.Ui;
+using Raylib_cs;
+
+namespace HeistDays.Desktop.Rendering;
+
+/// <summary>
+/// Draws the active scene into the current target: every active camera in rising depth order (each clears as it
+/// says, then draws the meshes, sprites and effects on its layers), then the UI canvases on top. Each kind of
+/// thing has its own method, so a new kind slots in beside the others.
+/// </summary>
+internal sealed partial class SceneRenderer : IDisposable
+{
+    /// <summary>Where the light travels, in the host's world: down, away from a camera looking along +z, a little to the right.</summary>
+    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.45f));
+
+    private const float Ambient = 0.42f;
+
+    private readonly List<Camera> _cameras = new();
+    private readonly List<MeshRenderer> _meshes = new();
+    private readonly List<SpriteRenderer> _sprites = new();
+    private readonly List<ParticleSystem> _particles = new();
+    private readonly List<LineRenderer> _lines = new();
+    private readonly List<TrailRenderer> _trails = new();
+    private readonly List<UiCanvas> _canvases = new();
+    private readonly PrimitiveMeshes _primitives;
+    private readonly LitShader _shader;
+    private readonly UiRenderer _ui;
+    private readonly DepthClear _depthClear;
+
+    public SceneRenderer(TextureCache textures, FontLibrary fonts, Log log)
+    {
+        Textures = textures;
+        _primitives = new PrimitiveMeshes();
+        _shader = new LitShader();
+        if (!_shader.IsValid)
+        {
+            log.Warning("The lighting shader did not compile; meshes are drawn unlit.");
+        }
+
+        _ui = new UiRenderer(textures, fonts);
+        _depthClear = new DepthClear();
+        SoftDot = MakeSoftDot();
+    }
+
+    public TextureCache Textures { get; }
+
+    /// <summary>The picture of a particle without a sprite of its own.</summary>
+    private Texture2D SoftDot { get; }
+
+    /// <summary>Draws one frame of <paramref name="runtime"/>'s scene into the current render target.</summary>
+    public void Draw(GameRuntime runtime)
+    {
+        Collect(runtime);
+        if (_cameras.Count == 0)
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+
+        foreach (var camera in _cameras)
+        {
+            DrawCamera(camera);
+        }
+
+        _ui.Draw(runtime, _canvases);
+        Textures.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(SoftDot);
+        _shader.Dispose();
+        _primitives.Dispose();
+    }
+
+    private void Collect(GameRuntime runtime)
+    {
+        _cameras.Clear();
+        _meshes.Clear();
+        _sprites.Clear();
+        _particles.Clear();
+        _lines.Clear();
+        _trails.Clear();
+        _canvases.Clear();
+        var roots = runtime.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Collect(roots[i]);
+        }
+
+        // Rising depth; equal depths keep hierarchy order.
+        for (var i = 1; i < _cameras.Count; i++)
+        {
+            var c = _cameras[i];
+            var j = i - 1;
+            while (j >= 0 && _cameras[j].Depth > c.Depth)
+            {
+                _cameras[j + 1] = _cameras[j];
+                j--;
+            }
+
+            _cameras[j + 1] = c;
+        }
+    }
+
+    private void Collect(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            switch (component)
+            {
+                case UiCanvas canvas:
+                    // A UI tree holds nothing for the cameras; the UI pass walks it.
+                    _canvases.Add(canvas);
+                    return;
+                case Camera camera:
+                    _cameras.Add(camera);
+                    break;
+                case MeshRenderer mesh:
+                    _meshes.Add(mesh);
+                    break;
+                case SpriteRenderer sprite:
+                    _sprites.Add(sprite);
+                    break;
+                case ParticleSystem particles:
+                    _particles.Add(particles);
+                    break;
+                case LineRenderer line:
+                    _lines.Add(line);
+                    break;
+                case TrailRenderer trail:
+                    _trails.Add(trail);
+                    break;
+            }
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i]);
+        }
+    }
+
+    private void DrawCamera(Camera camera)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (camera.ClearsColor)
+        {
+            Raylib.ClearBackground(camera.ClearColor.ToRaylib());
+        }
+        else
+        {
+            _depthClear.Clear();
+        }
+
+        var t = camera.Transform;
+        var position = WorldSpace.Point(t.Position);
+        var view = new Camera3D(
+            position,
+            position + WorldSpace.Direction(t.Forward),
+            WorldSpace.Direction(t.Up),
+            camera.Orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
+            camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
+
+        Rlgl.SetClipPlanes(Math.Max(0.001f, camera.Near), Math.Max(camera.Near + 0.01f, camera.Far));
+        Raylib.BeginMode3D(view);
+        _shader.SetLight(WorldSpace.Direction(LightDirection), Ambient);
+        var mask = camera.CullingMask;
+        DrawMeshes(camera, mask);
+        DrawSprites(camera, mask);
+        DrawParticles(camera, mask);
+        DrawLines(camera, mask);
+        DrawTrails(camera, mask);
+        Raylib.EndMode3D();
+    }
+
+    private static bool OnLayers(Component component, int mask) => (mask & (1 << component.SceneObject.Layer)) != 0;
+
+    private static unsafe Texture2D MakeSoftDot()
+    {
+        const int size = 32;
+        var pixels = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f) / size * 2f - 1f;
+                var dy = (y + 0.5f) / size * 2f - 1f;
+                var falloff = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                var i = (y * size + x) * 4;
+                pixels[i] = 255;
+                pixels[i + 1] = 255;
+                pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(255f * falloff * falloff * (3f - 2f * falloff));
+            }
+        }
+
+        fixed (byte* data = pixels)
+        {
+            var image = new Image { Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
+    }
+}

@@ -1,0 +1,251 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using HeistDays.Desktop.Ads;
+using HeistDays.Desktop.Audio;
+using HeistDays.Desktop.Input;
+using HeistDays.Desktop.Launch;
+using HeistDays.Desktop.Rendering;
+using HeistDays.Game.Scene.Language;
+using HeistDays.Host.Input;
+using HeistDays.Host.Logging;
+using Raylib_cs;
+
+namespace HeistDays.Desktop.Window;
+
+/// <summary>
+/// The game in a window: a portrait phone screen drawn into a render target of the game's size and shown
+/// letterboxed in a resizable window. Each frame: keys and the mouse become the game's input (or the sponsored
+/// break's, while one shows), the runtime steps by the real frame time, the sources are mirrored to the
+/// speakers, and the scene, the UI and the break are drawn.
+/// Every raylib resource is freed before the window closes: freeing one after it crashes the process.
+/// </summary>
+internal sealed class DesktopWindow
+{
+    private const string Title = "HeistDays";
+
+    /// <summary>Game seconds over which --bench measures frame times, with a dialogue playing.</summary>
+    private const double BenchFrom = 1.0;
+    private const double BenchUntil = 10.0;
+
+    private readonly DesktopOptions _options;
+    private readonly Log _log;
+
+    public DesktopWindow(DesktopOptions options, Log log)
+    {
+        _options = options;
+        _log = log;
+    }
+
+    public int Run()
+    {
+        // The scene (art and sounds included) is made on a worker while the window and the GPU come up;
+        // nothing in it touches the GPU, and the frame loop only starts once it is done.
+        var starting = Task.Run(() => GameSession.Start(_options, _log));
+
+        var flags = ConfigFlags.ResizableWindow;
+        if (!_options.Uncapped)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(540, 960, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("HeistDays needs a display: the window could not be opened (is OpenGL 3.3 available?); or use --headless");
+            return 1;
+        }
+
+        Raylib.SetWindowMinSize(270, 480);
+
+        // Esc is read as a key of ours (it quits), not as raylib's exit key.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(_options.Uncapped ? 0 : 60);
+
+        // The screen's sleep setting (Screen.SleepTimeout) cannot be honoured here: raylib offers no way to keep
+        // the screensaver off, so a player's desktop follows its own settings.
+        var audio = OpenAudio();
+        var textures = new TextureCache();
+        var fonts = new FontLibrary(_log);
+        var renderer = new SceneRenderer(textures, fonts, _log);
+        var overlay = new AdOverlay(fonts);
+        RenderTexture2D? target = null;
+        try
+        {
+            GameSession session;
+            try
+            {
+                session = starting.GetAwaiter().GetResult();
+            }
+            catch (StartupException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 1;
+            }
+
+            var screen = session.Runtime.Screen;
+            target = Raylib.LoadRenderTexture(screen.Width, screen.Height);
+            Raylib.SetTextureFilter(target.Value.Texture, TextureFilter.Bilinear);
+            return Loop(session, target.Value, renderer, overlay, audio.Mirror);
+        }
+        finally
+        {
+            // Sounds before the device, GPU resources before the window.
+            audio.Mirror?.Clear();
+            audio.Output?.Dispose();
+            Raylib.CloseAudioDevice();
+            renderer.Dispose();
+            fonts.Dispose();
+            textures.Dispose();
+            if (target is { } t)
+            {
+                Raylib.UnloadRenderTexture(t);
+            }
+
+            Raylib.CloseWindow();
+        }
+    }
+
+    private (RaylibSoundOutput? Output, AudioMirror? Mirror) OpenAudio()
+    {
+        // The library's own warning about a missing device is noise next to our one line.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            _log.Info("No audio device: the game runs silently.");
+            return (null, null);
+        }
+
+        var output = new RaylibSoundOutput();
+        return (output, new AudioMirror(output));
+    }
+
+    private int Loop(GameSession session, RenderTexture2D target, SceneRenderer renderer, AdOverlay overlay, AudioMirror? mirror)
+    {
+        var runtime = session.Runtime;
+        var ads = session.Ads;
+        var width = runtime.Screen.Width;
+        var height = runtime.Screen.Height;
+        var pointer = new PointerTracker();
+        var controls = new AdBreakControls();
+        var bench = _options.Bench ? new FrameTimes() : null;
+        var benchDialogueStarted = false;
+        var pointerBlockedByUs = false;
+        var clock = Stopwatch.StartNew();
+        var last = 0.0;
+        var firstFrame = true;
+
+        while (!Raylib.WindowShouldClose())
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            {
+                break;
+            }
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                // A borderless window over the monitor: the desktop's own resolution stays, the letterbox does the rest.
+                Raylib.ToggleBorderlessWindowed();
+            }
+
+            var now = clock.Elapsed.TotalSeconds;
+            var dt = firstFrame ? 1f / 60f : (float)(now - last);
+            last = now;
+            firstFrame = false;
+
+            var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), width, height);
+            var mouse = Raylib.GetMousePosition();
+            var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+
+            // While a break shows, its close button takes the pointer and the game gets none.
+            var showing = ads.Showing;
+            var onScreen = box.Clamp(box.WindowToScreen(mouse));
+            if (controls.Update(showing, new Vector2(onScreen.X, height - onScreen.Y), down))
+            {
+                ads.RequestClose();
+            }
+
+            if (showing is not null && runtime.UiPointerEnabled)
+            {
+                runtime.UiPointerEnabled = false;
+                pointerBlockedByUs = true;
+            }
+            else if (showing is null && pointerBlockedByUs)
+            {
+                runtime.UiPointerEnabled = true;
+                pointerBlockedByUs = false;
+            }
+
+            var sample = pointer.Next(mouse, down, box, showing is not null, KeysDown());
+            runtime.Step(dt, sample);
+            mirror?.Sync(runtime.Audio.Sources);
+
+            var gameSeconds = runtime.Time.TimeSinceStart;
+            if (bench is not null && !benchDialogueStarted && gameSeconds >= BenchFrom)
+            {
+                benchDialogueStarted = true;
+                session.Scene.Ui?.StartDailoge(DialogueRecords.TrainingStart(), 0.66f, false);
+            }
+
+            Raylib.BeginTextureMode(target);
+            renderer.Draw(runtime);
+            if (ads.Showing is { } shown)
+            {
+                overlay.Draw(shown, width, height);
+            }
+
+            Raylib.EndTextureMode();
+
+            var screenshotDue = _options.ScreenshotPath is not null && gameSeconds >= _options.ScreenshotAt!.Value - 1e-9;
+            if (screenshotDue && !Save(target, _options.ScreenshotPath!, gameSeconds))
+            {
+                return 1;
+            }
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            var (x, y, w, h) = box.Destination;
+            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Raylib.EndDrawing();
+            bench?.FrameShown(gameSeconds, BenchFrom, BenchUntil);
+
+            if (screenshotDue || (_options.Seconds is { } stop && gameSeconds >= stop - 1e-9))
+            {
+                break;
+            }
+        }
+
+        if (bench is not null)
+        {
+            Console.WriteLine(bench.Report(BenchFrom, BenchUntil));
+        }
+
+        return 0;
+    }
+
+    private bool Save(RenderTexture2D target, string path, double gameSeconds)
+    {
+        if (!FrameCapture.Save(target, path))
+        {
+            Console.Error.WriteLine($"HeistDays could not write the screenshot {path}");
+            return false;
+        }
+
+        _log.Info(string.Create(CultureInfo.InvariantCulture, $"Saved the frame of game second {gameSeconds:0.000} to {path}"));
+        return true;
+    }
+
+    private static int KeysDown()
+    {
+        var sample = default(PointerSample);
+        sample.SetKey(Key.Space, Raylib.IsKeyDown(KeyboardKey.Space));
+        sample.SetKey(Key.Enter, Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter));
+        sample.SetKey(Key.Escape, Raylib.IsKeyDown(KeyboardKey.Escape));
+        sample.SetKey(Key.F11, Raylib.IsKeyDown(KeyboardKey.F11));
+        return sample.KeysDown;
+    }
+}

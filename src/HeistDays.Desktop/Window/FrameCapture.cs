@@ -1,0 +1,29 @@
+using Raylib_cs;
+
+namespace HeistDays.Desktop.Window;
+
+/// <summary>Saves the game's render target as a PNG (read back from the GPU, so the window size does not matter).</summary>
+internal static class FrameCapture
+{
+    /// <summary>Writes <paramref name="target"/> to <paramref name="path"/>; false when raylib could not write it.</summary>
+    public static bool Save(RenderTexture2D target, string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            // Render targets are stored bottom row first.
+            Raylib.ImageFlipVertical(ref image);
+            return Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
