@@ -53,6 +53,20 @@ public sealed class ScreenFixture
 
     public double Now => Runner.GameTime;
 
+    /// <summary>Flags every day before the placeholder as cleared, so the story line goes straight to it.</summary>
+    public ScreenFixture EveryDayCleared()
+    {
+        foreach (var story in Context.StoryObjects)
+        {
+            if (story != Placeholder)
+            {
+                Store.SetInt(story.Name, 1);
+            }
+        }
+
+        return this;
+    }
+
     /// <summary>Steps until <paramref name="done"/> holds and returns the game seconds that took.</summary>
     public double SecondsUntil(Func<bool> done, double maxSeconds = 60)
     {
