@@ -26,6 +26,9 @@ public sealed record DesktopOptions
     /// <summary>Print start-up and frame-time figures on exit.</summary>
     public bool Bench { get; init; }
 
+    /// <summary>Draw the renderer's check scene instead of the game (window tests compare its pixels).</summary>
+    public bool CheckScene { get; init; }
+
     /// <summary>Only print the usage.</summary>
     public bool Help { get; init; }
 }

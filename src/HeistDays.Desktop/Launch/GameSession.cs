@@ -33,7 +33,7 @@ internal sealed class GameSession
     /// </summary>
     public static GameSession Start(DesktopOptions options, Log log, Func<GameRuntime, SceneContext>? build = null)
     {
-        build ??= GameScene.Build;
+        build ??= options.CheckScene ? Diagnostics.RendererCheckScene.Build : GameScene.Build;
         try
         {
             Directory.CreateDirectory(options.DataDirectory);

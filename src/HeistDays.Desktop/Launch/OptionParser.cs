@@ -9,7 +9,7 @@ public static class OptionParser
     public const string UncappedVariable = "HEISTDAYS_UNCAPPED";
 
     public const string Usage =
-        "usage: HeistDays.Desktop [--headless] [--seconds S] [--screenshot FILE --at S] [--data-dir DIR] [--seed N] [--uncapped] [--bench]";
+        "usage: HeistDays.Desktop [--headless] [--seconds S] [--screenshot FILE --at S] [--data-dir DIR] [--seed N] [--uncapped] [--bench] [--check-scene]";
 
     /// <summary>Parses <paramref name="args"/>; <paramref name="environment"/> reads a variable (XDG_DATA_HOME, HOME).</summary>
     public static OptionParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
@@ -73,6 +73,7 @@ public static class OptionParser
                 "--headless" => options with { Headless = true },
                 "--uncapped" => options with { Uncapped = true },
                 "--bench" => options with { Bench = true },
+                "--check-scene" => options with { CheckScene = true },
                 _ => options with { Help = true },
             };
         }
@@ -129,7 +130,7 @@ public static class OptionParser
     }
 
     private static bool IsKnown(string arg) => arg is "--headless" or "--seconds" or "--screenshot" or "--at" or "--data-dir"
-        or "--seed" or "--uncapped" or "--bench" or "--help" or "-h";
+        or "--seed" or "--uncapped" or "--bench" or "--check-scene" or "--help" or "-h";
 
     private static bool TakesValue(string arg) => arg is "--seconds" or "--screenshot" or "--at" or "--data-dir" or "--seed";
 

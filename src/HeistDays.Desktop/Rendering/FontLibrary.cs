@@ -73,7 +73,10 @@ internal sealed class FontLibrary : IDisposable
 
     private GameFont Load(string path, int size, bool fakeBold)
     {
+        // Accented capitals overshoot the size a little, which raylib reports for each; nothing is wrong.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (font.GlyphCount <= 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
         {
             // raylib hands back its own font when a file does not load; never unload that one.

@@ -105,15 +105,29 @@ internal sealed partial class UiRenderer
 
         Span<float> xs = stackalloc float[] { r.X, r.X + l, r.X + r.Width - rr, r.X + r.Width };
         Span<float> ys = stackalloc float[] { r.Y, r.Y + b, r.Y + r.Height - t, r.Y + r.Height };
-        Span<float> us = stackalloc float[] { 0f, left / (float)sprite.Width, 1f - right / (float)sprite.Width, 1f };
+
+        // Texture ranges per column and row. The stretched middle starts half a texel inside the border, so
+        // filtering does not smear the border's colour across it.
+        float w = sprite.Width, h = sprite.Height;
+        Span<float> us = stackalloc float[]
+        {
+            0f, left / w,
+            left > 0 ? (left + 0.5f) / w : 0f, right > 0 ? (w - right - 0.5f) / w : 1f,
+            1f - right / w, 1f,
+        };
 
         // v runs down the texture: the bottom edge of the rectangle is the texture's last row.
-        Span<float> vs = stackalloc float[] { 1f, 1f - bottom / (float)sprite.Height, top / (float)sprite.Height, 0f };
+        Span<float> vs = stackalloc float[]
+        {
+            1f, 1f - bottom / h,
+            bottom > 0 ? (h - bottom - 0.5f) / h : 1f, top > 0 ? (top + 0.5f) / h : 0f,
+            top / h, 0f,
+        };
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)
             {
-                DrawQuad(frame, texture, xs[column], ys[row], xs[column + 1], ys[row + 1], us[column], vs[row], us[column + 1], vs[row + 1], color);
+                DrawQuad(frame, texture, xs[column], ys[row], xs[column + 1], ys[row + 1], us[column * 2], vs[row * 2], us[column * 2 + 1], vs[row * 2 + 1], color);
             }
         }
     }

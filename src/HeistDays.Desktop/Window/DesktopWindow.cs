@@ -95,7 +95,11 @@ internal sealed class DesktopWindow
             // Sounds before the device, GPU resources before the window.
             audio.Mirror?.Clear();
             audio.Output?.Dispose();
-            Raylib.CloseAudioDevice();
+            if (Raylib.IsAudioDeviceReady())
+            {
+                Raylib.CloseAudioDevice();
+            }
+
             renderer.Dispose();
             fonts.Dispose();
             textures.Dispose();
@@ -112,6 +116,7 @@ internal sealed class DesktopWindow
     {
         // The library's own warning about a missing device is noise next to our one line.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
