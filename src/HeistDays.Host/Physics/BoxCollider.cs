@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeistDays.Host.Cloning;
+using HeistDays.Host.Physics.Internal;
 using Jitter2.Collision.Shapes;
 
 namespace HeistDays.Host.Physics;
@@ -23,9 +24,9 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale)
+    internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         var size = Vector3.Max(Vector3.Abs(_size) * scale, new Vector3(MinimumExtent));
-        return new BoxShape(size.X, size.Y, size.Z);
+        return new BoxColliderShape(this, size.X, size.Y, size.Z);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeistDays.Host.Cloning;
+using HeistDays.Host.Physics.Internal;
 using Jitter2.Collision.Shapes;
 
 namespace HeistDays.Host.Physics;
@@ -42,13 +43,13 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale)
+    internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         var radius = MathF.Max(MathF.Abs(_radius) * MathF.Max(scale.X, scale.Z), MinimumExtent);
         var height = MathF.Abs(_height) * scale.Y;
 
         // A height shorter than the two caps leaves a sphere, as the usual engines do.
         var length = MathF.Max(height - 2f * radius, MinimumExtent);
-        return new CapsuleShape(radius, length);
+        return new CapsuleColliderShape(this, radius, length);
     }
 }

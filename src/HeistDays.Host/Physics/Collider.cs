@@ -1,6 +1,5 @@
 using System.Numerics;
 using HeistDays.Host.Cloning;
-using HeistDays.Host.Physics.Internal;
 using HeistDays.Host.Scene;
 using Jitter2.Collision.Shapes;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -64,15 +63,15 @@ public abstract class Collider : Component
 
     internal sealed override void OnRemoved() => World?.RemoveCollider(this);
 
-    /// <summary>The shape at unit density for the given absolute world scale, centred on its own origin.</summary>
-    internal abstract RigidBodyShape CreatePrimitive(Vector3 scale);
+    /// <summary>The shape for the given absolute world scale, centred on its own origin, carrying this collider.</summary>
+    internal abstract RigidBodyShape CreateShape(Vector3 scale);
 
     // What the physics world keeps on each collider.
     internal PhysicsWorld? World;
     internal int Id;
     internal RigidBody? Owner;
     internal JBody? StaticBody;
-    internal ColliderShape? Shape;
+    internal RigidBodyShape? Shape;
     internal bool ShapeDirty = true;
     internal long Signature;
     internal Vector3 AppliedScale;

@@ -2,6 +2,7 @@ using System.Numerics;
 using HeistDays.Host.Physics.Internal;
 using HeistDays.Host.Scene;
 using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -50,8 +51,8 @@ public sealed partial class PhysicsWorld
             (first, second) = (second, first);
         }
 
-        var a = first.Collider;
-        var b = second.Collider;
+        var a = ((IColliderShape)first).Collider;
+        var b = ((IColliderShape)second).Collider;
 
         // Jitter raises the event on both bodies of the pair.
         for (var i = 0; i < _newContacts.Count; i++)
@@ -116,12 +117,10 @@ public sealed partial class PhysicsWorld
             tree.Query(_candidates, in box);
             for (var j = 0; j < _candidates.Count; j++)
             {
-                if (_candidates[j] is not ColliderShape otherShape || otherShape == shape)
+                if (_candidates[j] is not RigidBodyShape otherShape || otherShape == shape || otherShape is not IColliderShape { Collider: var other })
                 {
                     continue;
                 }
-
-                var other = otherShape.Collider;
 
                 // Two triggers see each other: take the pair once, from the older one.
                 if (other.IsTrigger && other.Id < trigger.Id)
@@ -151,7 +150,7 @@ public sealed partial class PhysicsWorld
 
     private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
-    private static bool ShapesOverlap(ColliderShape a, ColliderShape b)
+    private static bool ShapesOverlap(RigidBodyShape a, RigidBodyShape b)
     {
         var bodyA = a.RigidBody;
         var bodyB = b.RigidBody;

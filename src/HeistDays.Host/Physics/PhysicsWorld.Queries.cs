@@ -38,7 +38,7 @@ public sealed partial class PhysicsWorld
             return false;
         }
 
-        var collider = ((ColliderShape)proxy!).Collider;
+        var collider = ((IColliderShape)proxy!).Collider;
         hit = new RaycastHit(origin + (unit * lambda), normal, lambda, collider, collider.Owner);
         return true;
     }
@@ -75,7 +75,7 @@ public sealed partial class PhysicsWorld
         JVector position = centre;
         for (var i = 0; i < _candidates.Count; i++)
         {
-            if (_candidates[i] is not ColliderShape shape || !OnLayer(shape.Collider, layerMask))
+            if (_candidates[i] is not RigidBodyShape shape || shape is not IColliderShape { Collider: var collider } || !OnLayer(collider, layerMask))
             {
                 continue;
             }
@@ -91,7 +91,7 @@ public sealed partial class PhysicsWorld
             var bodyPosition = body.Position;
             if (NarrowPhase.Overlap(in sphere, in shape, in identity, in orientation, in position, in bodyPosition))
             {
-                results.Add(shape.Collider);
+                results.Add(collider);
             }
         }
 
@@ -102,7 +102,7 @@ public sealed partial class PhysicsWorld
 
     private static bool OnLayer(Collider collider, int layerMask) => (layerMask & (1 << collider.SceneObject.Layer)) != 0;
 
-    private bool RayPreFilter(IDynamicTreeProxy proxy) => proxy is ColliderShape shape && OnLayer(shape.Collider, _rayMask);
+    private bool RayPreFilter(IDynamicTreeProxy proxy) => proxy is IColliderShape shape && OnLayer(shape.Collider, _rayMask);
 
     // A ray that starts inside a shape reports it at distance 0 with no normal; skip it, as the usual engines do.
     private static bool RayPostFilter(DynamicTree.RayCastResult result) => result.Normal != JVector.Zero;

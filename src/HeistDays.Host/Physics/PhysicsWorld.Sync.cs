@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using HeistDays.Host.Physics.Internal;
 using HeistDays.Host.Scene;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -123,7 +124,7 @@ public sealed partial class PhysicsWorld
                 body.RemoveShape(old, MassInertiaUpdateMode.Preserve);
             }
 
-            var shape = new ColliderShape(collider, collider.CreatePrimitive(scale), (JVector)(collider.Center * scale), JMatrix.Identity);
+            var shape = Place(collider, collider.CreateShape(scale), collider.Center * scale, Quaternion.Identity);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _shapes[shape.ShapeId] = shape;
             collider.Shape = shape;
@@ -250,7 +251,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            collider.CreatePrimitive(collider.AppliedScale).CalculateMassInertia(out _, out var primitiveCentre, out var mass);
+            collider.CreateShape(collider.AppliedScale).CalculateMassInertia(out _, out var primitiveCentre, out var mass);
             centre += (collider.AppliedOffset + Vector3.Transform(primitiveCentre, collider.AppliedRotation)) * mass;
             total += mass;
         }
@@ -258,8 +259,7 @@ public sealed partial class PhysicsWorld
         centre = total > 0f ? centre / total : Vector3.Zero;
         foreach (var collider in attached)
         {
-            var rotation = JMatrix.CreateFromQuaternion(collider.AppliedRotation);
-            var shape = new ColliderShape(collider, collider.CreatePrimitive(collider.AppliedScale), (JVector)(collider.AppliedOffset - centre), rotation);
+            var shape = Place(collider, collider.CreateShape(collider.AppliedScale), collider.AppliedOffset - centre, collider.AppliedRotation);
             jitterBody.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _shapes[shape.ShapeId] = shape;
             collider.Shape = shape;
@@ -338,17 +338,39 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            var rotation = (Quaternion)jitterBody.Orientation;
-            var position = (Vector3)jitterBody.Position - Vector3.Transform(body.LocalCenterOfMass, rotation);
+            ref var data = ref jitterBody.Data;
+            var rotation = Quaternion.Normalize(data.Orientation);
+            var position = (Vector3)data.Position - Vector3.Transform(body.LocalCenterOfMass, rotation);
             var transform = body.Transform;
-            transform.SetPositionAndRotation(position, rotation);
-            body.Signature = PoseSignature(transform);
+            if (transform.Parent is null)
+            {
+                transform.SetLocalRaw(position, rotation, transform.LocalScale);
+            }
+            else
+            {
+                transform.SetPositionAndRotation(position, rotation);
+            }
+
+            var signature = PoseSignature(transform);
+            body.Signature = signature;
             var attached = body.Attached;
             for (var j = 0; j < attached.Count; j++)
             {
-                attached[j].Signature = PoseSignature(attached[j].Transform);
+                var colliderTransform = attached[j].Transform;
+                attached[j].Signature = colliderTransform == transform ? signature : PoseSignature(colliderTransform);
             }
         }
+    }
+
+    /// <summary>The primitive itself when it sits centred and unturned in its body's frame, else wrapped to move it there.</summary>
+    private static RigidBodyShape Place(Collider collider, RigidBodyShape primitive, Vector3 offset, Quaternion rotation)
+    {
+        if (offset.LengthSquared() < 1e-12f && MathF.Abs(rotation.W) > 1f - 1e-7f)
+        {
+            return primitive;
+        }
+
+        return new OffsetColliderShape(collider, primitive, offset, JMatrix.CreateFromQuaternion(rotation));
     }
 
     private static int Depth(SceneObject obj)

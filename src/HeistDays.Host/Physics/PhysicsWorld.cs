@@ -2,6 +2,7 @@ using System.Numerics;
 using HeistDays.Host.Physics.Internal;
 using HeistDays.Host.Runtime;
 using Jitter2;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -37,7 +38,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private readonly GameRuntime _runtime;
     private readonly List<RigidBody> _bodies = new();
     private readonly List<Collider> _colliders = new();
-    private readonly Dictionary<ulong, ColliderShape> _shapes = new();
+    private readonly Dictionary<ulong, RigidBodyShape> _shapes = new();
     private readonly Action<Arbiter> _beginCollide;
     private World? _world;
     private bool _ownersDirty;

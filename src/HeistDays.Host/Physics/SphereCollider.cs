@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeistDays.Host.Cloning;
+using HeistDays.Host.Physics.Internal;
 using Jitter2.Collision.Shapes;
 
 namespace HeistDays.Host.Physics;
@@ -23,9 +24,9 @@ public sealed class SphereCollider : Collider
         }
     }
 
-    internal override RigidBodyShape CreatePrimitive(Vector3 scale)
+    internal override RigidBodyShape CreateShape(Vector3 scale)
     {
         var factor = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-        return new SphereShape(MathF.Max(MathF.Abs(_radius) * factor, MinimumExtent));
+        return new SphereColliderShape(this, MathF.Max(MathF.Abs(_radius) * factor, MinimumExtent));
     }
 }
