@@ -17,6 +17,7 @@ public static class GameScene
         FrameBuilder.CreateManagers(ctx);
         UiBuilder.Build(ctx);
         FrameBuilder.CreateStoryHolder(ctx);
+        TrainingBuilder.Build(ctx);
         UiBuilder.AddUnderConstruction(ctx);
         FrameBuilder.Wire(ctx);
         return ctx;

@@ -51,6 +51,9 @@ public sealed class SceneContext
     /// <summary>The parent of every story object, laid out after the frame so the story line hides them first.</summary>
     public SceneObject StoryHolder { get; set; } = null!;
 
+    /// <summary>The training day's pieces, once its builder has laid it out.</summary>
+    public Training.TrainingRange? Training { get; set; }
+
     /// <summary>The story objects in play order.</summary>
     public List<SceneObject> StoryObjects { get; } = new();
 
