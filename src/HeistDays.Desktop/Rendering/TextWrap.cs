@@ -36,9 +36,9 @@ internal static class TextWrap
         while (i < end)
         {
             Rune.DecodeFromUtf16(text.AsSpan(i, end - i), out var rune, out var used);
-            if (rune.Value == ' ')
+            if (rune.Value == ' ' && (i == lineStart || text[i - 1] != ' '))
             {
-                // A break opportunity: the line could end before this space.
+                // A break opportunity: the line could end before this run of spaces.
                 breakAt = i;
                 widthAtBreak = width;
             }

@@ -1,0 +1,116 @@
+using HeistDays.Desktop.Launch;
+
+namespace HeistDays.Desktop.Tests.Launch;
+
+public sealed class OptionParserTests
+{
+    private static readonly Dictionary<string, string?> Home = new() { ["HOME"] = "/home/player" };
+
+    private static OptionParseResult Parse(string commandLine, Dictionary<string, string?>? environment = null)
+    {
+        var env = environment ?? Home;
+        var args = commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return OptionParser.Parse(args, name => env.TryGetValue(name, out var v) ? v : null);
+    }
+
+    [Fact]
+    public void NoOptions_OpenTheWindowOverTheDefaultDataFolder()
+    {
+        var result = Parse(string.Empty);
+
+        Assert.True(result.Ok);
+        Assert.Equal(new DesktopOptions { DataDirectory = "/home/player/.local/share/heistdays" }, result.Options);
+    }
+
+    [Fact]
+    public void EveryOption_IsRead()
+    {
+        var result = Parse("--headless --seconds 12.5 --data-dir /tmp/hd --seed -7 --uncapped --bench");
+
+        Assert.True(result.Ok, result.Error);
+        var o = result.Options!;
+        Assert.True(o.Headless);
+        Assert.Equal(12.5, o.Seconds);
+        Assert.Equal("/tmp/hd", o.DataDirectory);
+        Assert.Equal(-7, o.Seed);
+        Assert.True(o.Uncapped);
+        Assert.True(o.Bench);
+    }
+
+    [Fact]
+    public void Screenshot_TakesAFileAndAGameSecond_InEitherSpelling()
+    {
+        var spaced = Parse("--screenshot /tmp/shot.png --at 2");
+        var joined = Parse("--screenshot=/tmp/shot.png --at=2");
+
+        Assert.Equal("/tmp/shot.png", spaced.Options!.ScreenshotPath);
+        Assert.Equal(2.0, spaced.Options.ScreenshotAt);
+        Assert.Equal(spaced.Options, joined.Options);
+    }
+
+    [Fact]
+    public void RelativePaths_BecomeAbsolute()
+    {
+        var result = Parse("--data-dir saves --screenshot shots/a.png --at 0");
+
+        Assert.Equal(Path.GetFullPath("saves"), result.Options!.DataDirectory);
+        Assert.Equal(Path.GetFullPath("shots/a.png"), result.Options.ScreenshotPath);
+    }
+
+    [Theory]
+    [InlineData("--fullscreen", "unknown option '--fullscreen'")]
+    [InlineData("seconds", "unknown option 'seconds'")]
+    [InlineData("--seconds", "--seconds needs a value")]
+    [InlineData("--seconds ten", "--seconds wants a positive number")]
+    [InlineData("--seconds 0", "--seconds wants a positive number")]
+    [InlineData("--seconds NaN", "--seconds wants a positive number")]
+    [InlineData("--seconds -3", "--seconds wants a positive number")]
+    [InlineData("--at -1 --screenshot a.png", "--at wants a game second")]
+    [InlineData("--seed 1.5", "--seed wants a whole number")]
+    [InlineData("--screenshot a.png", "--screenshot needs --at")]
+    [InlineData("--at 2", "--at needs --screenshot")]
+    [InlineData("--screenshot --at 2", "--screenshot needs a file name")]
+    [InlineData("--data-dir --headless", "--data-dir needs a folder")]
+    [InlineData("--headless --screenshot a.png --at 2", "--screenshot needs the window")]
+    [InlineData("--seconds 5 --screenshot a.png --at 6", "--at 6 comes after the run stops at --seconds 5")]
+    [InlineData("--headless --headless", "--headless is given twice")]
+    [InlineData("--headless=yes", "--headless takes no value")]
+    public void BadCommandLines_GiveOneLineSayingWhatIsWrong(string commandLine, string expected)
+    {
+        var result = Parse(commandLine);
+
+        Assert.False(result.Ok);
+        Assert.Contains(expected, result.Error);
+        Assert.DoesNotContain('\n', result.Error!);
+    }
+
+    [Theory]
+    [InlineData("/data/xdg", "/home/player", "/data/xdg/heistdays")]
+    [InlineData("relative/xdg", "/home/player", "/home/player/.local/share/heistdays")]
+    [InlineData("", "/home/player", "/home/player/.local/share/heistdays")]
+    [InlineData(null, "/home/other", "/home/other/.local/share/heistdays")]
+    public void DataFolder_FollowsXdgDataHome_WhenItIsAnAbsolutePath(string? xdg, string home, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+
+        Assert.Equal(expected, Parse(string.Empty, env).Options!.DataDirectory);
+    }
+
+    [Fact]
+    public void UncappedVariable_LiftsTheFrameCap()
+    {
+        var env = new Dictionary<string, string?>(Home) { [OptionParser.UncappedVariable] = "1" };
+
+        Assert.True(Parse(string.Empty, env).Options!.Uncapped);
+        Assert.False(Parse(string.Empty).Options!.Uncapped);
+    }
+
+    [Fact]
+    public void Help_WinsOverEverythingElse()
+    {
+        var result = Parse("--screenshot a.png --help");
+
+        Assert.True(result.Ok);
+        Assert.True(result.Options!.Help);
+    }
+}
