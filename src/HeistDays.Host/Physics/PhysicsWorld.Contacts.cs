@@ -5,7 +5,6 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace HeistDays.Host.Physics;
 
@@ -14,7 +13,9 @@ public sealed partial class PhysicsWorld
     private static readonly Comparison<HookEvent> ByHierarchy = (a, b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
 
-    private readonly List<ContactRecord> _newContacts = new();
+    private readonly List<ContactRecord> _begun = new();
+    private HashSet<long> _solidPairs = new();
+    private HashSet<long> _previousSolidPairs = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private HashSet<long> _triggerPairs = new();
     private HashSet<long> _previousTriggerPairs = new();
@@ -35,67 +36,111 @@ public sealed partial class PhysicsWorld
     /// <summary>A trigger pair reports when at least one side has a rigid body, kinematic or not.</summary>
     internal static bool TriggerPairReports(Collider a, Collider b) => a.Owner is not null || b.Owner is not null;
 
-    /// <summary>Raised by Jitter, inside the step, for each new shape pair in contact; copies what the hooks need.</summary>
+    /// <summary>
+    /// Raised by Jitter, inside the step, for each new shape pair in contact: keeps the pair as it met (the
+    /// velocities before the solver parts them) for the hooks. Whether the pair is new to the game is decided
+    /// after the step, by <see cref="FindNewContacts"/>.
+    /// </summary>
     private void OnBeginCollide(Arbiter arbiter)
     {
         ref var data = ref arbiter.Handle.Data;
-        if (!_shapes.TryGetValue(data.Key.Key1, out var first) || !_shapes.TryGetValue(data.Key.Key2, out var second))
+        if (!TryGetColliders(ref data, out var a, out var b))
         {
             return;
         }
 
-        var body1 = arbiter.Body1;
-        var body2 = arbiter.Body2;
-        if (first.RigidBody != body1)
-        {
-            (first, second) = (second, first);
-        }
-
-        var a = ((IColliderShape)first).Collider;
-        var b = ((IColliderShape)second).Collider;
-
         // Jitter raises the event on both bodies of the pair.
-        for (var i = 0; i < _newContacts.Count; i++)
+        for (var i = 0; i < _begun.Count; i++)
         {
-            var known = _newContacts[i];
-            if ((known.A == a && known.B == b) || (known.A == b && known.B == a))
+            if (_begun[i].A == a && _begun[i].B == b)
             {
                 return;
             }
         }
 
-        if (!SolidPairReports(a, b))
-        {
-            return;
-        }
-
-        // The first contact point in use; its normal pushes the second body away from the first.
-        JVector relative1;
-        JVector relative2;
-        JVector normal;
-        var mask = data.UsageMask;
-        if ((mask & ContactData.MaskContact0) != 0)
-        {
-            (relative1, relative2, normal) = (data.Contact0.RelativePosition1, data.Contact0.RelativePosition2, data.Contact0.Normal);
-        }
-        else if ((mask & ContactData.MaskContact1) != 0)
-        {
-            (relative1, relative2, normal) = (data.Contact1.RelativePosition1, data.Contact1.RelativePosition2, data.Contact1.Normal);
-        }
-        else if ((mask & ContactData.MaskContact2) != 0)
-        {
-            (relative1, relative2, normal) = (data.Contact2.RelativePosition1, data.Contact2.RelativePosition2, data.Contact2.Normal);
-        }
-        else
-        {
-            (relative1, relative2, normal) = (data.Contact3.RelativePosition1, data.Contact3.RelativePosition2, data.Contact3.Normal);
-        }
-
-        var point = (Vector3)body1.Position + (Vector3)relative1;
-        _newContacts.Add(new ContactRecord(a, b, point, normal, PointVelocity(body1, relative1), PointVelocity(body2, relative2)));
+        _begun.Add(Record(ref data, a, b));
     }
 
-    private static Vector3 PointVelocity(JBody body, Vector3 relative) =>
+    /// <summary>
+    /// Step 5: the solid pairs in contact now (awake or asleep) against those of the last step. Tracking pairs
+    /// of colliders, not Jitter's arbiters, keeps a pair whose shapes were rebuilt (a child collider moved on its
+    /// body, a sibling collider added) from being reported again.
+    /// </summary>
+    private void FindNewContacts()
+    {
+        (_previousSolidPairs, _solidPairs) = (_solidPairs, _previousSolidPairs);
+        _solidPairs.Clear();
+        var contacts = _world!.RawData.Contacts;
+        for (var i = 0; i < contacts.Length; i++)
+        {
+            ref var data = ref contacts[i];
+            if ((data.UsageMask & ContactData.MaskContactAll) == 0 || !TryGetColliders(ref data, out var a, out var b) || !SolidPairReports(a, b))
+            {
+                continue;
+            }
+
+            var key = PairKey(a.Id, b.Id);
+            if (_solidPairs.Add(key) && !_previousSolidPairs.Contains(key))
+            {
+                QueueContactHooks(BegunOrNow(ref data, a, b));
+            }
+        }
+
+        _begun.Clear();
+    }
+
+    /// <summary>The colliders of a contact, the first one on Jitter's first body.</summary>
+    private bool TryGetColliders(ref ContactData data, out Collider a, out Collider b)
+    {
+        if (_shapes.TryGetValue(data.Key.Key1, out var first) && _shapes.TryGetValue(data.Key.Key2, out var second))
+        {
+            a = ((IColliderShape)first).Collider;
+            b = ((IColliderShape)second).Collider;
+            return true;
+        }
+
+        a = b = null!;
+        return false;
+    }
+
+    private ContactRecord BegunOrNow(ref ContactData data, Collider a, Collider b)
+    {
+        for (var i = 0; i < _begun.Count; i++)
+        {
+            if (_begun[i].A == a && _begun[i].B == b)
+            {
+                return _begun[i];
+            }
+        }
+
+        return Record(ref data, a, b);
+    }
+
+    /// <summary>The first contact point in use; its normal pushes the second body away from the first.</summary>
+    private static ContactRecord Record(ref ContactData data, Collider a, Collider b)
+    {
+        var mask = data.UsageMask;
+        ref var contact = ref data.Contact0;
+        if ((mask & ContactData.MaskContact0) == 0)
+        {
+            contact = ref (mask & ContactData.MaskContact1) != 0 ? ref data.Contact1
+                : ref (mask & ContactData.MaskContact2) != 0 ? ref data.Contact2
+                : ref data.Contact3;
+        }
+
+        ref var body1 = ref data.Body1.Data;
+        ref var body2 = ref data.Body2.Data;
+        var point = (Vector3)body1.Position + (Vector3)contact.RelativePosition1;
+        return new ContactRecord(
+            a,
+            b,
+            point,
+            contact.Normal,
+            PointVelocity(ref body1, contact.RelativePosition1),
+            PointVelocity(ref body2, contact.RelativePosition2));
+    }
+
+    private static Vector3 PointVelocity(ref RigidBodyData body, Vector3 relative) =>
         (Vector3)body.Velocity + Vector3.Cross(body.AngularVelocity, relative);
 
     /// <summary>Step 5: every trigger's volume is queried; pairs not overlapping in the last step are entries.</summary>
@@ -161,16 +206,10 @@ public sealed partial class PhysicsWorld
         return NarrowPhase.Overlap(in a, in b, in orientationA, in orientationB, in positionA, in positionB);
     }
 
-    private void QueueContactHooks()
+    private void QueueContactHooks(in ContactRecord contact)
     {
-        for (var i = 0; i < _newContacts.Count; i++)
-        {
-            var contact = _newContacts[i];
-            QueueHook(contact.A, new Collision(contact.A, contact.B, contact.Point, -contact.Normal, contact.VelocityB - contact.VelocityA), null);
-            QueueHook(contact.B, new Collision(contact.B, contact.A, contact.Point, contact.Normal, contact.VelocityA - contact.VelocityB), null);
-        }
-
-        _newContacts.Clear();
+        QueueHook(contact.A, new Collision(contact.A, contact.B, contact.Point, -contact.Normal, contact.VelocityB - contact.VelocityA), null);
+        QueueHook(contact.B, new Collision(contact.B, contact.A, contact.Point, contact.Normal, contact.VelocityA - contact.VelocityB), null);
     }
 
     private void QueueTriggerHooks(Collider a, Collider b)

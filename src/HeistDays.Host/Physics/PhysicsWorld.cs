@@ -15,7 +15,8 @@ namespace HeistDays.Host.Physics;
 ///  2. the forces gathered on rigid bodies become velocity;
 ///  3. Jitter steps the world, deterministic and single-threaded, in two substeps;
 ///  4. the motion of awake dynamic bodies is written back to their transforms;
-///  5. trigger overlaps are found by our own query (Jitter has no triggers) and compared with the last step's;
+///  5. the pairs of colliders in contact, and the trigger overlaps found by our own query (Jitter has no
+///     triggers), are compared with the last step's;
 ///  6. the collision and trigger-entry hooks of new pairs run, in hierarchy order.
 /// Queries bring the world up to date with the transforms first, so they see what the scene shows.
 /// </summary>
@@ -130,7 +131,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             _bodies[i].ApplyPending(step);
         }
 
-        _newContacts.Clear();
+        _begun.Clear();
         _stepping = true;
         try
         {
@@ -143,8 +144,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
         StepCount++;
         WriteBack();
+        FindNewContacts();
         FindTriggerEntries();
-        QueueContactHooks();
         DispatchHooks();
     }
 
@@ -176,8 +177,10 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         _bodies.Clear();
         _colliders.Clear();
         _shapes.Clear();
-        _newContacts.Clear();
+        _begun.Clear();
         _events.Clear();
+        _solidPairs.Clear();
+        _previousSolidPairs.Clear();
         _triggerPairs.Clear();
         _previousTriggerPairs.Clear();
         world.Dispose();

@@ -57,6 +57,31 @@ public sealed class PhysicsContactTests
         Assert.Equal(2, scene.Count("floor:hit:part"));
     }
 
+    [Fact]
+    public void ContactGoingOn_IsNotReportedAgain_WhenTheBodysShapesAreRebuilt()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var cart = scene.Box("cart", new Vector3(0f, 0.5f, 0f), BodyKind.Dynamic, size: new Vector3(2f, 1f, 2f));
+        var arm = scene.Box("arm", new Vector3(0f, 1.5f, 0f), size: new Vector3(0.2f, 1f, 0.2f), parent: cart);
+        scene.Frames(10);
+        Assert.Equal(1, scene.Count("cart:hit:floor"));
+
+        // An animated child and a sibling collider added later both rebuild the cart's shapes.
+        for (var i = 0; i < 30; i++)
+        {
+            arm.Transform.LocalPosition = new Vector3(0f, 1f + (0.01f * i), 0f);
+            scene.Frames(1);
+        }
+
+        scene.Box("bumper", new Vector3(1.1f, 0.5f, 0f), size: new Vector3(0.2f, 0.5f, 2f), parent: cart);
+        scene.Frames(10);
+
+        Assert.Equal(1, scene.Count("cart:hit:floor"));
+        Assert.Equal(1, scene.Count("floor:hit:cart"));
+        Assert.Equal(0.5f, cart.Transform.Position.Y, 0.02f);
+    }
+
     public static TheoryData<BodyKind, bool, BodyKind, bool, bool> PairRules => new()
     {
         // kind A, A is a trigger, kind B, B is a trigger, reported
@@ -177,6 +202,37 @@ public sealed class PhysicsContactTests
         scene.Runner.RunSeconds(1);
 
         Assert.Equal(new[] { "second:hit:padSecond", "first:hit:padFirst", "padFirst:hit:first", "padSecond:hit:second" }, scene.Journal);
+    }
+
+    [Fact]
+    public void SameScene_PlaysOutTheSameEveryTime()
+    {
+        var first = Play();
+        var second = Play();
+
+        Assert.Equal(first.Positions, second.Positions);
+        Assert.Equal(first.Journal, second.Journal);
+
+        static (Vector3[] Positions, string[] Journal) Play()
+        {
+            using var scene = new PhysicsScene();
+            scene.Floor();
+            var bodies = new List<RigidBody>();
+            for (var i = 0; i < 12; i++)
+            {
+                var position = new Vector3((i % 4) - 1.5f, 0.5f + (i / 4), (i % 3) * 0.3f);
+                bodies.Add(scene.Box($"crate{i}", position, BodyKind.Dynamic, size: new Vector3(0.9f)).GetComponent<RigidBody>()!);
+            }
+
+            scene.Frames(5);
+            foreach (var body in bodies)
+            {
+                body.AddExplosionForce(300f, new Vector3(0f, -0.5f, 0f), 6f, 1f);
+            }
+
+            scene.Runner.RunSeconds(3);
+            return (bodies.Select(b => b.Transform.Position).ToArray(), scene.Journal.ToArray());
+        }
     }
 
     [Fact]

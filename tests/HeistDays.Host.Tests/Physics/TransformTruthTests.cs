@@ -49,24 +49,122 @@ public sealed class TransformTruthTests
         Assert.InRange(ball.Transform.Position.Y, height - 0.25f, height - 0.15f);
     }
 
-    [Fact]
-    public void ScaleOfTheTransform_AppliesToTheShape()
+    public enum Shape
+    {
+        Box,
+        Sphere,
+        Capsule,
+    }
+
+    [Theory]
+    [InlineData(Shape.Box, 1f, 1f, 1f, 0.5f, 0.5f)]
+    [InlineData(Shape.Box, 3f, 2f, 1f, 1f, 1.5f)]
+    [InlineData(Shape.Box, -3f, 2f, 1f, 1f, 1.5f)]
+    [InlineData(Shape.Sphere, 1f, 1f, 1f, 0.5f, 0.5f)]
+    [InlineData(Shape.Sphere, 1f, 3f, 2f, 1.5f, 1.5f)]
+    [InlineData(Shape.Capsule, 1f, 1f, 1f, 1f, 0.5f)]
+    [InlineData(Shape.Capsule, 1f, 2f, 1f, 2f, 0.5f)]
+    [InlineData(Shape.Capsule, 3f, 1f, 1f, 1.5f, 1.5f)]
+    public void ShapeSize_FollowsTheColliderAndTheWorldScale(Shape shape, float scaleX, float scaleY, float scaleZ, float halfHeight, float halfWidth)
     {
         using var scene = new PhysicsScene(gravity: false);
         var parent = scene.Runtime.CreateObject("parent");
-        parent.Transform.LocalScale = new Vector3(2f, 1f, 1f);
-        var box = scene.Box("box", Vector3.Zero, parent: parent);
-        box.Transform.LocalScale = new Vector3(1.5f, 1f, 1f);
-        scene.Ball("ball", new Vector3(0f, 10f, 0f), BodyKind.Static, radius: 1f).Transform.LocalScale = new Vector3(1f, 3f, 2f);
+        parent.Transform.LocalScale = new Vector3(1f, scaleY, 1f);
+        var obj = scene.Make("shape", Vector3.Zero, parent);
+        obj.Transform.LocalScale = new Vector3(scaleX, 1f, scaleZ);
+        switch (shape)
+        {
+            case Shape.Box:
+                obj.AddComponent<BoxCollider>();
+                break;
+            case Shape.Sphere:
+                obj.AddComponent<SphereCollider>();
+                break;
+            default:
+                obj.AddComponent<CapsuleCollider>();
+                break;
+        }
 
-        Assert.True(scene.World.Raycast(new Vector3(-10f, 0f, 0f), Vector3.UnitX, out var hit));
-        Assert.Equal(10f - 1.5f, hit.Distance, 1e-3f);
-        Assert.True(scene.World.Raycast(new Vector3(0f, 20f, 0f), -Vector3.UnitY, out hit));
-        Assert.Equal(10f - 3f, hit.Distance, 1e-3f);
+        Assert.True(scene.World.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var down));
+        Assert.True(scene.World.Raycast(new Vector3(-10f, 0f, 0f), Vector3.UnitX, out var across));
 
-        box.Transform.LocalScale = Vector3.One;
-        Assert.True(scene.World.Raycast(new Vector3(-10f, 0f, 0f), Vector3.UnitX, out hit));
-        Assert.Equal(10f - 1f, hit.Distance, 1e-3f);
+        Assert.Equal(10f - halfHeight, down.Distance, 1e-3f);
+        Assert.Equal(10f - halfWidth, across.Distance, 1e-3f);
+    }
+
+    [Fact]
+    public void ResizedOrRescaledCollider_GetsItsNewShape()
+    {
+        using var scene = new PhysicsScene(gravity: false);
+        var box = scene.Box("box", Vector3.Zero);
+        var capsule = scene.Make("capsule", new Vector3(0f, 0f, 10f)).AddComponent<CapsuleCollider>();
+        Assert.Equal(9.5f, Cast(Vector3.Zero));
+
+        box.GetComponent<BoxCollider>()!.Size = new Vector3(3f, 1f, 1f);
+        Assert.Equal(8.5f, Cast(Vector3.Zero));
+        box.Transform.LocalScale = new Vector3(2f, 1f, 1f);
+        Assert.Equal(7f, Cast(Vector3.Zero));
+        box.GetComponent<BoxCollider>()!.Center = new Vector3(-1f, 0f, 0f);
+        Assert.Equal(5f, Cast(Vector3.Zero));
+
+        // Shorter than its two caps, a capsule is a ball.
+        capsule.Height = 0.2f;
+        capsule.Radius = 1f;
+        Assert.Equal(9f, Cast(new Vector3(0f, 0f, 10f)));
+
+        float Cast(Vector3 at) => scene.World.Raycast(at - new Vector3(10f, 0f, 0f), Vector3.UnitX, out var hit) ? hit.Distance : -1f;
+    }
+
+    [Fact]
+    public void TurnedChildCollider_KeepsItsTurnOnTheBody()
+    {
+        using var scene = new PhysicsScene(gravity: false);
+        var body = scene.Make("body", Vector3.Zero);
+        PhysicsScene.AddBody(body, BodyKind.Dynamic);
+        var beam = scene.Box("beam", Vector3.Zero, size: new Vector3(4f, 1f, 1f), parent: body);
+        beam.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        scene.Ball("weight", new Vector3(0f, 0f, 5f), BodyKind.Static, parent: body);
+
+        scene.Frames(3);
+
+        Assert.True(scene.World.Raycast(new Vector3(-10f, 0f, 0f), Vector3.UnitX, out var across));
+        Assert.Equal(9.5f, across.Distance, 1e-3f);
+        Assert.True(scene.World.Raycast(new Vector3(0f, 0f, -10f), Vector3.UnitZ, out var along));
+        Assert.Equal(8f, along.Distance, 1e-3f);
+        Assert.Equal(Vector3.Zero, body.Transform.Position);
+    }
+
+    [Fact]
+    public void ClonedTemplate_GetsItsOwnBody_WithTheTemplatesSettings()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var template = scene.Box("shell", new Vector3(0f, 5f, 0f), BodyKind.Kinematic, size: new Vector3(0.2f, 0.2f, 0.6f));
+        var templateBody = template.GetComponent<RigidBody>()!;
+        templateBody.Mass = 0.3f;
+        templateBody.UseGravity = false;
+        template.GetComponent<BoxCollider>()!.Center = new Vector3(0f, 0.1f, 0f);
+        template.SetActive(false);
+
+        var copy = scene.Runtime.Clone(template, new Vector3(2f, 1f, 0f), Quaternion.Identity);
+        copy.SetActive(true);
+        var body = copy.GetComponent<RigidBody>()!;
+        var box = copy.GetComponent<BoxCollider>()!;
+
+        Assert.True(body.IsKinematic);
+        Assert.Equal(0.3f, body.Mass);
+        Assert.False(body.UseGravity);
+        Assert.Equal(new Vector3(0.2f, 0.2f, 0.6f), box.Size);
+        Assert.Equal(new Vector3(0f, 0.1f, 0f), box.Center);
+
+        body.IsKinematic = false;
+        body.UseGravity = true;
+        scene.Runner.RunSeconds(2);
+
+        Assert.Equal(1, scene.World.BodyCount);
+        Assert.Equal(new Vector3(0f, 5f, 0f), template.Transform.Position);
+        Assert.Equal(0f, copy.Transform.Position.Y, 0.02f);
+        Assert.Equal(2f, copy.Transform.Position.X, 0.01f);
     }
 
     [Fact]
