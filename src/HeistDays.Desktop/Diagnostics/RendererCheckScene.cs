@@ -70,14 +70,14 @@ public static class RendererCheckScene
         parts.Under = Image(runtime, low, "Under", new Vector2(100f, 1100f), new Vector2(300f, 200f), Color.Red, null).Rect;
         parts.Over = Image(runtime, low, "Over", new Vector2(250f, 1100f), new Vector2(300f, 200f), Blue, null).Rect;
 
-        parts.Sliced = Image(runtime, low, "Sliced", new Vector2(650f, 1000f), new Vector2(400f, 300f), Color.White, Framed()).Rect;
+        parts.Sliced = Image(runtime, low, "Sliced", new Vector2(650f, 820f), new Vector2(400f, 300f), Color.White, Framed()).Rect;
 
         var labelObject = runtime.CreateObject("Label", low);
         var labelRect = labelObject.AddComponent<UiRect>();
-        labelRect.Anchor(Vector2.Zero, new Vector2(100f, 560f), new Vector2(880f, 200f));
+        labelRect.Anchor(Vector2.Zero, new Vector2(100f, 60f), new Vector2(880f, 160f));
         var label = labelObject.AddComponent<UiLabel>();
         label.Text = "HEIST";
-        label.FontSize = 160f;
+        label.FontSize = 120f;
         label.Bold = true;
         label.Color = Color.White;
         parts.Label = labelRect;

@@ -1,0 +1,69 @@
+using System.Diagnostics;
+
+namespace HeistDays.Desktop.Tests.Support;
+
+/// <summary>Runs the built executable (copied into this test's output folder) as a child process.</summary>
+internal static class DesktopProcess
+{
+    /// <summary>A run that has not ended by then has hung; the guard is not a measure of speed.</summary>
+    private static readonly TimeSpan Hung = TimeSpan.FromMinutes(3);
+
+    public static string Executable => Path.Combine(AppContext.BaseDirectory, "HeistDays.Desktop.dll");
+
+    /// <summary>Runs with the given arguments; <paramref name="environment"/> sets (or, with none, removes) variables.</summary>
+    public static async Task<DesktopRun> RunAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet))
+        {
+            dotnet = "dotnet";
+        }
+
+        var start = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(Executable);
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        // The frame cap and the test host's own variables should not leak into the game.
+        start.Environment.Remove("HEISTDAYS_UNCAPPED");
+        if (environment is not null)
+        {
+            foreach (var (name, value) in environment)
+            {
+                if (value is null)
+                {
+                    start.Environment.Remove(name);
+                }
+                else
+                {
+                    start.Environment[name] = value;
+                }
+            }
+        }
+
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        using var guard = new CancellationTokenSource(Hung);
+        try
+        {
+            await process.WaitForExitAsync(guard.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"HeistDays.Desktop {string.Join(' ', args)} did not end; stderr so far: {await stderr}");
+        }
+
+        return new DesktopRun(process.ExitCode, await stdout, await stderr);
+    }
+}

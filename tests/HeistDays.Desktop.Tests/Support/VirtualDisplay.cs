@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using HeistDays.Desktop.Launch;
+
+namespace HeistDays.Desktop.Tests.Support;
+
+/// <summary>
+/// The X display the window tests open their windows on: the one in DISPLAY when it answers (a desktop session,
+/// or a run under xvfb-run), otherwise a private Xvfb started here and stopped when the test run ends.
+/// </summary>
+internal sealed class VirtualDisplay
+{
+    private static readonly Lazy<VirtualDisplay> SharedDisplay = new(() => new VirtualDisplay());
+    private readonly Process? _server;
+
+    private VirtualDisplay()
+    {
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing) && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is null)
+        {
+            Display = existing;
+            Source = $"the display in DISPLAY ({existing})";
+            return;
+        }
+
+        try
+        {
+            // -displayfd: Xvfb picks a free display number and writes it to its standard output once it accepts clients.
+            var start = new ProcessStartInfo("Xvfb")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+            {
+                start.ArgumentList.Add(arg);
+            }
+
+            _server = Process.Start(start)!;
+            _server.ErrorDataReceived += (_, _) => { };
+            _server.BeginErrorReadLine();
+            var number = _server.StandardOutput.ReadLine();
+            if (string.IsNullOrWhiteSpace(number))
+            {
+                Problem = "Xvfb started but did not report a display number";
+                return;
+            }
+
+            Display = ":" + number.Trim();
+            Source = $"a private Xvfb on {Display}";
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            Problem = "no X display: DISPLAY is unset or does not answer, and Xvfb is not installed (Debian: apt-get install xvfb xauth)";
+        }
+    }
+
+    public static VirtualDisplay Shared => SharedDisplay.Value;
+
+    /// <summary>The value for DISPLAY, or none with <see cref="Problem"/> saying why.</summary>
+    public string? Display { get; }
+
+    public string? Source { get; }
+
+    public string? Problem { get; }
+
+    /// <summary>Fails the test with the reason when no display could be had.</summary>
+    public string Require()
+    {
+        Assert.True(Display is not null, Problem);
+        return Display!;
+    }
+
+    private void Stop()
+    {
+        try
+        {
+            if (_server is { HasExited: false })
+            {
+                _server.Kill();
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+    }
+}
