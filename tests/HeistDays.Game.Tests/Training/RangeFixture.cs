@@ -1,0 +1,103 @@
+using System.Numerics;
+using HeistDays.Game.Scene;
+using HeistDays.Game.Tests.Support;
+using HeistDays.Game.Training;
+using HeistDays.Host.Runtime;
+using HeistDays.Host.Services;
+using HeistDays.Host.Services.Preferences;
+using HeistDays.Host.Ui;
+
+namespace HeistDays.Game.Tests.Training;
+
+/// <summary>The whole game scene over a memory store, with the training range's pieces at hand.</summary>
+public sealed class RangeFixture
+{
+    public const float Frame = 1f / 60f;
+
+    public RangeFixture(MemoryPreferenceStore? store = null)
+    {
+        Store = store ?? new MemoryPreferenceStore();
+        Runtime = new GameRuntime(new GameServices(Store, new ScriptedAdService(), new RecordingAnalytics()));
+        Runner = new HeadlessRunner(Runtime, Frame);
+        Context = GameScene.Build(Runtime);
+        Range = Context.Training!;
+    }
+
+    public MemoryPreferenceStore Store { get; }
+
+    public GameRuntime Runtime { get; }
+
+    public HeadlessRunner Runner { get; }
+
+    public SceneContext Context { get; }
+
+    public TrainingRange Range { get; }
+
+    public double Now => Runner.GameTime;
+
+    /// <summary>From launch to the start of play: title, day card, dialogue and objective card, the cover going down.</summary>
+    public RangeFixture RunToPlay()
+    {
+        Assert.True(Runner.RunUntil(() => Runtime.Log.Contains("Start Day One"), 60), "play never started");
+
+        // The cover goes down over 0.33 s; until then it takes every press.
+        Runner.RunSeconds(0.5);
+        return this;
+    }
+
+    /// <summary>Skips the launch and the story line: the range is shown at once and the mission starts its day card.</summary>
+    public RangeFixture OpenRange()
+    {
+        Context.Manager.SceneObject.SetActive(false);
+        Runtime.Load();
+        Range.Story.SetActive(true);
+        Runner.Step();
+        return this;
+    }
+
+    /// <summary>Turns the gun so that its line of fire passes through <paramref name="point"/>.</summary>
+    public void AimAt(Vector3 point)
+    {
+        var pivot = Range.Gun.Transform;
+        for (var i = 0; i < 4; i++)
+        {
+            // The muzzle sits off the pivot, so each turn moves it a little: a few rounds settle it.
+            var d = point - Range.Gun.laser.Transform.Position;
+            var yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+            var pitch = MathF.Atan2(-d.Y, MathF.Sqrt((d.X * d.X) + (d.Z * d.Z))) * 180f / MathF.PI;
+            pivot.EulerAnglesWorld = new Vector3(pitch, yaw, 0f);
+        }
+    }
+
+    /// <summary>Free copies of a pooled kind.</summary>
+    public int FreeInPool(string id)
+    {
+        var n = 0;
+        foreach (var item in Context.Pool.poolList)
+        {
+            if (item.id == id)
+            {
+                n++;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>Presses at <paramref name="from"/>, moves by <paramref name="by"/> in <paramref name="steps"/> frames, holds a frame, lets go.</summary>
+    public void Drag(Vector2 from, Vector2 by, int steps)
+    {
+        Runner.PointerDown(from);
+        Runner.Step();
+        for (var i = 1; i <= steps; i++)
+        {
+            Runner.PointerMove(from + (by * (i / (float)steps)));
+            Runner.Step();
+        }
+
+        Runner.PointerUp();
+        Runner.Step();
+    }
+
+    public Vector2 ShootButtonCentre => UiLayout.ScreenCenter(Range.ShootPicture.SceneObject.GetComponent<UiRect>()!);
+}
