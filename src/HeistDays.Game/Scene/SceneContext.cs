@@ -15,6 +15,9 @@ public sealed class SceneContext
 
     public GameRuntime Runtime { get; }
 
+    /// <summary>Every picture of the game, painted once per process and handed to each scene.</summary>
+    public Art.GameArt Art { get; set; } = null!;
+
     /// <summary>The object that carries the registry and the shared managers.</summary>
     public SceneObject Frame { get; set; } = null!;
 
