@@ -271,21 +271,31 @@ public sealed partial class PhysicsWorld
         ApplyMass(body, jitterBody);
     }
 
-    /// <summary>The body's mass as set, with the inertia of its solid shapes (all shapes when it has only triggers).</summary>
+    /// <summary>The body's mass as set, with the inertia of its solid shapes (a trigger on a solid body adds none).</summary>
     private static void ApplyMass(RigidBody body, JBody jitterBody)
     {
         var attached = body.Attached;
         var anySolid = false;
+        var anyTrigger = false;
         foreach (var collider in attached)
         {
             anySolid |= !collider.IsTrigger && collider.Shape is not null;
+            anyTrigger |= collider.IsTrigger && collider.Shape is not null;
+        }
+
+        if (!(anySolid && anyTrigger))
+        {
+            // Jitter's own sum over every shape, scaled to the mass (one for no shapes at all).
+            jitterBody.SetMassInertia(body.Mass);
+            body.MassDirty = false;
+            return;
         }
 
         var inertia = JSymmetricMatrix.Zero;
         var total = 0f;
         foreach (var collider in attached)
         {
-            if (collider.Shape is null || (anySolid && collider.IsTrigger))
+            if (collider.Shape is null || collider.IsTrigger)
             {
                 continue;
             }
@@ -295,16 +305,8 @@ public sealed partial class PhysicsWorld
             total += mass;
         }
 
-        if (total > 0f)
-        {
-            var scaled = JSymmetricMatrix.Multiply(inertia, body.Mass / total);
-            jitterBody.SetMassInertia(scaled, body.Mass, false);
-        }
-        else
-        {
-            jitterBody.SetMassInertia(body.Mass);
-        }
-
+        var scaled = JSymmetricMatrix.Multiply(inertia, body.Mass / total);
+        jitterBody.SetMassInertia(scaled, body.Mass, false);
         body.MassDirty = false;
     }
 
