@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeistDays.Game.Scene.Art;
 using HeistDays.Game.Ui;
 using HeistDays.Host.Data;
 using HeistDays.Host.Rendering;
@@ -23,54 +24,52 @@ public static class UiBuilder
     // Every element is tinted white and animated only in alpha; these start hidden.
     private static readonly Color Hidden = new(1f, 1f, 1f, 0f);
 
-    // The screen covers: dark, full screen. Until the painted covers arrive they are a flat night blue.
-    private static readonly Color CoverShade = Color.FromHex("#0b0d14");
-
     // The dialogue panel. Portraits sit at anchored position (0, 0) of their anchor, upper on the left and lower
-    // on the right, each with its line in a bubble on the other side; the upper drifts right and the lower left
-    // (about 35 units while the dialogue is visible), so the bubbles keep that much clear of them.
+    // on the right, each with its line in a box on the other side; the upper drifts right and the lower left
+    // (about 35 units while the dialogue is visible), so the boxes keep that much clear of them.
     private const float PortraitSize = 360f;
     private static readonly Vector2 UpperPortraitAnchor = new(0.25f, 0.66f);
     private static readonly Vector2 LowerPortraitAnchor = new(0.75f, 0.36f);
-    private static readonly Vector2 UpperBubbleCentre = new(775f, 1267f);
-    private static readonly Vector2 LowerBubbleCentre = new(305f, 691f);
-    private static readonly Vector2 BubbleSize = new(530f, 320f);
-    private static readonly Vector2 LineSize = new(470f, 270f);
-    private const float LineFontSize = 50f;
-    private const float BubbleAlpha = 0.92f;
-    private static readonly Color BubbleShade = Color.FromHex("#1d2233");
+    private static readonly Vector2 UpperBoxCentre = new(775f, 1267f);
+    private static readonly Vector2 LowerBoxCentre = new(305f, 691f);
+    private static readonly Vector2 BoxSize = new(530f, 330f);
+    private static readonly Vector2 LineSize = new(440f, 260f);
+    private const float LineFontSize = 46f;
 
     // The day and objective card: one label over a card that follows its fade and zoom. It zooms to 1.2, so the
     // card stays under 1080 / 1.2 wide.
     private static readonly Vector2 CardCentre = new(540f, 980f);
-    private static readonly Vector2 CardSize = new(860f, 420f);
-    private static readonly Vector2 CardTextSize = new(780f, 360f);
-    private const float CardFontSize = 72f;
-    private const float CardAlpha = 0.9f;
-    private static readonly Color CardShade = Color.FromHex("#241c2e");
+    private static readonly Vector2 CardSize = new(860f, 440f);
+    private static readonly Vector2 CardTextSize = new(720f, 330f);
+    private const float CardFontSize = 70f;
 
-    // The title picture and the maker line under it; both zoom to 1.2 while they show.
-    private static readonly Vector2 TitleCentre = new(540f, 1150f);
-    private static readonly Vector2 TitleSize = new(820f, 410f);
-    private static readonly Vector2 MakerCentre = new(540f, 760f);
-    private static readonly Vector2 MakerSize = new(800f, 90f);
-    private const float MakerFontSize = 44f;
+    // The title picture, full width, and the maker line in its badge well below it; both zoom to 1.2 while
+    // they show, the picture bleeding off the sides as it does.
+    private static readonly Vector2 TitleCentre = new(540f, 1140f);
+    private static readonly Vector2 TitleSize = new(TitleArt.TitleWidth, TitleArt.TitleHeight);
+    private static readonly Vector2 MakerCentre = new(540f, 420f);
+    private static readonly Vector2 MakerBadgeSize = new(700f, 116f);
+    private static readonly Vector2 MakerTextSize = new(600f, 80f);
+    private const float MakerFontSize = 40f;
     private const string MakerLine = "A HeistDays crew production";
 
     // The centre message of the placeholder, over the cover for good.
     private static readonly Vector2 MessageCentre = new(540f, 1080f);
-    private static readonly Vector2 MessageCardSize = new(920f, 460f);
-    private static readonly Vector2 MessageTextSize = new(840f, 400f);
-    private const float MessageFontSize = 60f;
+    private static readonly Vector2 MessageBoxSize = new(920f, 480f);
+    private static readonly Vector2 MessageTextSize = new(800f, 380f);
+    private const float MessageFontSize = 56f;
 
-    // The start-over button of the placeholder, well below the message card; it fades in with the message.
+    // The start-over button of the placeholder, well below the message box; it fades in with the message.
     private static readonly Vector2 StartOverCentre = new(540f, 420f);
-    private static readonly Vector2 StartOverSize = new(640f, 160f);
-    private const float StartOverFontSize = 52f;
-    private const float StartOverDoneFontSize = 42f;
+    private static readonly Vector2 StartOverSize = new(620f, 170f);
+    private static readonly Vector2 StartOverTextSize = new(540f, 120f);
+    private const float StartOverFontSize = 54f;
+    private const float StartOverDoneFontSize = 38f;
     private const string StartOverText = "Start over";
     private const string StartOverDoneText = "Progress cleared.\nRelaunch to play from day 1";
-    private static readonly Color StartOverShade = Color.FromHex("#c8452e");
+
+    // Dark ink on the gold button.
+    private static readonly Color ButtonInk = Color.FromHex("#3a1d02");
 
     // The placeholder's own canvas draws above the hub's, so the button sits over the cover.
     private const int PlaceholderCanvasOrder = 1;
@@ -83,6 +82,7 @@ public static class UiBuilder
     {
         var file = languageFile ?? LanguageController.LoadFile(typeof(UiBuilder).Assembly, LanguageFileName);
         LanguageController.Parse(file);
+        var art = ctx.Art;
 
         var rt = ctx.Runtime;
         var hubObj = rt.CreateObject("UiHub");
@@ -98,25 +98,28 @@ public static class UiBuilder
         var ingame = Stretch(hubObj, "InGame").SceneObject.AddComponent<InGameThings>();
         ingame.ui = ui;
 
-        ui.BlackOutSimple = Cover(hubObj, "BlackOutSimple");
-        ui.BlackOut = Cover(hubObj, "BlackOut");
-        ui.dailoge = DialoguePanel(hubObj, ui);
+        ui.BlackOutSimple = Cover(hubObj, "BlackOutSimple", art.CoverVignette);
+        ui.BlackOut = Cover(hubObj, "BlackOut", art.CoverPlain);
+        ui.dailoge = DialoguePanel(hubObj, ui, art);
 
-        var dayCard = Image(hubObj, "DayCard", CardCentre, CardSize, CardShade.WithAlpha(0f));
+        var dayCard = Image(hubObj, "DayCard", CardCentre, CardSize, art.DayCard);
         ui.DayNotifier = Label(hubObj, "DayNotifier", CardCentre, CardTextSize, CardFontSize, bold: true);
         ui.DayNotifier.SceneObject.SetActive(false);
-        Follow(dayCard, ui.DayNotifier, CardAlpha, followScale: true);
+        Follow(dayCard, ui.DayNotifier, followScale: true);
 
-        ui.GameName = Image(hubObj, "GameName", TitleCentre, TitleSize, Hidden);
+        ui.GameName = Image(hubObj, "GameName", TitleCentre, TitleSize, art.TitlePicture);
+        ui.GameName.PreserveAspect = true;
         ui.GameName.SceneObject.SetActive(false);
-        ui.CompanyName = Label(hubObj, "CompanyName", MakerCentre, MakerSize, MakerFontSize, bold: false);
+        var badge = Image(hubObj, "MakerBadge", MakerCentre, MakerBadgeSize, art.MakerBadge);
+        ui.CompanyName = Label(hubObj, "CompanyName", MakerCentre, MakerTextSize, MakerFontSize, bold: true);
         ui.CompanyName.Text = MakerLine;
         ui.CompanyName.SceneObject.SetActive(false);
+        Follow(badge, ui.CompanyName, followScale: true);
 
-        var messageCard = Image(hubObj, "CenterCard", MessageCentre, MessageCardSize, CardShade.WithAlpha(0f));
+        var messageBox = Image(hubObj, "CenterBox", MessageCentre, MessageBoxSize, art.MessageBox);
         ui.CenterMessage = Label(hubObj, "CenterMessage", MessageCentre, MessageTextSize, MessageFontSize, bold: false);
         ui.CenterMessage.SceneObject.SetActive(false);
-        Follow(messageCard, ui.CenterMessage, CardAlpha, followScale: false);
+        Follow(messageBox, ui.CenterMessage, followScale: false);
 
         ui.root = ctx.Root;
         ui.Tanim = ctx.Tweens;
@@ -133,20 +136,28 @@ public static class UiBuilder
     /// <summary>The last story object: the placeholder with its centre message and the start-over button.</summary>
     public static SceneObject AddUnderConstruction(SceneContext ctx)
     {
+        var art = ctx.Art;
         var story = ctx.AddStoryObject(PlaceholderName);
         story.AddComponent<UnderConstruction>().root = ctx.Root;
 
         var canvasObj = ctx.Runtime.CreateObject("PlaceholderCanvas", story);
         canvasObj.AddComponent<UiCanvas>().SortOrder = PlaceholderCanvasOrder;
 
-        var buttonImage = Image(canvasObj, "StartOver", StartOverCentre, StartOverSize, StartOverShade.WithAlpha(0f));
-        buttonImage.RaycastTarget = true;
-        var button = buttonImage.SceneObject.AddComponent<UiButton>();
-        var label = Label(buttonImage.SceneObject, "Label", Vector2.Zero, StartOverSize, StartOverFontSize, bold: true);
-        label.GetComponent<UiRect>()!.Stretch();
+        var face = Image(canvasObj, "StartOver", StartOverCentre, StartOverSize, art.Button);
+        face.RaycastTarget = true;
+        var button = face.SceneObject.AddComponent<UiButton>();
+        var label = Label(face.SceneObject, "Label", Vector2.Zero, StartOverTextSize, StartOverFontSize, bold: true);
+        label.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, StartOverTextSize);
         label.Text = StartOverText;
+        label.Color = ButtonInk.WithAlpha(0f);
 
-        var control = buttonImage.SceneObject.AddComponent<StartOverControl>();
+        // The face sinks while held, as the gold buttons do everywhere else.
+        var raised = art.Button;
+        var pressed = art.ButtonPressed;
+        button.OnPress.Add(() => face.Sprite = pressed);
+        button.OnRelease.Add(() => face.Sprite = raised);
+
+        var control = face.SceneObject.AddComponent<StartOverControl>();
         control.root = ctx.Root;
         control.button = button;
         control.label = label;
@@ -155,30 +166,35 @@ public static class UiBuilder
         button.OnClick.Add(control.StartOver);
 
         // It comes in with the centre message rather than before it.
-        Follow(buttonImage, ctx.Ui.CenterMessage, 1f, followScale: false);
-        Follow(label, ctx.Ui.CenterMessage, 1f, followScale: false);
+        Follow(face, ctx.Ui.CenterMessage, followScale: false);
+        Follow(label, ctx.Ui.CenterMessage, followScale: false);
         return story;
     }
 
-    private static DailogeSystem DialoguePanel(SceneObject hubObj, UiManager ui)
+    private static DailogeSystem DialoguePanel(SceneObject hubObj, UiManager ui, GameArt art)
     {
         var holder = Stretch(hubObj, "Dailoge").SceneObject;
         var dialogue = holder.AddComponent<DailogeSystem>();
         dialogue.ui = ui;
+        dialogue.Velmor = art.Velmor;
+        dialogue.Kestra = art.Kestra;
+        dialogue.Corvash = art.Corvash;
+        dialogue.Suvani = art.Suvani;
+        dialogue.Garrow = art.Garrow;
 
         // The player lives on the holder, not on the panel: hiding the panel must not end its routines.
         var panel = Stretch(holder, "SimpleDailoge").SceneObject;
         panel.SetActive(false);
         dialogue.SimpleDailogeParent = panel;
 
-        var upperBubble = Image(panel, "UpperBubble", UpperBubbleCentre, BubbleSize, BubbleShade.WithAlpha(0f));
-        dialogue.UpperText = Label(panel, "UpperText", UpperBubbleCentre, LineSize, LineFontSize, bold: false);
-        Follow(upperBubble, dialogue.UpperText, BubbleAlpha, followScale: false);
+        var upperBox = Image(panel, "UpperBox", UpperBoxCentre, BoxSize, art.DialogueBox);
+        dialogue.UpperText = Label(panel, "UpperText", UpperBoxCentre, LineSize, LineFontSize, bold: false);
+        Follow(upperBox, dialogue.UpperText, followScale: false);
         dialogue.UpperImage = Portrait(panel, "UpperImage", UpperPortraitAnchor);
 
-        var lowerBubble = Image(panel, "LowerBubble", LowerBubbleCentre, BubbleSize, BubbleShade.WithAlpha(0f));
-        dialogue.LowerText = Label(panel, "LowerText", LowerBubbleCentre, LineSize, LineFontSize, bold: false);
-        Follow(lowerBubble, dialogue.LowerText, BubbleAlpha, followScale: false);
+        var lowerBox = Image(panel, "LowerBox", LowerBoxCentre, BoxSize, art.DialogueBox);
+        dialogue.LowerText = Label(panel, "LowerText", LowerBoxCentre, LineSize, LineFontSize, bold: false);
+        Follow(lowerBox, dialogue.LowerText, followScale: false);
         dialogue.LowerImage = Portrait(panel, "LowerImage", LowerPortraitAnchor);
         return dialogue;
     }
@@ -198,10 +214,11 @@ public static class UiBuilder
         return image;
     }
 
-    private static UiImage Cover(SceneObject parent, string name)
+    // A cover catches the pointer: nothing under it can be pressed while it is up.
+    private static UiImage Cover(SceneObject parent, string name, Sprite sprite)
     {
         var image = Stretch(parent, name).SceneObject.AddComponent<UiImage>();
-        image.Sprite = Solid(name, CoverShade);
+        image.Sprite = sprite;
         image.Color = Hidden;
         image.SceneObject.SetActive(false);
         return image;
@@ -225,10 +242,11 @@ public static class UiBuilder
         return rect;
     }
 
-    private static UiImage Image(SceneObject parent, string name, Vector2 centre, Vector2 size, Color color)
+    private static UiImage Image(SceneObject parent, string name, Vector2 centre, Vector2 size, Sprite sprite)
     {
         var image = Centred(parent, name, centre, size).SceneObject.AddComponent<UiImage>();
-        image.Color = color;
+        image.Sprite = sprite;
+        image.Color = Hidden;
         image.RaycastTarget = false;
         return image;
     }
@@ -243,27 +261,11 @@ public static class UiBuilder
         return label;
     }
 
-    private static void Follow(UiGraphic follower, UiGraphic leader, float alpha, bool followScale)
+    private static void Follow(UiGraphic follower, UiGraphic leader, bool followScale)
     {
         var f = follower.SceneObject.AddComponent<FadeFollower>();
         f.Leader = leader;
         f.Follower = follower;
-        f.BaseAlpha = alpha;
         f.FollowScale = followScale;
-    }
-
-    private static Sprite Solid(string name, Color color)
-    {
-        const int side = 4;
-        var pixels = new byte[side * side * 4];
-        for (var i = 0; i < pixels.Length; i += 4)
-        {
-            pixels[i] = (byte)(color.R * 255f);
-            pixels[i + 1] = (byte)(color.G * 255f);
-            pixels[i + 2] = (byte)(color.B * 255f);
-            pixels[i + 3] = 255;
-        }
-
-        return new Sprite(name, side, side, pixels);
     }
 }

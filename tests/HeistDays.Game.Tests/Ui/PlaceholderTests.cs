@@ -77,28 +77,38 @@ public sealed class PlaceholderTests
         var screen = new UiRectangle(0, 0, f.Runtime.Screen.Width, f.Runtime.Screen.Height);
         var ui = f.Ui;
         var d = f.Dialogue;
-        var button = f.Placeholder.GetComponentInChildren<StartOverControl>(includeInactive: true)!;
-        var messageCard = ScreenFixture.ScreenRect(ui.CenterMessage.SceneObject.Parent!.FindChild("CenterCard")!.GetComponent<UiImage>()!);
+        var button = ScreenFixture.ScreenRect(f.Placeholder.GetComponentInChildren<StartOverControl>(includeInactive: true)!);
+        var messageBox = Sibling(ui.CenterMessage, "CenterBox");
+        var card = Grown(Sibling(ui.DayNotifier, "DayCard"), 1.2f);
+        var maker = Grown(Sibling(ui.CompanyName, "MakerBadge"), 1.2f);
+        var upperPortrait = Drifted(ScreenFixture.ScreenRect(d.UpperImage), +1);
+        var lowerPortrait = Drifted(ScreenFixture.ScreenRect(d.LowerImage), -1);
+        var upperBox = Sibling(d.UpperText, "UpperBox");
+        var lowerBox = Sibling(d.LowerText, "LowerBox");
 
-        // Drawn together: the title and the maker line (zoomed to 1.2), the message card and the start-over
-        // button, each portrait (allowing for its drift) and the other speaker's bubble.
-        var pairs = new (UiRectangle, UiRectangle)[]
+        // Drawn together: the title (zoomed to 1.2) and the maker line, the message and the start-over button,
+        // the two portraits (allowing for their drift) and the two line boxes.
+        var together = new (UiRectangle, UiRectangle)[]
         {
-            (Grown(ScreenFixture.ScreenRect(ui.GameName), 1.2f), Grown(ScreenFixture.ScreenRect(ui.CompanyName), 1.2f)),
-            (messageCard, ScreenFixture.ScreenRect(button)),
-            (Drifted(ScreenFixture.ScreenRect(d.UpperImage), +1), Bubble(d.UpperText)),
-            (Drifted(ScreenFixture.ScreenRect(d.LowerImage), -1), Bubble(d.LowerText)),
-            (Bubble(d.UpperText), Bubble(d.LowerText)),
+            (Grown(ScreenFixture.ScreenRect(ui.GameName), 1.2f), maker),
+            (messageBox, button),
+            (upperPortrait, upperBox), (upperPortrait, lowerBox), (upperPortrait, lowerPortrait),
+            (lowerPortrait, upperBox), (lowerPortrait, lowerBox), (upperBox, lowerBox),
         };
-
-        foreach (var (a, b) in pairs)
+        foreach (var (a, b) in together)
         {
             Assert.False(Overlap(a, b), $"{a} overlaps {b}");
-            Assert.True(Inside(a, screen) && Inside(b, screen), $"{a} or {b} leaves the screen");
         }
 
-        Assert.True(Inside(Grown(ScreenFixture.ScreenRect(ui.DayNotifier), 1.2f), screen));
+        // The title picture alone may bleed off the sides as it zooms.
+        foreach (var r in new[] { maker, card, messageBox, button, upperPortrait, lowerPortrait, upperBox, lowerBox })
+        {
+            Assert.True(Inside(r, screen), $"{r} leaves the screen");
+        }
     }
+
+    private static UiRectangle Sibling(UiLabel label, string name) =>
+        ScreenFixture.ScreenRect(label.SceneObject.Parent!.FindChild(name)!.GetComponent<UiImage>()!);
 
     // A portrait's visible drift: about 35 canvas units (17.5 pixels) and 4 % of zoom over the dialogue.
     private static UiRectangle Drifted(UiRectangle r, int direction)
@@ -106,9 +116,6 @@ public sealed class PlaceholderTests
         var g = Grown(r, 1.05f);
         return g with { X = g.X + direction * 17.5f };
     }
-
-    private static UiRectangle Bubble(UiLabel line) =>
-        ScreenFixture.ScreenRect(line.SceneObject.Parent!.FindChild(line.SceneObject.Name.Replace("Text", "Bubble"))!.GetComponent<UiImage>()!);
 
     private static UiRectangle Grown(UiRectangle r, float scale)
     {
