@@ -206,15 +206,18 @@ public sealed class DialogueTests
     }
 
     [Fact]
-    public void ThePortraitDictionary_HoldsTheFiveCrewMembers()
+    public void ThePortraitDictionary_HoldsTheFiveCrewMembers_EachWithTheirOwnFace()
     {
         var f = new ScreenFixture(launch: false);
         f.Runtime.Load();
         var d = f.Dialogue;
 
         Assert.Equal(new[] { "Velmor", "Kestra", "Corvash", "Suvani", "Garrow" }, d.CharList.Keys);
-        Assert.Same(d.Velmor, d.CharList["Velmor"]);
-        Assert.Same(d.Garrow, d.CharList["Garrow"]);
+        Assert.Equal(new[] { d.Velmor, d.Kestra, d.Corvash, d.Suvani, d.Garrow }, d.CharList.Values);
+
+        // Five faces, not one picture five times.
+        Assert.All(d.CharList.Values, Assert.NotNull);
+        Assert.Equal(5, d.CharList.Values.Select(p => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(p!.Pixels))).Distinct().Count());
     }
 
     private static float[] Alphas(DailogeSystem d) =>
