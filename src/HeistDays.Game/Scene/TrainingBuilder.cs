@@ -199,21 +199,7 @@ public static class TrainingBuilder
     // The day's own music starts silent; the mission fades it in.
     private const float MusicStartVolume = 0f;
 
-    private static readonly Lazy<Sprite> MuzzleSprite = new(() => EffectArt.MuzzleFlash().ToSprite("MuzzleFlash"));
-    private static readonly Lazy<Sprite> SmokeSprite = new(() => EffectArt.Smoke().ToSprite("Smoke"));
-    private static readonly Lazy<Sprite> FireSprite = new(() => EffectArt.Explosion().ToSprite("Explosion"));
-    private static readonly Lazy<Sprite> SparkSprite = new(() => EffectArt.Spark().ToSprite("Spark"));
-    private static readonly Lazy<Sprite> ScorchSprite = new(() => EffectArt.Scorch().ToSprite("Scorch"));
-    private static readonly Lazy<Sprite> ShadowSprite = new(() => PanelArt.SoftDot().ToSprite("BlobShadow"));
-    private static readonly Lazy<Sprite> FingerSprite = new(() => HudArt.HintFinger().ToSprite("HintFinger"));
-    private static readonly Lazy<Sprite> ShootSprite = new(() => HudArt.ShootButton().ToSprite("ShootButton"));
     private static readonly Lazy<Sprite> PlateSprite = new(PaintPlate);
-    private static readonly Lazy<Sprite>[] HoleSprites =
-    {
-        new(() => EffectArt.BulletHole(1).ToSprite("BulletHole1")),
-        new(() => EffectArt.BulletHole(2).ToSprite("BulletHole2")),
-        new(() => EffectArt.BulletHole(3).ToSprite("BulletHole3")),
-    };
 
     /// <summary>
     /// Lays out the day after the UI hub and the story holder exist, and before the placeholder joins the
@@ -222,6 +208,7 @@ public static class TrainingBuilder
     public static TrainingRange Build(SceneContext ctx)
     {
         var rt = ctx.Runtime;
+        var art = ctx.Art;
         BuildPoolSamples(ctx);
 
         var story = ctx.AddStoryObject(StoryName);
@@ -232,19 +219,19 @@ public static class TrainingBuilder
 
         var range = rt.CreateObject("Range", story);
         BuildGround(range, out var road);
-        var gun = BuildGun(range, out var camera, out var dragSurface);
+        var gun = BuildGun(range, art, out var camera, out var dragSurface);
 
         var barrels = new Barrel[BarrelSpots.Length];
         for (var i = 0; i < barrels.Length; i++)
         {
-            barrels[i] = BuildBarrel(range, $"Barrel{i + 1}", BarrelSpots[i]);
+            barrels[i] = BuildBarrel(range, art, $"Barrel{i + 1}", BarrelSpots[i]);
             barrels[i].AfterBlast.Add(day.ThingBlasted);
         }
 
         var tanks = new TankBlaster[TankSpots.Length];
         for (var i = 0; i < tanks.Length; i++)
         {
-            tanks[i] = BuildTank(range, $"GasTank{i + 1}", TankSpots[i]);
+            tanks[i] = BuildTank(range, art, $"GasTank{i + 1}", TankSpots[i]);
             tanks[i].AfterBlast.Add(day.ThingBlasted);
         }
 
@@ -260,8 +247,8 @@ public static class TrainingBuilder
         day.bgRunChase = music;
 
         var hud = ctx.Ui.ingame;
-        var shoot = BuildShootButton(hud.SceneObject, out var picture);
-        var tut = BuildHints(hud.SceneObject, ctx.Tweens);
+        var shoot = BuildShootButton(hud.SceneObject, art, out var picture);
+        var tut = BuildHints(hud.SceneObject, art, ctx.Tweens);
         hud.Shoot = shoot;
         hud.Tut = tut;
 
@@ -331,7 +318,7 @@ public static class TrainingBuilder
         }
     }
 
-    private static GunManager BuildGun(SceneObject range, out Camera camera, out BoxCollider dragSurface)
+    private static GunManager BuildGun(SceneObject range, GameArt art, out Camera camera, out BoxCollider dragSurface)
     {
         var rt = range.Runtime;
         Mesh(range, "StandBase", PrimitiveMesh.Cube, new Vector3(0f, 0.05f, 0f), new Vector3(0.9f, 0.1f, 0.9f), StandColor, shadows: true);
@@ -362,8 +349,8 @@ public static class TrainingBuilder
         shellPoint.Transform.LocalPosition = ShellPointLocal;
 
         var effect = pivot.AddComponent<GunEffect>();
-        effect.muzzle.Add(MuzzleFlash(pivot));
-        effect.muzzle.Add(MuzzleSmoke(pivot));
+        effect.muzzle.Add(MuzzleFlash(pivot, art));
+        effect.muzzle.Add(MuzzleSmoke(pivot, art));
 
         var cameraObj = rt.CreateObject("RangeCamera", pivot);
         cameraObj.Transform.LocalPosition = CameraLocal;
@@ -395,7 +382,7 @@ public static class TrainingBuilder
         return gun;
     }
 
-    private static ParticleSystem MuzzleFlash(SceneObject pivot)
+    private static ParticleSystem MuzzleFlash(SceneObject pivot, GameArt art)
     {
         var obj = pivot.Runtime.CreateObject("MuzzleFlash", pivot);
         obj.Transform.LocalPosition = MuzzleLocal + new Vector3(0f, 0f, 0.04f);
@@ -411,11 +398,11 @@ public static class TrainingBuilder
         p.EndColor = new Color(1f, 0.5f, 0.1f, 0f);
         p.ConeAngle = 18f;
         p.Additive = true;
-        p.Sprite = MuzzleSprite.Value;
+        p.Sprite = art.MuzzleFlash;
         return p;
     }
 
-    private static ParticleSystem MuzzleSmoke(SceneObject pivot)
+    private static ParticleSystem MuzzleSmoke(SceneObject pivot, GameArt art)
     {
         var obj = pivot.Runtime.CreateObject("MuzzleSmoke", pivot);
         obj.Transform.LocalPosition = MuzzleLocal + new Vector3(0f, 0f, 0.08f);
@@ -430,11 +417,11 @@ public static class TrainingBuilder
         p.StartColor = new Color(0.85f, 0.85f, 0.85f, 0.5f);
         p.EndColor = new Color(0.7f, 0.7f, 0.7f, 0f);
         p.ConeAngle = 25f;
-        p.Sprite = SmokeSprite.Value;
+        p.Sprite = art.Smoke;
         return p;
     }
 
-    private static Barrel BuildBarrel(SceneObject range, string name, Vector3 spot)
+    private static Barrel BuildBarrel(SceneObject range, GameArt art, string name, Vector3 spot)
     {
         var rt = range.Runtime;
 
@@ -445,8 +432,8 @@ public static class TrainingBuilder
         collider.Size = BarrelSize;
         collider.Center = new Vector3(0f, BarrelSize.Y * 0.5f, 0f);
         var body = Mesh(obj, "Body", PrimitiveMesh.Cylinder, new Vector3(0f, BarrelSize.Y * 0.5f, 0f), BarrelSize, BarrelColor, shadows: false);
-        var shadow = Shadow(obj, BarrelShadowSize);
-        var explosion = Explosion(obj, name + "Blast", new Vector3(0f, ExplosionLift, 0f));
+        var shadow = Shadow(obj, art, BarrelShadowSize);
+        var explosion = Explosion(obj, art, name + "Blast", new Vector3(0f, ExplosionLift, 0f));
 
         var barrel = obj.AddComponent<Barrel>();
         barrel.colliderB = collider;
@@ -457,7 +444,7 @@ public static class TrainingBuilder
         return barrel;
     }
 
-    private static TankBlaster BuildTank(SceneObject range, string name, Vector3 spot)
+    private static TankBlaster BuildTank(SceneObject range, GameArt art, string name, Vector3 spot)
     {
         var rt = range.Runtime;
 
@@ -474,11 +461,11 @@ public static class TrainingBuilder
         Mesh(obj, "Body", PrimitiveMesh.Capsule, Vector3.Zero, new Vector3(diameter, TankHeight, diameter), TankColor, shadows: true);
         Mesh(obj, "Band", PrimitiveMesh.Cylinder, new Vector3(0f, 0.25f, 0f), new Vector3(diameter * 1.03f, 0.3f, diameter * 1.03f), TankBandColor, shadows: false);
         Mesh(obj, "Valve", PrimitiveMesh.Cylinder, new Vector3(0f, (TankHeight * 0.5f) + 0.08f, 0f), new Vector3(0.22f, 0.2f, 0.22f), GunMetal, shadows: false);
-        var shadow = Shadow(obj, TankShadowSize);
+        var shadow = Shadow(obj, art, TankShadowSize);
         shadow.Transform.LocalPosition = new Vector3(0f, -spot.Y + ShadowLift, 0f);
 
         // The blast stays where the tank stood, whatever the tank does next.
-        var explosion = Explosion(range, name + "Blast", spot);
+        var explosion = Explosion(range, art, name + "Blast", spot);
 
         var tank = obj.AddComponent<TankBlaster>();
         tank.Car = body;
@@ -502,7 +489,7 @@ public static class TrainingBuilder
     }
 
     /// <summary>A fireball with smoke and sparks, pointing up; inactive until its target blows.</summary>
-    private static ParticleSystem Explosion(SceneObject parent, string name, Vector3 local)
+    private static ParticleSystem Explosion(SceneObject parent, GameArt art, string name, Vector3 local)
     {
         var rt = parent.Runtime;
         var obj = rt.CreateObject(name, parent);
@@ -522,7 +509,7 @@ public static class TrainingBuilder
         fire.ConeAngle = 80f;
         fire.ShapeRadius = 0.5f;
         fire.Additive = true;
-        fire.Sprite = FireSprite.Value;
+        fire.Sprite = art.Explosion;
 
         // Smoke and sparks start with the fireball each time its object is shown.
         var smoke = rt.CreateObject("Smoke", obj).AddComponent<ParticleSystem>();
@@ -539,7 +526,7 @@ public static class TrainingBuilder
         smoke.GravityModifier = -0.15f;
         smoke.ConeAngle = 60f;
         smoke.ShapeRadius = 0.6f;
-        smoke.Sprite = SmokeSprite.Value;
+        smoke.Sprite = art.Smoke;
 
         var sparks = rt.CreateObject("Sparks", obj).AddComponent<ParticleSystem>();
         sparks.PlayOnAwake = true;
@@ -554,19 +541,19 @@ public static class TrainingBuilder
         sparks.GravityModifier = 1f;
         sparks.ConeAngle = 75f;
         sparks.Additive = true;
-        sparks.Sprite = SparkSprite.Value;
+        sparks.Sprite = art.Spark;
 
         obj.SetActive(false);
         return fire;
     }
 
-    private static SceneObject Shadow(SceneObject owner, float size)
+    private static SceneObject Shadow(SceneObject owner, GameArt art, float size)
     {
         var obj = owner.Runtime.CreateObject("Shadow", owner);
         obj.Transform.LocalPosition = new Vector3(0f, ShadowLift, 0f);
         obj.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         var sprite = obj.AddComponent<SpriteRenderer>();
-        sprite.Sprite = ShadowSprite.Value;
+        sprite.Sprite = art.SoftDot;
         sprite.Color = ShadowColor;
         sprite.Size = new Vector2(size, size);
         return obj;
@@ -576,6 +563,7 @@ public static class TrainingBuilder
     {
         var rt = ctx.Runtime;
         var holder = ctx.PoolSamples;
+        var art = ctx.Art;
 
         var bullet = Sample(holder, BulletId, BulletCopies);
         bullet.Layer = IgnoreRaycastLayer;
@@ -617,7 +605,7 @@ public static class TrainingBuilder
             var sprite = rt.CreateObject("Sprite", hole);
             sprite.Transform.LocalPosition = HoleLift;
             var renderer = sprite.AddComponent<SpriteRenderer>();
-            renderer.Sprite = HoleSprites[i].Value;
+            renderer.Sprite = art.BulletHoles[i];
             renderer.Size = new Vector2(HoleSize, HoleSize);
             renderer.SortingOrder = 2;
         }
@@ -626,7 +614,7 @@ public static class TrainingBuilder
         var mark = rt.CreateObject("Sprite", scorch);
         mark.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         var scorchRenderer = mark.AddComponent<SpriteRenderer>();
-        scorchRenderer.Sprite = ScorchSprite.Value;
+        scorchRenderer.Sprite = art.Scorch;
         scorchRenderer.Size = new Vector2(ScorchSize, ScorchSize);
         scorchRenderer.SortingOrder = 1;
     }
@@ -641,7 +629,7 @@ public static class TrainingBuilder
         return obj;
     }
 
-    private static ShootButton BuildShootButton(SceneObject hud, out UiButton picture)
+    private static ShootButton BuildShootButton(SceneObject hud, GameArt art, out UiButton picture)
     {
         var rt = hud.Runtime;
 
@@ -662,7 +650,7 @@ public static class TrainingBuilder
         rect.AnchoredPosition = ShootButtonOffset;
         rect.SizeDelta = ShootButtonSize;
         var image = face.AddComponent<UiImage>();
-        image.Sprite = ShootSprite.Value;
+        image.Sprite = art.ShootButton;
         image.PreserveAspect = true;
         picture = face.AddComponent<UiButton>();
         picture.Shortcut = Key.Space;
@@ -681,19 +669,19 @@ public static class TrainingBuilder
         return shoot;
     }
 
-    private static TutMessage BuildHints(SceneObject hud, TransformAnimations tweens)
+    private static TutMessage BuildHints(SceneObject hud, GameArt art, TransformAnimations tweens)
     {
         var rt = hud.Runtime;
         var obj = rt.CreateObject("TutMessage", hud);
         obj.AddComponent<UiRect>().Stretch();
         var tut = obj.AddComponent<TutMessage>();
         tut.TAnim = tweens;
-        tut.Pan = Hint(obj, "PanHint", PanClip());
-        tut.HorizontalSwipe = Hint(obj, "SwipeHint", SwipeClip());
+        tut.Pan = Hint(obj, art, "PanHint", PanClip());
+        tut.HorizontalSwipe = Hint(obj, art, "SwipeHint", SwipeClip());
         return tut;
     }
 
-    private static Drag Hint(SceneObject parent, string name, AnimationClip clip)
+    private static Drag Hint(SceneObject parent, GameArt art, string name, AnimationClip clip)
     {
         var rt = parent.Runtime;
         var root = rt.CreateObject(name, parent);
@@ -709,7 +697,7 @@ public static class TrainingBuilder
         var finger = rt.CreateObject("Finger", root);
         Place(finger, FingerHome, FingerSize);
         var fingerImage = finger.AddComponent<UiImage>();
-        fingerImage.Sprite = FingerSprite.Value;
+        fingerImage.Sprite = art.HintFinger;
         fingerImage.PreserveAspect = true;
         fingerImage.RaycastTarget = false;
         fingerImage.Color = Hidden;
