@@ -20,11 +20,13 @@ public sealed class DialogueTests
         var fired = new List<double>();
         float[]? alphasAtAction = null;
         var panelShownAtAction = false;
+        var driftAtAction = Vector2.Zero;
         record.AfterDailogeEvent = () =>
         {
             fired.Add(f.Now - start);
             alphasAtAction = Alphas(d);
             panelShownAtAction = d.SimpleDailogeParent.ActiveSelf;
+            driftAtAction = new Vector2(Rect(d.UpperImage).AnchoredPosition.X, Rect(d.LowerImage).AnchoredPosition.X);
         };
 
         f.Ui.StartDailoge(record, CallerDelay, false);
@@ -52,6 +54,10 @@ public sealed class DialogueTests
         Assert.Equal(new[] { 0f, 0f, 0f, 0f }, alphasAtAction);
         Assert.True(panelShownAtAction);
         Assert.False(d.SimpleDailogeParent.ActiveSelf);
+
+        // The 20-second drifts have only begun when the dialogue ends: the layout keeps 35 units clear for them.
+        Assert.InRange(driftAtAction.X, 1f, 35f);
+        Assert.InRange(driftAtAction.Y, -35f, -1f);
         Assert.True(f.Tasks.BlackOut);
         Assert.True(f.Ui.BlackOut.SceneObject.ActiveSelf);
 
