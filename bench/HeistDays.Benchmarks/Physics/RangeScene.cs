@@ -7,13 +7,14 @@ namespace HeistDays.Benchmarks.Physics;
 
 /// <summary>
 /// The training range as the physics sees it: a walled floor, five barrels (static colliders), a tank, eight
-/// crates and forty spent shells lying about. <see cref="Blast"/> sets the barrels off as the game does.
+/// crates and forty spent shells lying about, and, if asked, the ground's "Road" trigger. <see cref="Blast"/> sets
+/// the barrels off as the game does.
 /// </summary>
 internal sealed class RangeScene
 {
     public const float Step = 0.02f;
 
-    public RangeScene(int seed = 7)
+    public RangeScene(int seed = 7, bool roadTrigger = false)
     {
         Runtime = new GameRuntime(seed: seed);
         Physics = PhysicsWorld.Of(Runtime);
@@ -24,6 +25,14 @@ internal sealed class RangeScene
         Static("wallSouth", new Vector3(0f, 5f, -20.5f), new Vector3(42f, 10f, 1f));
         Static("wallEast", new Vector3(20.5f, 5f, 0f), new Vector3(1f, 10f, 40f));
         Static("wallWest", new Vector3(-20.5f, 5f, 0f), new Vector3(1f, 10f, 40f));
+
+        if (roadTrigger)
+        {
+            // The ground's "Road" trigger, as on the training day: everything lying about overlaps it.
+            var road = Static("road", new Vector3(0f, 0.05f, 0f), new Vector3(40f, 0.1f, 40f));
+            road.Tag = "Road";
+            road.GetComponent<BoxCollider>()!.IsTrigger = true;
+        }
 
         for (var i = 0; i < 5; i++)
         {

@@ -21,7 +21,7 @@ internal sealed class RangeSnapshot
     {
         foreach (var obj in range.Runtime.Roots)
         {
-            if (obj.GetComponent<BoxCollider>() is { Enabled: true } box && obj.GetComponent<RigidBody>() is null)
+            if (obj.GetComponent<BoxCollider>() is { Enabled: true, IsTrigger: false } box && obj.GetComponent<RigidBody>() is null)
             {
                 _statics.Add((obj.Transform.Position, box.Size));
             }

@@ -13,10 +13,14 @@ public class RaycastAtRestBenchmarks
     private RangeScene _range = null!;
     private Laser _laser = null!;
 
+    /// <summary>With the ground's trigger, every resting body overlaps a trigger.</summary>
+    [Params(false, true)]
+    public bool RoadTrigger { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        _range = new RangeScene();
+        _range = new RangeScene(roadTrigger: RoadTrigger);
         _laser = _range.Runtime.CreateObject("laser").AddComponent<Laser>();
         _laser.Transform.Position = new Vector3(0f, 1.2f, -15f);
 

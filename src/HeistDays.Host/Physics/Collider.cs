@@ -78,6 +78,9 @@ public abstract class Collider : Component
     internal Vector3 AppliedOffset;
     internal Quaternion AppliedRotation = Quaternion.Identity;
 
+    /// <summary>The step count when the shape was last made or moved outside the solver (a hand move, a rebuild).</summary>
+    internal long PlacedAt = -1;
+
     /// <summary>Marks the size as changed; the shape is rebuilt before the next step or query.</summary>
     private protected void SizeChanged() => ShapeDirty = true;
 

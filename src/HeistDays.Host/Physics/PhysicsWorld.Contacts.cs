@@ -179,19 +179,31 @@ public sealed partial class PhysicsWorld
                 }
 
                 var otherBox = otherShape.WorldBoundingBox;
-                if (JBoundingBox.Disjoint(in box, in otherBox) || !ShapesOverlap(shape, otherShape))
+                if (JBoundingBox.Disjoint(in box, in otherBox))
                 {
                     continue;
                 }
 
+                // A pair that overlapped and has not moved since (both asleep or static, neither placed by
+                // hand) still overlaps: a body resting on a trigger costs no exact test each step.
                 var key = PairKey(trigger.Id, other.Id);
-                if (_triggerPairs.Add(key) && !_previousTriggerPairs.Contains(key))
+                var known = _previousTriggerPairs.Contains(key);
+                if (!(known && AtRest(trigger, shape) && AtRest(other, otherShape)) && !ShapesOverlap(shape, otherShape))
+                {
+                    continue;
+                }
+
+                if (_triggerPairs.Add(key) && !known)
                 {
                     QueueTriggerHooks(trigger, other);
                 }
             }
         }
     }
+
+    /// <summary>Not moved by the last step: asleep or static, and not placed by hand or rebuilt before it.</summary>
+    private bool AtRest(Collider collider, RigidBodyShape shape) =>
+        collider.PlacedAt < StepCount - 1 && (collider.StaticBody is not null || !shape.RigidBody.IsActive);
 
     private static long PairKey(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 

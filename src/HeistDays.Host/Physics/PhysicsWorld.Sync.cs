@@ -130,6 +130,7 @@ public sealed partial class PhysicsWorld
             collider.Shape = shape;
             collider.AppliedScale = scale;
             collider.ShapeDirty = false;
+            collider.PlacedAt = StepCount;
         }
 
         var position = transform.Position;
@@ -137,11 +138,13 @@ public sealed partial class PhysicsWorld
         if ((Quaternion)body.Orientation != rotation)
         {
             body.Orientation = rotation;
+            collider.PlacedAt = StepCount;
         }
 
         if ((Vector3)body.Position != position)
         {
             body.Position = position;
+            collider.PlacedAt = StepCount;
         }
     }
 
@@ -201,6 +204,10 @@ public sealed partial class PhysicsWorld
         var rotation = transform.Rotation;
         jitterBody.Orientation = rotation;
         jitterBody.Position = transform.Position + Vector3.Transform(body.LocalCenterOfMass, rotation);
+        foreach (var collider in body.Attached)
+        {
+            collider.PlacedAt = StepCount;
+        }
     }
 
     private JBody CreateBody(RigidBody body)
@@ -263,6 +270,7 @@ public sealed partial class PhysicsWorld
             jitterBody.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _shapes[shape.ShapeId] = shape;
             collider.Shape = shape;
+            collider.PlacedAt = StepCount;
         }
 
         body.LocalCenterOfMass = centre;

@@ -153,6 +153,32 @@ public sealed class PhysicsContactTests
     }
 
     [Fact]
+    public void RestingPairInATrigger_EndsWhenTheTriggerIsMovedOrReshaped_AndIsEnteredAgain()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var zone = scene.Ball("zone", new Vector3(0f, 0.5f, 0f), BodyKind.Static, radius: 1f, trigger: true);
+        var ball = scene.Ball("ball", new Vector3(0f, 0.5f, 0f));
+        scene.Runner.RunSeconds(5);
+        Assert.True(ball.GetComponent<RigidBody>()!.IsSleeping);
+
+        // Moved off diagonally, their bounds still overlap but the shapes do not.
+        zone.Transform.Position = new Vector3(1.2f, 1.7f, 0f);
+        scene.Frames(2);
+        zone.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        scene.Frames(2);
+        Assert.Equal(2, scene.Count("zone:enter:ball"));
+
+        var sphere = zone.GetComponent<SphereCollider>()!;
+        sphere.Center = new Vector3(1.2f, 1.2f, 0f);
+        scene.Frames(2);
+        sphere.Center = Vector3.Zero;
+        scene.Frames(2);
+        Assert.Equal(3, scene.Count("zone:enter:ball"));
+        Assert.Equal(3, scene.Count("ball:enter:zone"));
+    }
+
+    [Fact]
     public void KinematicBody_IsNotMovedByContacts_ButStopsTheOther()
     {
         using var scene = new PhysicsScene(gravity: false);
