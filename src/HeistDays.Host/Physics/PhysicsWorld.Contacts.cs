@@ -94,6 +94,11 @@ public sealed partial class PhysicsWorld
     {
         if (_shapes.TryGetValue(data.Key.Key1, out var first) && _shapes.TryGetValue(data.Key.Key2, out var second))
         {
+            if (first.RigidBody.Handle != data.Body1)
+            {
+                (first, second) = (second, first);
+            }
+
             a = ((IColliderShape)first).Collider;
             b = ((IColliderShape)second).Collider;
             return true;
