@@ -6,7 +6,6 @@ using HeistDays.Desktop.Audio;
 using HeistDays.Desktop.Input;
 using HeistDays.Desktop.Launch;
 using HeistDays.Desktop.Rendering;
-using HeistDays.Game.Scene.Language;
 using HeistDays.Host.Input;
 using HeistDays.Host.Logging;
 using Raylib_cs;
@@ -24,9 +23,12 @@ internal sealed class DesktopWindow
 {
     private const string Title = "HeistDays";
 
-    /// <summary>Game seconds over which --bench measures frame times, with a dialogue playing.</summary>
-    private const double BenchFrom = 1.0;
-    private const double BenchUntil = 10.0;
+    /// <summary>
+    /// Game seconds over which --bench measures frame times: on a first launch (a fresh --data-dir) the first
+    /// day's opening dialogue plays then, after the title and the day card.
+    /// </summary>
+    private const double BenchFrom = 14.0;
+    private const double BenchUntil = 22.0;
 
     private readonly DesktopOptions _options;
     private readonly Log _log;
@@ -88,7 +90,17 @@ internal sealed class DesktopWindow
             var screen = session.Runtime.Screen;
             target = Raylib.LoadRenderTexture(screen.Width, screen.Height);
             Raylib.SetTextureFilter(target.Value.Texture, TextureFilter.Bilinear);
-            return Loop(session, target.Value, renderer, overlay, audio.Mirror);
+            try
+            {
+                return Loop(session, target.Value, renderer, overlay, audio.Mirror);
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // The game's own faults never get here (the runtime contains them); this is the window's, and the
+                // resources below still have to go before the window does.
+                Console.Error.WriteLine($"HeistDays stopped: {e.GetType().Name} in the window's {e.TargetSite?.Name ?? "loop"}: {e.Message}");
+                return 70;
+            }
         }
         finally
         {
@@ -138,7 +150,6 @@ internal sealed class DesktopWindow
         var pointer = new PointerTracker();
         var controls = new AdBreakControls();
         var bench = _options.Bench ? new FrameTimes() : null;
-        var benchDialogueStarted = false;
         var pointerBlockedByUs = false;
         var clock = Stopwatch.StartNew();
         var last = 0.0;
@@ -190,11 +201,6 @@ internal sealed class DesktopWindow
             mirror?.Sync(runtime.Audio.Sources);
 
             var gameSeconds = runtime.Time.TimeSinceStart;
-            if (bench is not null && !benchDialogueStarted && gameSeconds >= BenchFrom)
-            {
-                benchDialogueStarted = true;
-                session.Scene.Ui?.StartDailoge(DialogueRecords.TrainingStart(), 0.66f, false);
-            }
 
             Raylib.BeginTextureMode(target);
             renderer.Draw(runtime);
