@@ -60,11 +60,12 @@ public static class TrainingBuilder
     private static readonly Color LaserStart = new(1f, 0.12f, 0.1f, 0.95f);
     private static readonly Color LaserEnd = new(1f, 0.2f, 0.15f, 0.55f);
 
-    // The camera rides on the pivot, behind and above the gun, looking a little down past it, so a drag swings
-    // the view with the aim and the gun stays in the lower third of the portrait screen.
-    private static readonly Vector3 CameraLocal = new(0f, 0.7f, -1.7f);
-    private static readonly Vector3 CameraAngles = new(11f, 0f, 0f);
-    private const float CameraFieldOfView = 60f;
+    // The camera rides on the pivot, over the gun's right shoulder and a little down past it, so a drag swings
+    // the view with the aim and the gun stays in the lower third of the portrait screen. A narrow view keeps
+    // the targets 30 to 50 m out large enough to pick out.
+    private static readonly Vector3 CameraLocal = new(0.3f, 0.95f, -2.6f);
+    private static readonly Vector3 CameraAngles = new(6f, 0f, 0f);
+    private const float CameraFieldOfView = 42f;
     private const float CameraFar = 400f;
     private static readonly Color SkyColor = Color.FromHex("#9cc7e8");
 
@@ -79,7 +80,7 @@ public static class TrainingBuilder
     private static readonly Vector3 GroundSize = new(90f, 1f, 170f);
     private static readonly Vector3 RoadSize = new(90f, 0.1f, 170f);
     private const float RoadCentreY = -0.03f;
-    private static readonly Vector3 LaneSize = new(7f, 0.01f, 150f);
+    private static readonly Vector3 LaneSize = new(4.5f, 0.01f, 150f);
     private const float StripeSpacing = 10f;
     private const int StripeCount = 9;
     private static readonly Vector3 StripeSize = new(0.25f, 0.012f, 3f);
@@ -181,9 +182,9 @@ public static class TrainingBuilder
     private static readonly Color CaptionColor = new(1f, 1f, 1f, 0.85f);
 
     // The hints: the finger over the range, the line of text above it on a pale plate that follows its fade.
-    private static readonly Vector2 FingerHome = new(540f, 820f);
+    private static readonly Vector2 FingerHome = new(640f, 760f);
     private static readonly Vector2 FingerSize = new(220f, 220f);
-    private static readonly Vector2 HintTextCentre = new(540f, 1240f);
+    private static readonly Vector2 HintTextCentre = new(540f, 1600f);
     private static readonly Vector2 HintTextSize = new(900f, 110f);
     private static readonly Vector2 HintPlateSize = new(940f, 150f);
     private const float HintFontSize = 62f;
