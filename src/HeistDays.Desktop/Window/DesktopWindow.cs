@@ -153,7 +153,7 @@ internal sealed class DesktopWindow
         var pointerBlockedByUs = false;
         var clock = Stopwatch.StartNew();
         var last = 0.0;
-        var firstFrame = true;
+        var warmUpFrames = 3;
 
         while (!Raylib.WindowShouldClose())
         {
@@ -168,10 +168,17 @@ internal sealed class DesktopWindow
                 Raylib.ToggleBorderlessWindowed();
             }
 
+            // The first frames pay one-time costs (shader, font atlases, first texture uploads); counted as game
+            // time they would eat into the title's fade-in, so they count as one ordinary frame each.
             var now = clock.Elapsed.TotalSeconds;
-            var dt = firstFrame ? 1f / 60f : (float)(now - last);
+            var dt = (float)(now - last);
+            if (warmUpFrames > 0)
+            {
+                dt = Math.Min(dt, 1f / 60f);
+                warmUpFrames--;
+            }
+
             last = now;
-            firstFrame = false;
 
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), width, height);
             var mouse = Raylib.GetMousePosition();
