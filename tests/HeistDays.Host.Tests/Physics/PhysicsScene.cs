@@ -5,13 +5,6 @@ using HeistDays.Host.Scene;
 
 namespace HeistDays.Host.Tests.Physics;
 
-public enum BodyKind
-{
-    Static,
-    Kinematic,
-    Dynamic,
-}
-
 /// <summary>A loaded runtime stepped one fixed step per frame, with helpers that make bodies and log their hooks.</summary>
 public sealed class PhysicsScene : IDisposable
 {
