@@ -40,6 +40,24 @@ public static class TrainingBuilder
     private const int DefaultLayer = 0;
     private const string RoadTag = "Road";
 
+    // Colours, each thing its own, under the range's one light. They come first: the part tables below use them.
+    private static readonly Color GroundColor = Color.FromHex("#c9b48a");
+    private static readonly Color LaneColor = Color.FromHex("#55575c");
+    private static readonly Color StripeColor = Color.FromHex("#f1ede2");
+    private static readonly Color BermColor = Color.FromHex("#7d5f3e");
+    private static readonly Color BoardColor = Color.FromHex("#f4efe2");
+    private static readonly Color BullseyeColor = Color.FromHex("#d8342c");
+    private static readonly Color BarrelColor = Color.FromHex("#d8342c");
+    private static readonly Color TankColor = Color.FromHex("#e9eef2");
+    private static readonly Color TankBandColor = Color.FromHex("#e8a020");
+    private static readonly Color CrateColor = Color.FromHex("#a8743f");
+    private static readonly Color GunMetal = Color.FromHex("#2e3238");
+    private static readonly Color GunDark = Color.FromHex("#16181c");
+    private static readonly Color StockColor = Color.FromHex("#6b4423");
+    private static readonly Color StandColor = Color.FromHex("#4a4f57");
+    private static readonly Color BrassColor = Color.FromHex("#d9a53a");
+    private static readonly Color ShadowColor = new(0f, 0f, 0f, 0.5f);
+
     // The gun. It turns about its pivot on the stand; the laser's negative x axis, turned to the pivot's +z, is
     // the line of fire. A pitch of 2 degrees lands the laser on the ground about 37 m out, between the crates
     // and the first barrels, so the range reads at once and a short drag brings the barrel pair under it.
@@ -59,6 +77,40 @@ public static class TrainingBuilder
     private const float LaserEndWidth = 0.015f;
     private static readonly Color LaserStart = new(1f, 0.12f, 0.1f, 0.95f);
     private static readonly Color LaserEnd = new(1f, 0.2f, 0.15f, 0.55f);
+
+    // The gun's picture, in the pivot's frame (+z the line of fire), and the stand under it in the range's.
+    private static readonly Part[] GunParts =
+    {
+        new("Receiver", PrimitiveMesh.Cube, new(0f, 0.02f, 0.25f), new(0.22f, 0.26f, 0.9f), GunMetal),
+        new("Stock", PrimitiveMesh.Cube, new(0f, -0.03f, -0.38f), new(0.18f, 0.22f, 0.5f), StockColor),
+        new("Grip", PrimitiveMesh.Cube, new(0f, -0.2f, 0.05f), new(0.12f, 0.3f, 0.14f), GunDark, new(15f, 0f, 0f)),
+        new("Barrel", PrimitiveMesh.Cylinder, new(0f, 0.06f, 1.05f), new(0.1f, 0.8f, 0.1f), GunDark, new(90f, 0f, 0f)),
+        new("Scope", PrimitiveMesh.Cylinder, new(0f, 0.22f, 0.3f), new(0.09f, 0.4f, 0.09f), GunDark, new(90f, 0f, 0f)),
+    };
+
+    private static readonly Part[] StandParts =
+    {
+        new("StandBase", PrimitiveMesh.Cube, new(0f, 0.05f, 0f), new(0.9f, 0.1f, 0.9f), StandColor),
+        new("StandPost", PrimitiveMesh.Cylinder, new(0f, 0.55f, 0f), new(0.16f, 1.05f, 0.16f), StandColor),
+    };
+
+    // A short burst of flame along the line of fire, and a puff of smoke just past it.
+    private static readonly Vector3 MuzzleFlashOffset = new(0f, 0f, 0.04f);
+    private static readonly Vector3 MuzzleSmokeOffset = new(0f, 0f, 0.08f);
+
+    private static readonly Look MuzzleFlashLook = new()
+    {
+        MaxParticles = 16, Duration = 0.1f, Burst = 6, Lifetime = new(0.05f, 0.09f), Speed = new(0.5f, 2f),
+        Size = new(0.25f, 0.45f), EndSize = 1.6f, Start = new(1f, 0.95f, 0.7f, 1f), End = new(1f, 0.5f, 0.1f, 0f),
+        Cone = 18f, Additive = true,
+    };
+
+    private static readonly Look MuzzleSmokeLook = new()
+    {
+        MaxParticles = 32, Duration = 0.1f, Burst = 4, Lifetime = new(0.3f, 0.6f), Speed = new(0.3f, 1f),
+        Size = new(0.12f, 0.25f), EndSize = 3f, Start = new(0.85f, 0.85f, 0.85f, 0.5f), End = new(0.7f, 0.7f, 0.7f, 0f),
+        Cone = 25f,
+    };
 
     // The camera rides on the pivot, over the gun's right shoulder and a little down past it, so a drag swings
     // the view with the aim and the gun stays in the lower third of the portrait screen. A narrow view keeps
@@ -91,6 +143,13 @@ public static class TrainingBuilder
     private const float SideBermZ = 45f;
     private static readonly Vector3 TargetBoardCentre = new(0f, 4f, 92.9f);
     private static readonly Vector3 TargetBoardSize = new(5f, 5f, 0.2f);
+    private const int BoardRings = 3;
+    private const float BoardOuterRing = 0.8f;
+    private const float BoardRingStep = 0.25f;
+    private const float BoardRingThickness = 0.01f;
+
+    /// <summary>Turns a cylinder's axis to lie along z: a disc facing the gun.</summary>
+    private static readonly Vector3 FacingTheGun = new(90f, 0f, 0f);
 
     // The targets. The pair stands 5.1 m apart, inside the 10 m reach of a blast; the third barrel and the tank
     // stand 20 m and more from every other target, so each of them is a shot of its own.
@@ -107,6 +166,30 @@ public static class TrainingBuilder
     private const float BarrelShadowSize = 1.6f;
     private const float ExplosionLift = 0.7f;
 
+    // A blast: a fireball that billows up, dark smoke that lingers and rises, sparks that fall back.
+    private static readonly Vector3 BlastUp = new(-90f, 0f, 0f);
+
+    private static readonly Look FireLook = new()
+    {
+        MaxParticles = 32, Duration = 0.5f, Burst = 18, Lifetime = new(0.4f, 0.9f), Speed = new(3f, 8f),
+        Size = new(1.2f, 2.4f), EndSize = 1.8f, Start = new(1f, 0.9f, 0.7f, 1f), End = new(0.6f, 0.15f, 0.05f, 0f),
+        Gravity = -0.2f, Cone = 80f, Radius = 0.5f, Additive = true,
+    };
+
+    private static readonly Look BlastSmokeLook = new()
+    {
+        PlayOnAwake = true, MaxParticles = 24, Duration = 0.3f, BurstAt = 0.05f, Burst = 14, Lifetime = new(1.2f, 2.2f),
+        Speed = new(1f, 3f), Size = new(1.5f, 3f), EndSize = 2.5f, Start = new(0.25f, 0.22f, 0.2f, 0.85f),
+        End = new(0.3f, 0.3f, 0.3f, 0f), Gravity = -0.15f, Cone = 60f, Radius = 0.6f,
+    };
+
+    private static readonly Look SparksLook = new()
+    {
+        PlayOnAwake = true, MaxParticles = 24, Duration = 0.2f, Burst = 16, Lifetime = new(0.4f, 0.8f),
+        Speed = new(6f, 14f), Size = new(0.15f, 0.3f), Start = new(1f, 0.85f, 0.45f, 1f), End = new(1f, 0.4f, 0.1f, 0f),
+        Gravity = 1f, Cone = 75f, Additive = true,
+    };
+
     private static readonly Vector3[] TankSpots = { new(-14f, 1.1f, 52f) };
     private const float TankRadius = 0.55f;
     private const float TankHeight = 2.2f;
@@ -115,6 +198,13 @@ public static class TrainingBuilder
     private const float TankMass = 250f;
     private const float TankAngularDrag = 0.8f;
     private const float TankShadowSize = 1.9f;
+
+    // A hazard band round its middle and a valve on top.
+    private static readonly Part[] TankParts =
+    {
+        new("Band", PrimitiveMesh.Cylinder, new(0f, 0.25f, 0f), new(TankRadius * 2.06f, 0.3f, TankRadius * 2.06f), TankBandColor, Shadows: false),
+        new("Valve", PrimitiveMesh.Cylinder, new(0f, (TankHeight * 0.5f) + 0.08f, 0f), new(0.22f, 0.2f, 0.22f), GunMetal, Shadows: false),
+    };
 
     // Loose crates: two by the barrel pair (one stacked), one between the pair and the third barrel, one by the tank.
     private static readonly Vector3[] CrateSpots =
@@ -128,24 +218,6 @@ public static class TrainingBuilder
 
     private const float CrateSide = 1f;
     private const float CrateMass = 8f;
-
-    // Colours, each thing its own, under the range's one light.
-    private static readonly Color GroundColor = Color.FromHex("#c9b48a");
-    private static readonly Color LaneColor = Color.FromHex("#55575c");
-    private static readonly Color StripeColor = Color.FromHex("#f1ede2");
-    private static readonly Color BermColor = Color.FromHex("#7d5f3e");
-    private static readonly Color BoardColor = Color.FromHex("#f4efe2");
-    private static readonly Color BullseyeColor = Color.FromHex("#d8342c");
-    private static readonly Color BarrelColor = Color.FromHex("#d8342c");
-    private static readonly Color TankColor = Color.FromHex("#e9eef2");
-    private static readonly Color TankBandColor = Color.FromHex("#e8a020");
-    private static readonly Color CrateColor = Color.FromHex("#a8743f");
-    private static readonly Color GunMetal = Color.FromHex("#2e3238");
-    private static readonly Color GunDark = Color.FromHex("#16181c");
-    private static readonly Color StockColor = Color.FromHex("#6b4423");
-    private static readonly Color StandColor = Color.FromHex("#4a4f57");
-    private static readonly Color BrassColor = Color.FromHex("#d9a53a");
-    private static readonly Color ShadowColor = new(0f, 0f, 0f, 0.5f);
 
     // The pool samples. Each starts inactive, so its copies wait hidden until the gun or a barrel shows them.
     private const string BulletId = "_bullet";
@@ -308,34 +380,26 @@ public static class TrainingBuilder
         board.Transform.LocalPosition = TargetBoardCentre;
         board.AddComponent<BoxCollider>().Size = TargetBoardSize;
         Mesh(board, "Mesh", PrimitiveMesh.Cube, Vector3.Zero, TargetBoardSize, BoardColor, shadows: false);
-        var ringDepth = TargetBoardSize.Z * 0.6f;
-        for (var ring = 0; ring < 3; ring++)
+        for (var ring = 0; ring < BoardRings; ring++)
         {
-            // Discs facing the gun, each a little nearer than the one behind it.
-            var diameter = TargetBoardSize.X * (0.8f - (ring * 0.25f));
+            // Discs facing the gun, each smaller and a little nearer than the one behind it.
+            var diameter = TargetBoardSize.X * (BoardOuterRing - (ring * BoardRingStep));
             var color = ring % 2 == 0 ? BullseyeColor : BoardColor;
-            var disc = Mesh(board, $"Ring{ring + 1}", PrimitiveMesh.Cylinder, new Vector3(0f, 0f, -ringDepth - (ring * 0.01f)), new Vector3(diameter, 0.01f, diameter), color, shadows: false);
-            disc.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+            var local = new Vector3(0f, 0f, -(TargetBoardSize.Z * 0.5f) - BoardRingThickness - (ring * BoardRingThickness));
+            var disc = Mesh(board, $"Ring{ring + 1}", PrimitiveMesh.Cylinder, local, new Vector3(diameter, BoardRingThickness, diameter), color, shadows: false);
+            disc.Transform.LocalEulerAngles = FacingTheGun;
         }
     }
 
     private static GunManager BuildGun(SceneObject range, GameArt art, out Camera camera, out BoxCollider dragSurface)
     {
         var rt = range.Runtime;
-        Mesh(range, "StandBase", PrimitiveMesh.Cube, new Vector3(0f, 0.05f, 0f), new Vector3(0.9f, 0.1f, 0.9f), StandColor, shadows: true);
-        Mesh(range, "StandPost", PrimitiveMesh.Cylinder, new Vector3(0f, 0.55f, 0f), new Vector3(0.16f, 1.05f, 0.16f), StandColor, shadows: true);
+        Parts(range, StandParts);
 
         var pivot = rt.CreateObject("Gun", range);
         pivot.Transform.LocalPosition = GunPivotPosition;
         pivot.Transform.LocalEulerAngles = GunRestAngles;
-        Mesh(pivot, "Receiver", PrimitiveMesh.Cube, new Vector3(0f, 0.02f, 0.25f), new Vector3(0.22f, 0.26f, 0.9f), GunMetal, shadows: true);
-        Mesh(pivot, "Stock", PrimitiveMesh.Cube, new Vector3(0f, -0.03f, -0.38f), new Vector3(0.18f, 0.22f, 0.5f), StockColor, shadows: true);
-        Mesh(pivot, "Grip", PrimitiveMesh.Cube, new Vector3(0f, -0.2f, 0.05f), new Vector3(0.12f, 0.3f, 0.14f), GunDark, shadows: true)
-            .Transform.LocalEulerAngles = new Vector3(15f, 0f, 0f);
-        Mesh(pivot, "Barrel", PrimitiveMesh.Cylinder, new Vector3(0f, 0.06f, 1.05f), new Vector3(0.1f, 0.8f, 0.1f), GunDark, shadows: true)
-            .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        Mesh(pivot, "Scope", PrimitiveMesh.Cylinder, new Vector3(0f, 0.22f, 0.3f), new Vector3(0.09f, 0.4f, 0.09f), GunDark, shadows: true)
-            .Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Parts(pivot, GunParts);
 
         var laserObj = rt.CreateObject("Laser", pivot);
         laserObj.Transform.LocalPosition = MuzzleLocal;
@@ -350,8 +414,8 @@ public static class TrainingBuilder
         shellPoint.Transform.LocalPosition = ShellPointLocal;
 
         var effect = pivot.AddComponent<GunEffect>();
-        effect.muzzle.Add(MuzzleFlash(pivot, art));
-        effect.muzzle.Add(MuzzleSmoke(pivot, art));
+        effect.muzzle.Add(Emitter(pivot, "MuzzleFlash", MuzzleLocal + MuzzleFlashOffset, MuzzleFlashLook, art.MuzzleFlash));
+        effect.muzzle.Add(Emitter(pivot, "MuzzleSmoke", MuzzleLocal + MuzzleSmokeOffset, MuzzleSmokeLook, art.Smoke));
 
         var cameraObj = rt.CreateObject("RangeCamera", pivot);
         cameraObj.Transform.LocalPosition = CameraLocal;
@@ -381,45 +445,6 @@ public static class TrainingBuilder
         gun.BulletForce = BulletForce;
         gun.laserDiscoverableArea = 1 << DefaultLayer;
         return gun;
-    }
-
-    private static ParticleSystem MuzzleFlash(SceneObject pivot, GameArt art)
-    {
-        var obj = pivot.Runtime.CreateObject("MuzzleFlash", pivot);
-        obj.Transform.LocalPosition = MuzzleLocal + new Vector3(0f, 0f, 0.04f);
-        var p = obj.AddComponent<ParticleSystem>();
-        p.MaxParticles = 16;
-        p.Duration = 0.1f;
-        p.Bursts = new[] { new ParticleBurst(0f, 6) };
-        p.LifetimeRange = new Vector2(0.05f, 0.09f);
-        p.SpeedRange = new Vector2(0.5f, 2f);
-        p.SizeRange = new Vector2(0.25f, 0.45f);
-        p.EndSizeFactor = 1.6f;
-        p.StartColor = new Color(1f, 0.95f, 0.7f, 1f);
-        p.EndColor = new Color(1f, 0.5f, 0.1f, 0f);
-        p.ConeAngle = 18f;
-        p.Additive = true;
-        p.Sprite = art.MuzzleFlash;
-        return p;
-    }
-
-    private static ParticleSystem MuzzleSmoke(SceneObject pivot, GameArt art)
-    {
-        var obj = pivot.Runtime.CreateObject("MuzzleSmoke", pivot);
-        obj.Transform.LocalPosition = MuzzleLocal + new Vector3(0f, 0f, 0.08f);
-        var p = obj.AddComponent<ParticleSystem>();
-        p.MaxParticles = 32;
-        p.Duration = 0.1f;
-        p.Bursts = new[] { new ParticleBurst(0f, 4) };
-        p.LifetimeRange = new Vector2(0.3f, 0.6f);
-        p.SpeedRange = new Vector2(0.3f, 1f);
-        p.SizeRange = new Vector2(0.12f, 0.25f);
-        p.EndSizeFactor = 3f;
-        p.StartColor = new Color(0.85f, 0.85f, 0.85f, 0.5f);
-        p.EndColor = new Color(0.7f, 0.7f, 0.7f, 0f);
-        p.ConeAngle = 25f;
-        p.Sprite = art.Smoke;
-        return p;
     }
 
     private static Barrel BuildBarrel(SceneObject range, GameArt art, string name, Vector3 spot)
@@ -460,8 +485,7 @@ public static class TrainingBuilder
         body.AngularDrag = TankAngularDrag;
         var diameter = TankRadius * 2f;
         Mesh(obj, "Body", PrimitiveMesh.Capsule, Vector3.Zero, new Vector3(diameter, TankHeight, diameter), TankColor, shadows: true);
-        Mesh(obj, "Band", PrimitiveMesh.Cylinder, new Vector3(0f, 0.25f, 0f), new Vector3(diameter * 1.03f, 0.3f, diameter * 1.03f), TankBandColor, shadows: false);
-        Mesh(obj, "Valve", PrimitiveMesh.Cylinder, new Vector3(0f, (TankHeight * 0.5f) + 0.08f, 0f), new Vector3(0.22f, 0.2f, 0.22f), GunMetal, shadows: false);
+        Parts(obj, TankParts);
         var shadow = Shadow(obj, art, TankShadowSize);
         shadow.Transform.LocalPosition = new Vector3(0f, -spot.Y + ShadowLift, 0f);
 
@@ -492,60 +516,38 @@ public static class TrainingBuilder
     /// <summary>A fireball with smoke and sparks, pointing up; inactive until its target blows.</summary>
     private static ParticleSystem Explosion(SceneObject parent, GameArt art, string name, Vector3 local)
     {
-        var rt = parent.Runtime;
-        var obj = rt.CreateObject(name, parent);
-        obj.Transform.LocalPosition = local;
-        obj.Transform.LocalEulerAngles = new Vector3(-90f, 0f, 0f);
-        var fire = obj.AddComponent<ParticleSystem>();
-        fire.MaxParticles = 32;
-        fire.Duration = 0.5f;
-        fire.Bursts = new[] { new ParticleBurst(0f, 18) };
-        fire.LifetimeRange = new Vector2(0.4f, 0.9f);
-        fire.SpeedRange = new Vector2(3f, 8f);
-        fire.SizeRange = new Vector2(1.2f, 2.4f);
-        fire.EndSizeFactor = 1.8f;
-        fire.StartColor = new Color(1f, 0.9f, 0.7f, 1f);
-        fire.EndColor = new Color(0.6f, 0.15f, 0.05f, 0f);
-        fire.GravityModifier = -0.2f;
-        fire.ConeAngle = 80f;
-        fire.ShapeRadius = 0.5f;
-        fire.Additive = true;
-        fire.Sprite = art.Explosion;
+        var fire = Emitter(parent, name, local, FireLook, art.Explosion);
+        var obj = fire.SceneObject;
+        obj.Transform.LocalEulerAngles = BlastUp;
 
         // Smoke and sparks start with the fireball each time its object is shown.
-        var smoke = rt.CreateObject("Smoke", obj).AddComponent<ParticleSystem>();
-        smoke.PlayOnAwake = true;
-        smoke.MaxParticles = 24;
-        smoke.Duration = 0.3f;
-        smoke.Bursts = new[] { new ParticleBurst(0.05f, 14) };
-        smoke.LifetimeRange = new Vector2(1.2f, 2.2f);
-        smoke.SpeedRange = new Vector2(1f, 3f);
-        smoke.SizeRange = new Vector2(1.5f, 3f);
-        smoke.EndSizeFactor = 2.5f;
-        smoke.StartColor = new Color(0.25f, 0.22f, 0.2f, 0.85f);
-        smoke.EndColor = new Color(0.3f, 0.3f, 0.3f, 0f);
-        smoke.GravityModifier = -0.15f;
-        smoke.ConeAngle = 60f;
-        smoke.ShapeRadius = 0.6f;
-        smoke.Sprite = art.Smoke;
-
-        var sparks = rt.CreateObject("Sparks", obj).AddComponent<ParticleSystem>();
-        sparks.PlayOnAwake = true;
-        sparks.MaxParticles = 24;
-        sparks.Duration = 0.2f;
-        sparks.Bursts = new[] { new ParticleBurst(0f, 16) };
-        sparks.LifetimeRange = new Vector2(0.4f, 0.8f);
-        sparks.SpeedRange = new Vector2(6f, 14f);
-        sparks.SizeRange = new Vector2(0.15f, 0.3f);
-        sparks.StartColor = new Color(1f, 0.85f, 0.45f, 1f);
-        sparks.EndColor = new Color(1f, 0.4f, 0.1f, 0f);
-        sparks.GravityModifier = 1f;
-        sparks.ConeAngle = 75f;
-        sparks.Additive = true;
-        sparks.Sprite = art.Spark;
-
+        Emitter(obj, "Smoke", Vector3.Zero, BlastSmokeLook, art.Smoke);
+        Emitter(obj, "Sparks", Vector3.Zero, SparksLook, art.Spark);
         obj.SetActive(false);
         return fire;
+    }
+
+    private static ParticleSystem Emitter(SceneObject parent, string name, Vector3 local, Look look, Sprite sprite)
+    {
+        var obj = parent.Runtime.CreateObject(name, parent);
+        obj.Transform.LocalPosition = local;
+        var p = obj.AddComponent<ParticleSystem>();
+        p.PlayOnAwake = look.PlayOnAwake;
+        p.MaxParticles = look.MaxParticles;
+        p.Duration = look.Duration;
+        p.Bursts = new[] { new ParticleBurst(look.BurstAt, look.Burst) };
+        p.LifetimeRange = look.Lifetime;
+        p.SpeedRange = look.Speed;
+        p.SizeRange = look.Size;
+        p.EndSizeFactor = look.EndSize;
+        p.StartColor = look.Start;
+        p.EndColor = look.End;
+        p.GravityModifier = look.Gravity;
+        p.ConeAngle = look.Cone;
+        p.ShapeRadius = look.Radius;
+        p.Additive = look.Additive;
+        p.Sprite = sprite;
+        return p;
     }
 
     private static SceneObject Shadow(SceneObject owner, GameArt art, float size)
@@ -785,6 +787,14 @@ public static class TrainingBuilder
         Mesh(obj, "Mesh", PrimitiveMesh.Cube, collider.Center, size, color, shadows: false);
     }
 
+    private static void Parts(SceneObject parent, Part[] parts)
+    {
+        foreach (var part in parts)
+        {
+            Mesh(parent, part.Name, part.Mesh, part.Local, part.Size, part.Color, part.Shadows).Transform.LocalEulerAngles = part.Angles;
+        }
+    }
+
     private static SceneObject Mesh(SceneObject parent, string name, PrimitiveMesh mesh, Vector3 local, Vector3 size, Color color, bool shadows)
     {
         var obj = parent.Runtime.CreateObject(name, parent);
@@ -795,5 +805,42 @@ public static class TrainingBuilder
         renderer.Material = new Material(color, name);
         renderer.CastShadows = shadows;
         return obj;
+    }
+
+    /// <summary>One shaded piece of a picture made of primitives.</summary>
+    private readonly record struct Part(string Name, PrimitiveMesh Mesh, Vector3 Local, Vector3 Size, Color Color, Vector3 Angles = default, bool Shadows = true);
+
+    /// <summary>How one particle effect looks: a single burst and its particles' life.</summary>
+    private sealed record Look
+    {
+        public bool PlayOnAwake { get; init; }
+
+        public int MaxParticles { get; init; }
+
+        public float Duration { get; init; }
+
+        public float BurstAt { get; init; }
+
+        public int Burst { get; init; }
+
+        public Vector2 Lifetime { get; init; }
+
+        public Vector2 Speed { get; init; }
+
+        public Vector2 Size { get; init; }
+
+        public float EndSize { get; init; } = 1f;
+
+        public Color Start { get; init; }
+
+        public Color End { get; init; }
+
+        public float Gravity { get; init; }
+
+        public float Cone { get; init; }
+
+        public float Radius { get; init; }
+
+        public bool Additive { get; init; }
     }
 }
