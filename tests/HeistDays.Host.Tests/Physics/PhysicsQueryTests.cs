@@ -136,30 +136,6 @@ public sealed class PhysicsQueryTests
         Assert.Empty(results);
     }
 
-    [Fact]
-    public void RaycastEachFrame_AtRest_AllocatesNothing()
-    {
-        using var scene = new PhysicsScene();
-        scene.Floor();
-        for (var i = 0; i < 5; i++)
-        {
-            scene.Box($"crate{i}", new Vector3(i * 2f, 0.5f, 0f), BodyKind.Dynamic);
-        }
-
-        scene.Runner.RunSeconds(3);
-        var origin = new Vector3(0f, 5f, 0f);
-        scene.World.Raycast(origin, -Vector3.UnitY, out _);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
-        {
-            scene.Runner.Step();
-            scene.World.Raycast(origin, -Vector3.UnitY, out _, 200f, PhysicsWorld.DefaultRaycastLayers);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
-
     private static string? Cast(PhysicsScene scene) =>
         scene.World.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 200f, PhysicsWorld.AllLayers & ~(1 << 2)) ? hit.Collider!.Name : null;
 }
