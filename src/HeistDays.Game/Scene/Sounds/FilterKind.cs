@@ -1,0 +1,8 @@
+namespace HeistDays.Game.Scene.Sounds;
+
+public enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}

@@ -1,0 +1,9 @@
+namespace HeistDays.Game.Scene.Sounds;
+
+public enum Wave
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}
