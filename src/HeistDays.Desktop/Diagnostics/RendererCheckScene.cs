@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeistDays.Game.Scene;
+using HeistDays.Host.Audio;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Runtime;
 using HeistDays.Host.Scene;
@@ -10,7 +11,7 @@ namespace HeistDays.Desktop.Diagnostics;
 /// <summary>
 /// A still scene that exercises every kind the renderer draws, laid out so a screenshot can be checked pixel by
 /// pixel: a red cube on the left and a green sphere on the right of a camera looking along +z (a wrong
-/// handedness swaps them), a blue cube turned to show two faces in different light, a world sprite, and UI
+/// handedness swaps them), a blue cube turned to show two faces in different light, a world sprite, a looping tone, and UI
 /// cases (a quarter pie, half fills, a nine-slice, overlapping siblings, canvases by sort order, a label).
 /// Run it with --check-scene; the window tests build it in-process too, to know where each thing should land.
 /// </summary>
@@ -82,7 +83,26 @@ public static class RendererCheckScene
         label.Color = Color.White;
         parts.Label = labelRect;
 
+        // A quiet looping tone, so a machine with a sound device hears the audio mirror at work.
+        var tone = runtime.CreateObject("Tone").AddComponent<AudioSource>();
+        tone.Clip = Tone();
+        tone.Loop = true;
+        tone.Volume = 0.2f;
+        tone.PlayOnAwake = true;
+
         return new SceneContext(runtime);
+    }
+
+    private static AudioClip Tone()
+    {
+        const int rate = 22050;
+        var samples = new float[rate / 2];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = 0.5f * MathF.Sin(2f * MathF.PI * 440f * i / rate);
+        }
+
+        return new AudioClip("CheckTone", samples, rate);
     }
 
     private static void Mesh(GameRuntime runtime, string name, PrimitiveMesh kind, Vector3 position, Quaternion rotation, float scale, Color color)
