@@ -6,8 +6,9 @@ namespace HeistDays.Desktop.Audio;
 /// Mirrors the host's audio sources to the speakers once a frame. The host's own playing state is the truth
 /// (a real device reports playing late at the start of a sound), so the mirror never asks the device what it is
 /// doing: it compares each source with what it last told the device and sends only the difference.
-/// A new play generation restarts the voice; a looping source whose play position wrapped around starts its
-/// voice again; a pause, a resume and a stop follow the source; mute plays at volume 0.
+/// A new play generation restarts the voice; a looping source loops its voice (or, on an output that cannot
+/// loop by itself, starts it again when the play position wraps around); a pause, a resume and a stop follow
+/// the source; mute plays at volume 0. A change of clip or of the loop flag gives the source a new voice.
 /// </summary>
 public sealed class AudioMirror
 {
@@ -52,6 +53,8 @@ public sealed class AudioMirror
             SyncOne(source, track);
         }
 
+        _output.Update();
+
         // Sources that left the runtime (destroyed) fall silent and give their voice back.
         _gone.Clear();
         foreach (var (source, track) in _tracks)
@@ -83,11 +86,12 @@ public sealed class AudioMirror
     private void SyncOne(AudioSource source, Track track)
     {
         var clip = source.Clip;
-        if (!ReferenceEquals(clip, track.Clip))
+        if (!ReferenceEquals(clip, track.Clip) || source.Loop != track.Loop)
         {
             Release(track);
             track.Clip = clip;
-            track.Voice = clip is null ? null : _output.CreateVoice(clip);
+            track.Loop = source.Loop;
+            track.Voice = clip is null ? null : _output.CreateVoice(clip, source.Loop);
             track.State = VoiceState.Stopped;
             track.Volume = float.NaN;
         }
@@ -107,7 +111,7 @@ public sealed class AudioMirror
         }
 
         var restart = source.IsPlaying && source.PlayGeneration != track.Generation;
-        var wrapped = !restart && source.IsPlaying && source.Loop && track.State == VoiceState.Playing
+        var wrapped = !restart && source.IsPlaying && source.Loop && !_output.LoopsSeamlessly && track.State == VoiceState.Playing
                       && source.PlayPosition + WrapTolerance < track.Position;
         if (restart || wrapped)
         {
@@ -123,7 +127,7 @@ public sealed class AudioMirror
             }
             else if (track.State == VoiceState.Stopped)
             {
-                // The clip changed under a playing source: its new voice starts now.
+                // The clip (or the loop flag) changed under a playing source: its new voice starts now.
                 _output.Play(voice);
                 track.State = VoiceState.Playing;
             }
@@ -166,6 +170,7 @@ public sealed class AudioMirror
     private sealed class Track
     {
         public AudioClip? Clip;
+        public bool Loop;
         public object? Voice;
         public VoiceState State;
         public int Generation;

@@ -162,7 +162,48 @@ public sealed class AudioMirrorTests
         }
 
         Assert.True(source.IsPlaying);
-        Assert.Equal(new[] { "play siren#1", "play siren#1" }, calls);
+        Assert.Equal(new[] { "play siren#1 looping", "play siren#1 looping" }, calls);
+    }
+
+    [Fact]
+    public void ALoop_OnAnOutputThatLoopsByItself_IsLeftToLoop()
+    {
+        _speaker.LoopsSeamlessly = true;
+        var source = Source(Siren, loop: true);
+        source.Play();
+        Frame();
+
+        var calls = new List<string>();
+        for (var i = 0; i < 25; i++)
+        {
+            calls.AddRange(Frame());
+        }
+
+        Assert.True(source.IsPlaying);
+        Assert.Empty(calls);
+    }
+
+    [Fact]
+    public void TurningLoopOnOrOff_GivesTheSourceAVoiceOfThatKind()
+    {
+        var source = Source(Siren);
+        source.Play();
+        Frame();
+
+        source.Loop = true;
+
+        Assert.Equal(new[] { "stop siren#1", "release siren#1", "create siren#2 looping", "volume siren#2 looping 1", "play siren#2 looping" }, Frame());
+    }
+
+    [Fact]
+    public void TheOutput_IsUpdatedOnceAFrame()
+    {
+        Source(Siren, loop: true).Play();
+
+        Frame();
+        Frame();
+
+        Assert.Equal(2, _speaker.Updates);
     }
 
     [Fact]
@@ -186,7 +227,7 @@ public sealed class AudioMirrorTests
 
         _runtime.Destroy(source.SceneObject);
 
-        Assert.Equal(new[] { "stop kick#1", "release kick#1" }, Frame());
+        Assert.Equal(new[] { "stop kick#1 looping", "release kick#1 looping" }, Frame());
         Assert.Empty(_speaker.Live);
         Assert.Equal(0, _mirror.TrackedSources);
     }

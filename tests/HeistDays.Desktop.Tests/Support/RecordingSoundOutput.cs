@@ -11,12 +11,17 @@ internal sealed class RecordingSoundOutput : ISoundOutput
 
     public List<string> Calls { get; } = new();
 
+    /// <summary>Whether looping voices repeat by themselves (a real device's streams do).</summary>
+    public bool LoopsSeamlessly { get; set; }
+
+    public int Updates { get; private set; }
+
     public HashSet<string> Live { get; } = new();
 
     /// <summary>Clips that cannot be played (as an empty clip cannot).</summary>
     public HashSet<AudioClip> Unplayable { get; } = new();
 
-    public object? CreateVoice(AudioClip clip)
+    public object? CreateVoice(AudioClip clip, bool loop)
     {
         if (Unplayable.Contains(clip))
         {
@@ -24,7 +29,7 @@ internal sealed class RecordingSoundOutput : ISoundOutput
             return null;
         }
 
-        var voice = $"{clip.Name}#{++_next}";
+        var voice = $"{clip.Name}#{++_next}{(loop ? " looping" : string.Empty)}";
         Calls.Add($"create {voice}");
         Live.Add(voice);
         return voice;
@@ -46,6 +51,8 @@ internal sealed class RecordingSoundOutput : ISoundOutput
         Calls.Add($"release {voice}");
         Live.Remove((string)voice);
     }
+
+    public void Update() => Updates++;
 
     /// <summary>The calls since the last look, cleared.</summary>
     public List<string> Take()
