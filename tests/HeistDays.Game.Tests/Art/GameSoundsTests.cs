@@ -1,0 +1,214 @@
+using HeistDays.Game.Scene.Sounds;
+using HeistDays.Host.Audio;
+
+namespace HeistDays.Game.Tests.Art;
+
+public sealed class GameSoundsTests
+{
+    private static readonly GameSounds Sounds = GameSounds.Create();
+
+    public static TheoryData<string, float, float> Lengths => new()
+    {
+        { "BgMusic", 8f, 16f },
+        { "BgRunChase", 8f, 16f },
+        { "ButtonClick", 0.03f, 0.2f },
+        { "ClickSoft", 0.03f, 0.2f },
+        { "CarIgnition", 1.2f, 3f },
+        { "CarIgnition1", 1.2f, 3f },
+        { "CarSkid", 0.6f, 2f },
+        { "MessageAlert", 0.15f, 0.8f },
+        { "AlertTune", 1f, 3f },
+        { "PoliceSiren", 2f, 6f },
+        { "CarEngineLoop", 0.5f, 2f },
+        { "MoneyRain", 0.8f, 2.5f },
+        { "NitroBoost", 0.8f, 2.5f },
+        { "GarbageHit1", 0.3f, 1.5f },
+        { "GarbageHit2", 0.3f, 1.5f },
+        { "GarbageHit3", 0.3f, 1.5f },
+        { "SmallDefeat1", 0.3f, 1.5f },
+        { "SmallDefeat2", 0.3f, 1.5f },
+        { "SmallDefeat3", 0.3f, 1.5f },
+        { "Dig1", 0.15f, 0.8f },
+        { "Dig2", 0.15f, 0.8f },
+        { "Dig3", 0.15f, 0.8f },
+        { "NotificationSoft", 0.3f, 1.5f },
+        { "Star1", 0.3f, 1.5f },
+        { "Star2", 0.4f, 2f },
+        { "Star3", 1f, 3f },
+        { "DayNoti", 1f, 3f },
+        { "DarkNoti", 1f, 3f },
+        { "BurglarAlarm", 5f, 8f },
+        { "CorrectSound", 0.2f, 1f },
+        { "WrongSound", 0.2f, 1f },
+        { "AlarmSound", 0.5f, 2f },
+        { "MetalHit", 0.6f, 2f },
+        { "Gunshot", 0.3f, 1.5f },
+        { "Explosion", 1.2f, 3.5f },
+        { "ShellTink", 0.2f, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lengths))]
+    public void EveryClip_IsAudible_InRange_AndAboutItsLength(string name, float min, float max)
+    {
+        var clip = Sounds[name];
+        Assert.Equal(name, clip.Name);
+        Assert.InRange(clip.Length, min, max);
+        Assert.True(clip.SampleRate is 44100 or 22050);
+
+        var peak = 0f;
+        double energy = 0;
+        foreach (var s in clip.Samples)
+        {
+            Assert.False(float.IsNaN(s));
+            peak = MathF.Max(peak, MathF.Abs(s));
+            energy += s * s;
+        }
+
+        Assert.InRange(peak, 0.3f, 1f);
+        Assert.True(Math.Sqrt(energy / clip.Samples.Length) > 0.02, $"{name} is nearly silent");
+    }
+
+    [Fact]
+    public void Table_CoversEveryClip_AndNamesAreUnique()
+    {
+        var names = Sounds.All.Select(c => c.Name).ToList();
+        Assert.Equal(names.Count, names.Distinct().Count());
+        Assert.Equal(Lengths.Select(row => (string)row[0]).Order(), names.Order());
+    }
+
+    [Fact]
+    public void ClipKeys_OfTheAudioManager_ReachTheirClips()
+    {
+        var expected = new Dictionary<string, AudioClip>
+        {
+            ["Click"] = Sounds.ButtonClick, ["Bg"] = Sounds.BgMusic, ["BgRunChase"] = Sounds.BgRunChase, ["MetalHit"] = Sounds.MetalHit,
+            ["CarIgnition"] = Sounds.CarIgnition, ["CarIgnition1"] = Sounds.CarIgnition1, ["MessageAlert"] = Sounds.MessageAlert,
+            ["NotificationSoft"] = Sounds.NotificationSoft, ["PoliceSiren"] = Sounds.PoliceSiren, ["Alert"] = Sounds.AlertTune,
+            ["CorrectSound"] = Sounds.CorrectSound, ["CarEngineLoop"] = Sounds.CarEngineLoop, ["MoneyRain"] = Sounds.MoneyRain,
+            ["DayNoti"] = Sounds.DayNoti, ["Star1"] = Sounds.Star1, ["Star2"] = Sounds.Star2, ["Star3"] = Sounds.Star3,
+            ["BurglarAlarm"] = Sounds.BurglarAlarm, ["AlarmSound"] = Sounds.AlarmSound, ["CarSkid"] = Sounds.CarSkid,
+            ["DarkNoti"] = Sounds.DarkNoti, ["WrongSound"] = Sounds.WrongSound, ["NitroBoost"] = Sounds.NitroBoost,
+        };
+        Assert.Equal(expected.Keys.Order(), Sounds.ByKey.Keys.Order());
+        foreach (var (key, clip) in expected)
+        {
+            Assert.Same(clip, Sounds.ByKey[key]);
+        }
+
+        // With the three variant keys the table has its 26 keys.
+        Assert.Equal(26, Sounds.ByKey.Count + 3);
+        Assert.Equal(3, Sounds.GarbageHit.Length);
+        Assert.Equal(3, Sounds.SmallDefeat.Length);
+        Assert.Equal(3, Sounds.Dig.Length);
+    }
+
+    public static TheoryData<string> LoopNames => new(GameSounds.LoopNames);
+
+    [Theory]
+    [MemberData(nameof(LoopNames))]
+    public void Loops_RunOnIntoTheirStart_WithoutAJumpOrAKink(string name)
+    {
+        // Played round, the seam must be as smooth as the sound just before and after it: neither the step from
+        // the last sample to the first nor the change of slope across it may stand out from its neighbourhood.
+        var clip = Sounds[name];
+        var s = clip.Samples;
+        var n = s.Length;
+        float At(int i) => s[((i % n) + n) % n];
+        float Step(int i) => MathF.Abs(At(i + 1) - At(i));
+        float Kink(int i) => MathF.Abs(At(i + 1) - 2f * At(i) + At(i - 1));
+        var near = clip.SampleRate / 1000;
+        var around = clip.SampleRate / 100;
+
+        float stepLimit = 0f, kinkLimit = 0f;
+        for (var d = near; d < around; d++)
+        {
+            stepLimit = MathF.Max(stepLimit, MathF.Max(Step(n + d), Step(n - d)));
+            kinkLimit = MathF.Max(kinkLimit, MathF.Max(Kink(n + d), Kink(n - d)));
+        }
+
+        for (var d = -near; d < near; d++)
+        {
+            Assert.True(Step(n + d) <= stepLimit * 1.6f + 1e-4f, $"{name} steps by {Step(n + d):F4} at its loop point; around it, at most {stepLimit:F4}");
+            Assert.True(Kink(n + d) <= kinkLimit * 1.6f + 1e-4f, $"{name} kinks by {Kink(n + d):F4} at its loop point; around it, at most {kinkLimit:F4}");
+        }
+    }
+
+    [Theory]
+    [InlineData("BgMusic")]
+    [InlineData("BgRunChase")]
+    [InlineData("CarEngineLoop")]
+    [InlineData("PoliceSiren")]
+    public void SoundingLoops_DoNotFadeOutAtTheLoopPoint(string name)
+    {
+        var s = Sounds[name].Samples;
+        var whole = Rms(s, 0, s.Length);
+        var edge = s.Length / 50;
+        Assert.True(Rms(s, 0, edge) > whole * 0.3, $"{name} starts from near silence");
+        Assert.True(Rms(s, s.Length - edge, s.Length) > whole * 0.3, $"{name} fades out before its loop point");
+    }
+
+    [Fact]
+    public void MusicLoops_AreWholeBars()
+    {
+        // Four bars at 90 beats a minute and eight at 140: sixteenths of 7350 and 4725 samples.
+        Assert.Equal(4 * 16 * 7350, Sounds.BgMusic.Samples.Length);
+        Assert.Equal(8 * 16 * 4725, Sounds.BgRunChase.Samples.Length);
+    }
+
+    public static TheoryData<string> VariantSets => new() { "GarbageHit", "SmallDefeat", "Dig" };
+
+    [Theory]
+    [MemberData(nameof(VariantSets))]
+    public void Variants_SoundDifferent(string set)
+    {
+        var variants = set switch
+        {
+            "GarbageHit" => Sounds.GarbageHit,
+            "SmallDefeat" => Sounds.SmallDefeat,
+            _ => Sounds.Dig,
+        };
+        for (var a = 0; a < variants.Length; a++)
+        {
+            for (var b = a + 1; b < variants.Length; b++)
+            {
+                var x = variants[a].Samples;
+                var y = variants[b].Samples;
+                double dot = 0, xx = 0, yy = 0;
+                for (var i = 0; i < Math.Min(x.Length, y.Length); i++)
+                {
+                    dot += x[i] * y[i];
+                    xx += x[i] * x[i];
+                    yy += y[i] * y[i];
+                }
+
+                var correlation = dot / Math.Sqrt(xx * yy);
+                Assert.True(correlation < 0.8, $"{variants[a].Name} and {variants[b].Name} are near copies (correlation {correlation:F2})");
+            }
+        }
+    }
+
+    [Fact]
+    public void Create_HandsOutFreshClips_OverTheSameSamples_AsASerialRun()
+    {
+        var again = GameSounds.Create();
+        var serial = GameSounds.Synthesize(parallel: false);
+        for (var i = 0; i < Sounds.All.Count; i++)
+        {
+            Assert.NotSame(Sounds.All[i].Samples, again.All[i].Samples);
+            Assert.Equal(Sounds.All[i].Samples, again.All[i].Samples);
+            Assert.Equal(serial.All[i].Samples, Sounds.All[i].Samples);
+        }
+    }
+
+    private static double Rms(float[] s, int from, int to)
+    {
+        double e = 0;
+        for (var i = from; i < to; i++)
+        {
+            e += s[i] * s[i];
+        }
+
+        return Math.Sqrt(e / (to - from));
+    }
+}
