@@ -1,5 +1,6 @@
 using HeistDays.Game.Frame;
 using HeistDays.Game.Ui;
+using HeistDays.Game.Scene.Sounds;
 using HeistDays.Host.Audio;
 
 namespace HeistDays.Game.Scene;
@@ -27,12 +28,15 @@ public static class FrameBuilder
         music.Loop = true;
         music.Volume = MusicStartVolume;
         ctx.Audio.self = music;
+        AssignClips(ctx.Audio, ctx.Sounds);
 
         // Templates are kept under an inactive holder: they are patterns only, never live themselves.
         ctx.Templates = rt.CreateObject("Templates", managers);
         ctx.Templates.SetActive(false);
         var audioTemp = rt.CreateObject("AudioTemp", ctx.Templates);
-        audioTemp.AddComponent<AudioSource>();
+
+        // The template's own clip is what a key outside the table plays: the soft click of ButtonSound.
+        audioTemp.AddComponent<AudioSource>().Clip = ctx.Sounds?.ClickSoft;
         ctx.Audio.audioTemp = audioTemp;
 
         ctx.PoolSamples = rt.CreateObject("PoolSamples", managers);
@@ -46,6 +50,43 @@ public static class FrameBuilder
         ctx.Bridge = rt.CreateObject("GoogleBridge", ctx.Frame).AddComponent<GoogleBridge>();
         ctx.Manager ??= rt.CreateObject("GameManager", ctx.Frame).AddComponent<GameManager>();
         ctx.Story = rt.CreateObject("StoryLine", ctx.Frame).AddComponent<StoryHandler>();
+    }
+
+    /// <summary>The audio manager's clip table, from the synthesised sounds.</summary>
+    public static void AssignClips(AudioManager audio, GameSounds? sounds)
+    {
+        if (sounds is null)
+        {
+            return;
+        }
+
+        audio.self.Clip = sounds.BgMusic;
+        audio.BgMusic = sounds.BgMusic;
+        audio.ButtonClick = sounds.ButtonClick;
+        audio.CarIgnition = sounds.CarIgnition;
+        audio.CarIgnition1 = sounds.CarIgnition1;
+        audio.CarSkid = sounds.CarSkid;
+        audio.MessageAlert = sounds.MessageAlert;
+        audio.AlertTune = sounds.AlertTune;
+        audio.PoliceSiren = sounds.PoliceSiren;
+        audio.CarEngineLoop = sounds.CarEngineLoop;
+        audio.MoneyRain = sounds.MoneyRain;
+        audio.NitroBoost = sounds.NitroBoost;
+        audio.GarbageHit = sounds.GarbageHit;
+        audio.SmallDefeat = sounds.SmallDefeat;
+        audio.Dig = sounds.Dig;
+        audio.NotificationSoft = sounds.NotificationSoft;
+        audio.Star1 = sounds.Star1;
+        audio.Star2 = sounds.Star2;
+        audio.Star3 = sounds.Star3;
+        audio.DayNoti = sounds.DayNoti;
+        audio.DarkNoti = sounds.DarkNoti;
+        audio.BgRunChase = sounds.BgRunChase;
+        audio.BurglarAlarm = sounds.BurglarAlarm;
+        audio.CorrectSound = sounds.CorrectSound;
+        audio.WrongSound = sounds.WrongSound;
+        audio.AlarmSound = sounds.AlarmSound;
+        audio.MetalHit = sounds.MetalHit;
     }
 
     /// <summary>Makes the holder of the story objects, after every other top-level object of the frame and UI.</summary>

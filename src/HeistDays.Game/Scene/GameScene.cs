@@ -13,7 +13,7 @@ public static class GameScene
             throw new InvalidOperationException("The scene is built into a fresh runtime.");
         }
 
-        var ctx = new SceneContext(runtime) { Art = Art.GameArt.Create() };
+        var ctx = new SceneContext(runtime) { Art = Art.GameArt.Create(), Sounds = Sounds.GameSounds.Create() };
         FrameBuilder.CreateManagers(ctx);
         UiBuilder.Build(ctx);
         FrameBuilder.CreateStoryHolder(ctx);

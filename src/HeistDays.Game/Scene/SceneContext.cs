@@ -18,6 +18,9 @@ public sealed class SceneContext
     /// <summary>Every picture of the game, painted once per process and handed to each scene.</summary>
     public Art.GameArt Art { get; set; } = null!;
 
+    /// <summary>Every sound of the game, synthesised once per process and handed to each scene.</summary>
+    public Sounds.GameSounds Sounds { get; set; } = null!;
+
     /// <summary>The object that carries the registry and the shared managers.</summary>
     public SceneObject Frame { get; set; } = null!;
 
