@@ -165,6 +165,7 @@ public static class TrainingBuilder
     private const float ShadowLift = 0.03f;
     private const float BarrelShadowSize = 1.6f;
     private const float ExplosionLift = 0.7f;
+    private const float BlastVolume = 0.9f;
 
     // A blast: a fireball that billows up, dark smoke that lingers and rises, sparks that fall back.
     private static readonly Vector3 BlastUp = new(-90f, 0f, 0f);
@@ -234,6 +235,7 @@ public static class TrainingBuilder
     // A shell of 1 kg takes the gun's 2.5..5 kick as as many metres a second.
     private const float ShellMass = 1f;
     private static readonly Vector3 ShellSize = new(0.05f, 0.12f, 0.05f);
+    private const float ShotVolume = 0.55f;
     private static readonly string[] HoleIds = { "_effect1", "_effect2", "_effect3" };
     private const int HoleCopies = 12;
     private const float HoleSize = 0.3f;
@@ -282,6 +284,7 @@ public static class TrainingBuilder
     {
         var rt = ctx.Runtime;
         var art = ctx.Art;
+        var blast = ctx.Sounds?.Explosion;
         BuildPoolSamples(ctx);
 
         var story = ctx.AddStoryObject(StoryName);
@@ -297,14 +300,14 @@ public static class TrainingBuilder
         var barrels = new Barrel[BarrelSpots.Length];
         for (var i = 0; i < barrels.Length; i++)
         {
-            barrels[i] = BuildBarrel(range, art, $"Barrel{i + 1}", BarrelSpots[i]);
+            barrels[i] = BuildBarrel(range, art, blast, $"Barrel{i + 1}", BarrelSpots[i]);
             barrels[i].AfterBlast.Add(day.ThingBlasted);
         }
 
         var tanks = new TankBlaster[TankSpots.Length];
         for (var i = 0; i < tanks.Length; i++)
         {
-            tanks[i] = BuildTank(range, art, $"GasTank{i + 1}", TankSpots[i]);
+            tanks[i] = BuildTank(range, art, blast, $"GasTank{i + 1}", TankSpots[i]);
             tanks[i].AfterBlast.Add(day.ThingBlasted);
         }
 
@@ -447,7 +450,7 @@ public static class TrainingBuilder
         return gun;
     }
 
-    private static Barrel BuildBarrel(SceneObject range, GameArt art, string name, Vector3 spot)
+    private static Barrel BuildBarrel(SceneObject range, GameArt art, AudioClip? blast, string name, Vector3 spot)
     {
         var rt = range.Runtime;
 
@@ -464,13 +467,13 @@ public static class TrainingBuilder
         var barrel = obj.AddComponent<Barrel>();
         barrel.colliderB = collider;
         barrel.mesh = body.GetComponent<MeshRenderer>()!;
-        barrel.audioS = obj.AddComponent<AudioSource>();
+        barrel.audioS = BlastSource(obj, blast);
         barrel.particle = explosion;
         barrel.shadow = shadow;
         return barrel;
     }
 
-    private static TankBlaster BuildTank(SceneObject range, GameArt art, string name, Vector3 spot)
+    private static TankBlaster BuildTank(SceneObject range, GameArt art, AudioClip? blast, string name, Vector3 spot)
     {
         var rt = range.Runtime;
 
@@ -495,7 +498,7 @@ public static class TrainingBuilder
         var tank = obj.AddComponent<TankBlaster>();
         tank.Car = body;
         tank.particle = explosion;
-        tank.audioS = obj.AddComponent<AudioSource>();
+        tank.audioS = BlastSource(obj, blast);
         tank.shadow = shadow;
         return tank;
     }
@@ -511,6 +514,14 @@ public static class TrainingBuilder
         var receiver = obj.AddComponent<BulletRecevier>();
         receiver.rgbd = body;
         return receiver;
+    }
+
+    private static AudioSource BlastSource(SceneObject owner, AudioClip? clip)
+    {
+        var source = owner.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Volume = BlastVolume;
+        return source;
     }
 
     /// <summary>A fireball with smoke and sparks, pointing up; inactive until its target blows.</summary>
@@ -601,6 +612,12 @@ public static class TrainingBuilder
         shellBody.Mass = ShellMass;
         shellBody.ContinuousCollision = true;
         Mesh(shell, "Mesh", PrimitiveMesh.Cylinder, Vector3.Zero, ShellSize, BrassColor, shadows: false);
+
+        // The shot's report rides on the shell: one comes out with every shot, and lives as long as the sound.
+        var report = shell.AddComponent<AudioSource>();
+        report.Clip = ctx.Sounds?.Gunshot;
+        report.Volume = ShotVolume;
+        report.PlayOnAwake = true;
 
         for (var i = 0; i < HoleIds.Length; i++)
         {

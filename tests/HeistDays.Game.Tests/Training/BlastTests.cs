@@ -26,6 +26,7 @@ public sealed class BlastTests
             Assert.False(b.mesh.Enabled);
             Assert.False(b.shadow.ActiveSelf);
             Assert.True(b.audioS.IsPlaying);
+            Assert.Same(f.Context.Sounds.Explosion, b.audioS.Clip);
             Assert.True(b.particle.SceneObject.ActiveSelf);
             Assert.True(b.particle.IsPlaying);
         });

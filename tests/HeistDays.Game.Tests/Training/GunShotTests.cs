@@ -146,6 +146,9 @@ public sealed class GunShotTests
         Assert.Equal(free - 1, f.FreeInPool("_s"));
 
         var shell = f.Context.Pool.poolHolder.Children.Single(c => c.ActiveSelf && c.GetComponent<poolItem>()!.id == "_s");
+        var report = shell.GetComponent<Host.Audio.AudioSource>()!;
+        Assert.True(report.IsPlaying);
+        Assert.Same(f.Context.Sounds.Gunshot, report.Clip);
         var shellPoint = f.Range.Gun.ShellPoint.Position;
         Assert.True(Vector3.Distance(shellPoint, shell.Transform.Position) < 1e-3f);
         f.Runner.StepFrames(3);
