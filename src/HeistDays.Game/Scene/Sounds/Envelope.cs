@@ -5,17 +5,6 @@ namespace HeistDays.Game.Scene.Sounds;
 /// <summary>Loudness shapes over time, in seconds.</summary>
 public static class Envelope
 {
-    /// <summary>A quick rise then an exponential fall with time constant <paramref name="decay"/>.</summary>
-    public static float Hit(float t, float attack, float decay)
-    {
-        if (t < 0f)
-        {
-            return 0f;
-        }
-
-        return t < attack ? t / attack : MathF.Exp(-(t - attack) / decay);
-    }
-
     /// <summary>Attack, decay to a sustain level, hold until the note's length, then a straight release.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Adsr(float t, float length, float attack, float decay, float sustain, float release)
@@ -32,19 +21,6 @@ public static class Envelope
 
         var r = (t - length) / release;
         return r >= 1f ? 0f : Held(length, attack, decay, sustain) * (1f - r);
-    }
-
-    /// <summary>Rises and falls smoothly over <paramref name="length"/>: swells and whooshes.</summary>
-    public static float Swell(float t, float length, float peakAt = 0.5f)
-    {
-        if (t <= 0f || t >= length)
-        {
-            return 0f;
-        }
-
-        var p = t / length;
-        var s = p < peakAt ? p / peakAt : (1f - p) / (1f - peakAt);
-        return s * s * (3f - 2f * s);
     }
 
     private static float Held(float t, float attack, float decay, float sustain)

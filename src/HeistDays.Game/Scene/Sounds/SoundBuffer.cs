@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using HeistDays.Host.Audio;
 
 namespace HeistDays.Game.Scene.Sounds;
 
@@ -146,6 +145,4 @@ public sealed class SoundBuffer
         var x2 = x * x;
         return x * (27f + x2) / (27f + 9f * x2);
     }
-
-    public AudioClip ToClip(string name) => new(name, Samples, Rate);
 }
