@@ -9,15 +9,25 @@ namespace HeistDays.Game.Scene.Art;
 /// <summary>The shooting range's effects: flash, holes, scorch, shell, fire, smoke, sparks and the laser's dot.</summary>
 public static class EffectArt
 {
-    /// <summary>A bright burst pointing right (the way a barrel points in the picture); the renderer turns it.</summary>
+    /// <summary>
+    /// A flash pointing right (the way the muzzle faces in the picture; the renderer turns it): a hot core, three
+    /// flame tongues forward and two short side jets, in a warm glow.
+    /// </summary>
     public static Canvas MuzzleFlash()
     {
         var c = new Canvas(128, 128);
-        c.Glow(64, 64, 62, A(Hex("#ff7a1a"), 0.75f), 2);
-        c.Polygon(PathPoints.Star(64, 64, 58, 16, 7, seed: 3, jitter: 0.3f), A(Hex("#ffb02e"), 0.9f), 2);
-        c.Fill(new EllipseShape(80, 64, 46, 13), new RadialBrush(64, 64, 60, A(Hex("#fff3b0"), 1f), A(Hex("#ffb02e"), 0.2f)));
-        c.Polygon(PathPoints.Star(64, 64, 34, 10, 5, 10, seed: 9, jitter: 0.2f), A(Hex("#fff6c8"), 0.95f), 1);
-        c.Glow(64, 64, 22, Color.White, 2, BlendMode.Normal);
+        c.Glow(44, 64, 62, A(Hex("#ff7a1a"), 0.7f), 2);
+        foreach (var (angle, length, width) in new[] { (-16f, 58f, 16f), (16f, 58f, 16f), (0f, 80f, 22f), (-80f, 26f, 10f), (80f, 26f, 10f) })
+        {
+            var a = angle * MathF.PI / 180f;
+            var tipX = 30 + MathF.Cos(a) * length;
+            var tipY = 64 + MathF.Sin(a) * length;
+            c.Taper(30, 64, tipX, tipY, width, 2f, A(Hex("#ffb02e"), 0.9f), 2);
+            c.Taper(30, 64, 30 + MathF.Cos(a) * length * 0.7f, 64 + MathF.Sin(a) * length * 0.7f, width * 0.55f, 1.5f, A(Hex("#fff1b8"), 0.95f), 1.5f);
+        }
+
+        c.Fill(new EllipseShape(42, 64, 24, 12), new RadialBrush(34, 64, 28, Color.White, A(Hex("#ffe08a"), 0.2f)));
+        c.Glow(32, 64, 16, Color.White, 2, BlendMode.Normal);
         return c;
     }
 
@@ -53,11 +63,11 @@ public static class EffectArt
         var soot = Hex("#0d0906");
         var blot = new BlobShape(128, 128, 100, 0.14f, 5, 12);
         c.Fill(blot, new NoiseBrush<RadialBrush>(new RadialBrush(128, 128, 118, A(soot, 1f), A(Hex("#3a2416"), 0.2f), 1.8f), 18f, 0.4f, 0.3f, 41), BlendMode.Normal, 26);
-        for (var i = 0; i < 14; i++)
+        for (var i = 0; i < 9; i++)
         {
-            var a = i / 14f * MathF.Tau + ValueNoise.Hash(i, 3, 1);
-            var len = 84f + 36f * ValueNoise.Hash(i, 3, 2);
-            c.Taper(128 + MathF.Cos(a) * 40, 128 + MathF.Sin(a) * 40, 128 + MathF.Cos(a) * len, 128 + MathF.Sin(a) * len, 18, 3, A(soot, 0.32f), 6);
+            var a = i / 9f * MathF.Tau + ValueNoise.Hash(i, 3, 1);
+            var len = 70f + 40f * ValueNoise.Hash(i, 3, 2);
+            c.Taper(128 + MathF.Cos(a) * 40, 128 + MathF.Sin(a) * 40, 128 + MathF.Cos(a) * len, 128 + MathF.Sin(a) * len, 26, 6, A(soot, 0.22f), 14);
         }
 
         c.Fill(new CircleShape(128, 128, 60), new NoiseBrush<RadialBrush>(new RadialBrush(128, 128, 60, A(Hex("#000000"), 0.95f), A(Hex("#000000"), 0f)), 10f, 0.3f, 0.3f, 43));
