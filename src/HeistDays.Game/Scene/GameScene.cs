@@ -13,7 +13,10 @@ public static class GameScene
             throw new InvalidOperationException("The scene is built into a fresh runtime.");
         }
 
-        var ctx = new SceneContext(runtime) { Art = Art.GameArt.Create(), Sounds = Sounds.GameSounds.Create() };
+        // Painting and synthesis share nothing: make the sounds on the pool while the pictures are painted here.
+        var sounds = Task.Run(Sounds.GameSounds.Create);
+        var art = Art.GameArt.Create();
+        var ctx = new SceneContext(runtime) { Art = art, Sounds = sounds.GetAwaiter().GetResult() };
         FrameBuilder.CreateManagers(ctx);
         UiBuilder.Build(ctx);
         FrameBuilder.CreateStoryHolder(ctx);
