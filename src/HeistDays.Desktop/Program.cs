@@ -1,6 +1,8 @@
+using HeistDays.Desktop.Input;
 using HeistDays.Desktop.Launch;
 using HeistDays.Desktop.Window;
 using HeistDays.Host.Logging;
+using HeistDays.Host.Runtime;
 
 namespace HeistDays.Desktop;
 
@@ -19,8 +21,23 @@ internal static class Program
         var options = parsed.Options!;
         if (options.Help)
         {
-            Console.WriteLine(OptionParser.Usage);
+            Console.WriteLine(OptionParser.Help);
             return 0;
+        }
+
+        InputScript? script = null;
+        if (options.InputScriptPath is { } path)
+        {
+            try
+            {
+                var screen = new ScreenSettings();
+                script = InputScript.Load(path, screen.Width, screen.Height);
+            }
+            catch (InputScriptException e)
+            {
+                Console.Error.WriteLine($"HeistDays: {e.Message}");
+                return 2;
+            }
         }
 
         var log = new Log(Log.StandardError, capture: false);
@@ -37,7 +54,7 @@ internal static class Program
                 return 1;
             }
 
-            return HeadlessLoop.Run(session, options);
+            return HeadlessLoop.Run(session, options, script);
         }
 
         // Checked before any window call: opening a window with no display crashes the process.
@@ -48,6 +65,6 @@ internal static class Program
             return 1;
         }
 
-        return new DesktopWindow(options, log).Run();
+        return new DesktopWindow(options, log, script).Run();
     }
 }

@@ -26,6 +26,14 @@ public sealed record DesktopOptions
     /// <summary>Print start-up and frame-time figures on exit.</summary>
     public bool Bench { get; init; }
 
+    /// <summary>The game seconds over which --bench measures frame times; none keeps the window's own stretch.</summary>
+    public double? BenchFrom { get; init; }
+
+    public double? BenchTo { get; init; }
+
+    /// <summary>A script of pointer and key events replayed into the game's input (see <see cref="Input.InputScript"/>).</summary>
+    public string? InputScriptPath { get; init; }
+
     /// <summary>Draw the renderer's check scene instead of the game (window tests compare its pixels).</summary>
     public bool CheckScene { get; init; }
 

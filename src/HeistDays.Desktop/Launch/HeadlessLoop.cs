@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using HeistDays.Desktop.Input;
 using HeistDays.Host.Runtime;
 
 namespace HeistDays.Desktop.Launch;
@@ -7,29 +8,41 @@ namespace HeistDays.Desktop.Launch;
 /// <summary>The game with no window: frames of exactly 1/60 s, one after another as fast as the machine goes.</summary>
 internal static class HeadlessLoop
 {
-    public static int Run(GameSession session, DesktopOptions options)
+    private const float FrameTime = 1f / 60f;
+
+    public static int Run(GameSession session, DesktopOptions options, InputScript? script = null)
     {
-        var runner = new HeadlessRunner(session.Runtime);
+        var runtime = session.Runtime;
+        var input = script is null ? null : new ScriptedInput(script);
         var clock = Stopwatch.StartNew();
-        if (options.Seconds is { } seconds)
+
+        // The same stop as the runner's RunSeconds: the first frame that reaches the given game second.
+        var end = options.Seconds is { } seconds ? seconds - 1e-9 : double.PositiveInfinity;
+        while (runtime.Time.TimeSinceStart < end)
         {
-            runner.RunSeconds(seconds);
-        }
-        else
-        {
-            while (true)
-            {
-                runner.Step();
-            }
+            StepFrame(runtime, input);
         }
 
         if (options.Bench)
         {
-            var frames = session.Runtime.Time.FrameCount;
+            var frames = runtime.Time.FrameCount;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench: {frames} headless frames in {clock.Elapsed.TotalMilliseconds:0} ms ({frames / clock.Elapsed.TotalSeconds:0} frames a second)"));
         }
 
         return 0;
+    }
+
+    /// <summary>One headless frame, with the script's events due by the game second it reaches.</summary>
+    public static void StepFrame(GameRuntime runtime, ScriptedInput? input)
+    {
+        if (input is null)
+        {
+            runtime.Step(FrameTime);
+            return;
+        }
+
+        input.Advance(runtime.Time.TimeSinceStart + (FrameTime * runtime.Time.TimeScale));
+        runtime.Step(FrameTime, input.Sample);
     }
 }

@@ -9,7 +9,26 @@ public static class OptionParser
     public const string UncappedVariable = "HEISTDAYS_UNCAPPED";
 
     public const string Usage =
-        "usage: HeistDays.Desktop [--headless] [--seconds S] [--screenshot FILE --at S] [--data-dir DIR] [--seed N] [--uncapped] [--bench] [--check-scene]";
+        "usage: HeistDays.Desktop [--headless] [--seconds S] [--screenshot FILE --at S] [--data-dir DIR] [--seed N] [--uncapped] [--bench [--bench-from S] [--bench-to S]] [--input FILE] [--check-scene]";
+
+    /// <summary>What --help prints: the usage and a line on each option.</summary>
+    public const string Help = Usage + """
+
+          --headless           no window: frames of 1/60 s, as fast as the machine goes
+          --seconds S          stop after S game seconds
+          --screenshot FILE    save the frame drawn at game second --at S as a PNG, then exit
+          --data-dir DIR       keep progress.json and analytics.jsonl in DIR
+          --seed N             fix the game's random source
+          --uncapped           no frame cap and no vsync
+          --bench              print start-up and frame-time figures on exit; --bench-from S and --bench-to S
+                               choose the game seconds the frame times are taken over
+          --input FILE         replay pointer and key events from FILE into the game's input, one a line:
+                                 SECONDS down X Y | SECONDS move X Y | SECONDS up | SECONDS key NAME down|up
+                               (game seconds, never going back; X, Y in pixels of the 540x960 game screen,
+                               origin bottom left, y up; NAME: space, enter, escape or f11; # starts a comment);
+                               the real mouse is ignored until the last event has been replayed
+          --check-scene        draw the renderer's fixed test scene
+        """;
 
     /// <summary>Parses <paramref name="args"/>; <paramref name="environment"/> reads a variable (XDG_DATA_HOME, HOME).</summary>
     public static OptionParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
@@ -98,6 +117,16 @@ public static class OptionParser
             return OptionParseResult.Failure("--screenshot needs the window; it cannot be used with --headless");
         }
 
+        if ((options.BenchFrom is not null || options.BenchTo is not null) && !options.Bench)
+        {
+            return OptionParseResult.Failure(options.BenchFrom is not null ? "--bench-from needs --bench" : "--bench-to needs --bench");
+        }
+
+        if (options.BenchFrom is { } from && options.BenchTo is { } to && to <= from)
+        {
+            return OptionParseResult.Failure($"--bench-to {Format(to)} must come after --bench-from {Format(from)}");
+        }
+
         if (options.ScreenshotAt is { } at && options.Seconds is { } seconds && at > seconds)
         {
             return OptionParseResult.Failure($"--at {Format(at)} comes after the run stops at --seconds {Format(seconds)}");
@@ -130,9 +159,10 @@ public static class OptionParser
     }
 
     private static bool IsKnown(string arg) => arg is "--headless" or "--seconds" or "--screenshot" or "--at" or "--data-dir"
-        or "--seed" or "--uncapped" or "--bench" or "--check-scene" or "--help" or "-h";
+        or "--seed" or "--uncapped" or "--bench" or "--bench-from" or "--bench-to" or "--input" or "--check-scene" or "--help" or "-h";
 
-    private static bool TakesValue(string arg) => arg is "--seconds" or "--screenshot" or "--at" or "--data-dir" or "--seed";
+    private static bool TakesValue(string arg) =>
+        arg is "--seconds" or "--screenshot" or "--at" or "--data-dir" or "--seed" or "--bench-from" or "--bench-to" or "--input";
 
     private static string? Apply(ref DesktopOptions options, ref string? dataDirectory, string arg, string value)
     {
@@ -161,6 +191,23 @@ public static class OptionParser
                 }
 
                 options = options with { ScreenshotPath = Path.GetFullPath(value) };
+                return null;
+            case "--bench-from":
+            case "--bench-to":
+                if (!TryParseSeconds(value, out var second) || second < 0)
+                {
+                    return $"{arg} wants a game second (0 or more), not '{value}'";
+                }
+
+                options = arg == "--bench-from" ? options with { BenchFrom = second } : options with { BenchTo = second };
+                return null;
+            case "--input":
+                if (value.Length == 0 || value.StartsWith("--", StringComparison.Ordinal))
+                {
+                    return "--input needs a script file";
+                }
+
+                options = options with { InputScriptPath = Path.GetFullPath(value) };
                 return null;
             case "--data-dir":
                 if (value.Length == 0 || value.StartsWith("--", StringComparison.Ordinal))

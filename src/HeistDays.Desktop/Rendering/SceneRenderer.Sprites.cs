@@ -28,15 +28,19 @@ internal sealed partial class SceneRenderer
 
         _sortedSprites.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : b.Distance.CompareTo(a.Distance));
 
-        // Seen from either side, as a flat picture is.
+        // Seen from either side, as a flat picture is. The world's sprites are decals on things (holes, scorch
+        // marks, shadows), drawn from far to near after every solid mesh; they write no depth, or the clear
+        // corners of a hole's square would cut the fire and smoke behind it out of the picture.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
         foreach (var (_, _, sprite) in _sortedSprites)
         {
             DrawSprite(sprite);
         }
 
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
 

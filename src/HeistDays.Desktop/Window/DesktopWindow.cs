@@ -24,19 +24,22 @@ internal sealed class DesktopWindow
     private const string Title = "HeistDays";
 
     /// <summary>
-    /// Game seconds over which --bench measures frame times: on a first launch (a fresh --data-dir) the first
-    /// day's opening dialogue plays then, after the title and the day card.
+    /// Game seconds over which --bench measures frame times unless --bench-from and --bench-to say otherwise: on
+    /// a first launch (a fresh --data-dir) the first day's opening dialogue plays then, after the title and the
+    /// day card.
     /// </summary>
     private const double BenchFrom = 14.0;
     private const double BenchUntil = 22.0;
 
     private readonly DesktopOptions _options;
     private readonly Log _log;
+    private readonly ScriptedInput? _script;
 
-    public DesktopWindow(DesktopOptions options, Log log)
+    public DesktopWindow(DesktopOptions options, Log log, InputScript? script = null)
     {
         _options = options;
         _log = log;
+        _script = script is null ? null : new ScriptedInput(script);
     }
 
     public int Run()
@@ -150,6 +153,8 @@ internal sealed class DesktopWindow
         var pointer = new PointerTracker();
         var controls = new AdBreakControls();
         var bench = _options.Bench ? new FrameTimes() : null;
+        var benchFrom = _options.BenchFrom ?? BenchFrom;
+        var benchUntil = _options.BenchTo ?? Math.Max(BenchUntil, benchFrom + (BenchUntil - BenchFrom));
         var pointerBlockedByUs = false;
         var clock = Stopwatch.StartNew();
         var last = 0.0;
@@ -183,6 +188,18 @@ internal sealed class DesktopWindow
             var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), width, height);
             var mouse = Raylib.GetMousePosition();
             var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+            var scriptKeys = 0;
+            if (_script is { Running: true })
+            {
+                // The script stands in for the mouse, as if its finger were on the game's picture; the events due
+                // are those up to the game second this frame will reach.
+                var time = runtime.Time;
+                _script.Advance(time.TimeSinceStart + (Math.Min(dt, time.MaximumDeltaTime) * time.TimeScale));
+                var scripted = _script.Sample;
+                mouse = box.ScreenToWindow(scripted.Position);
+                down = scripted.Down;
+                scriptKeys = scripted.KeysDown;
+            }
 
             // While a break shows, its close button takes the pointer and the game gets none.
             var showing = ads.Showing;
@@ -203,7 +220,7 @@ internal sealed class DesktopWindow
                 pointerBlockedByUs = false;
             }
 
-            var sample = pointer.Next(mouse, down, box, showing is not null, KeysDown());
+            var sample = pointer.Next(mouse, down, box, showing is not null, KeysDown() | scriptKeys);
             runtime.Step(dt, sample);
             mirror?.Sync(runtime.Audio.Sources);
 
@@ -227,9 +244,17 @@ internal sealed class DesktopWindow
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             var (x, y, w, h) = box.Destination;
+
+            // The picture is shown opaque. Its alpha is no coverage: every see-through thing blended into it (smoke,
+            // panels, text) lowered the alpha under it too, and blending it over the black bars would darken
+            // whatever lies behind a puff of smoke.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
             Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
             Raylib.EndDrawing();
-            bench?.FrameShown(gameSeconds, BenchFrom, BenchUntil);
+            bench?.FrameShown(gameSeconds, benchFrom, benchUntil);
 
             if (screenshotDue || (_options.Seconds is { } stop && gameSeconds >= stop - 1e-9))
             {
@@ -239,7 +264,7 @@ internal sealed class DesktopWindow
 
         if (bench is not null)
         {
-            Console.WriteLine(bench.Report(BenchFrom, BenchUntil));
+            Console.WriteLine(bench.Report(benchFrom, benchUntil));
         }
 
         return 0;

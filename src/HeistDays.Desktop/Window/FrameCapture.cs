@@ -17,8 +17,10 @@ internal static class FrameCapture
         var image = Raylib.LoadImageFromTexture(target.Texture);
         try
         {
-            // Render targets are stored bottom row first.
+            // Render targets are stored bottom row first. The alpha goes: the window shows the picture opaque
+            // (see DesktopWindow), and a viewer would lay the smoke's low alpha over white.
             Raylib.ImageFlipVertical(ref image);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             return Raylib.ExportImage(image, path);
         }
         finally

@@ -102,7 +102,7 @@ public static class TrainingBuilder
     {
         MaxParticles = 16, Duration = 0.1f, Burst = 6, Lifetime = new(0.05f, 0.09f), Speed = new(0.5f, 2f),
         Size = new(0.25f, 0.45f), EndSize = 1.6f, Start = new(1f, 0.95f, 0.7f, 1f), End = new(1f, 0.5f, 0.1f, 0f),
-        Cone = 18f, Additive = true,
+        Cone = 18f, Additive = true, Aligned = true,
     };
 
     private static readonly Look MuzzleSmokeLook = new()
@@ -188,7 +188,7 @@ public static class TrainingBuilder
     {
         PlayOnAwake = true, MaxParticles = 24, Duration = 0.2f, Burst = 16, Lifetime = new(0.4f, 0.8f),
         Speed = new(6f, 14f), Size = new(0.15f, 0.3f), Start = new(1f, 0.85f, 0.45f, 1f), End = new(1f, 0.4f, 0.1f, 0f),
-        Gravity = 1f, Cone = 75f, Additive = true,
+        Gravity = 1f, Cone = 75f, Additive = true, Aligned = true,
     };
 
     private static readonly Vector3[] TankSpots = { new(-14f, 1.1f, 52f) };
@@ -557,6 +557,7 @@ public static class TrainingBuilder
         p.ConeAngle = look.Cone;
         p.ShapeRadius = look.Radius;
         p.Additive = look.Additive;
+        p.AlignWithVelocity = look.Aligned;
         p.Sprite = sprite;
         return p;
     }
@@ -859,5 +860,8 @@ public static class TrainingBuilder
         public float Radius { get; init; }
 
         public bool Additive { get; init; }
+
+        /// <summary>The picture points along the particle's flight (its art lies along +x).</summary>
+        public bool Aligned { get; init; }
     }
 }

@@ -78,6 +78,13 @@ public sealed class ParticleSystem : Component
     [field: Serialized]
     public bool Additive { get; set; }
 
+    /// <summary>
+    /// Each particle's picture points its +x along its flight as the camera sees it (streaks, flame tongues),
+    /// instead of turning by its own random angle.
+    /// </summary>
+    [field: Serialized]
+    public bool AlignWithVelocity { get; set; }
+
     public bool IsPlaying { get; private set; }
 
     public int ParticleCount { get; private set; }

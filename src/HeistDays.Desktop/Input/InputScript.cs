@@ -1,0 +1,184 @@
+using System.Globalization;
+using System.Numerics;
+using HeistDays.Host.Input;
+
+namespace HeistDays.Desktop.Input;
+
+/// <summary>
+/// A small text script of pointer and key events at game seconds, for automation (--input). One event a line:
+/// <code>
+/// 12.5 down 270 300      the finger lands at (270, 300)
+/// 12.6 move 390 300      the pointer goes there (held: a drag)
+/// 13.0 up                the finger lifts
+/// 13.1 key space down    a key goes down (space, enter, escape, f11) ...
+/// 14.0 key space up      ... and up again
+/// </code>
+/// Points are pixels of the game's screen, origin bottom left, y up, as the game's input has them. Times never
+/// go back. "#" starts a comment; blank lines are skipped. A press that is already down, or a release of what
+/// is not, is a mistake in the script and is reported as one.
+/// </summary>
+public sealed class InputScript
+{
+    private InputScript(string name, IReadOnlyList<InputEvent> events)
+    {
+        Name = name;
+        Events = events;
+    }
+
+    public string Name { get; }
+
+    public IReadOnlyList<InputEvent> Events { get; }
+
+    /// <summary>Reads the script at <paramref name="path"/>; a file that cannot be read or parsed throws <see cref="InputScriptException"/>.</summary>
+    public static InputScript Load(string path, float screenWidth, float screenHeight)
+    {
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new InputScriptException($"cannot read the input script {path}: {e.Message}");
+        }
+
+        return Parse(path, lines, screenWidth, screenHeight);
+    }
+
+    /// <summary>Parses the lines of a script; <paramref name="name"/> is how the faults name it.</summary>
+    public static InputScript Parse(string name, IReadOnlyList<string> lines, float screenWidth, float screenHeight)
+    {
+        var events = new List<InputEvent>();
+        var previous = 0.0;
+        var pointerDown = false;
+        var keysDown = default(PointerSample);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            var number = i + 1;
+            var text = lines[i];
+            var hash = text.IndexOf('#');
+            if (hash >= 0)
+            {
+                text = text[..hash];
+            }
+
+            var words = text.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (words.Length == 0)
+            {
+                continue;
+            }
+
+            InputScriptException Fault(string what) => new($"input script {name}, line {number}: {what}");
+
+            if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || !double.IsFinite(time) || time < 0)
+            {
+                throw Fault($"'{words[0]}' is not a game second (a number, 0 or more, before the event)");
+            }
+
+            if (time < previous)
+            {
+                throw Fault($"game second {words[0]} comes before the line above ({previous.ToString("0.###", CultureInfo.InvariantCulture)}); times never go back");
+            }
+
+            previous = time;
+            if (words.Length < 2)
+            {
+                throw Fault("an event is missing after the game second (down X Y, move X Y, up, key NAME down|up)");
+            }
+
+            var verb = words[1].ToLowerInvariant();
+            InputEvent e;
+            switch (verb)
+            {
+                case "down":
+                case "move":
+                    Expect(words, 4, $"{verb} wants a point: {verb} X Y", Fault);
+                    var point = Point(words[2], words[3], screenWidth, screenHeight, Fault);
+                    if (verb == "down")
+                    {
+                        if (pointerDown)
+                        {
+                            throw Fault("down while the finger is already down (an up is missing above)");
+                        }
+
+                        pointerDown = true;
+                    }
+
+                    e = new InputEvent(time, verb == "down" ? InputEventKind.Down : InputEventKind.Move, point, default, number);
+                    break;
+                case "up":
+                    Expect(words, 2, "up takes nothing more", Fault);
+                    if (!pointerDown)
+                    {
+                        throw Fault("up while the finger is not down");
+                    }
+
+                    pointerDown = false;
+                    e = new InputEvent(time, InputEventKind.Up, default, default, number);
+                    break;
+                case "key":
+                    Expect(words, 4, "key wants a key and a direction: key NAME down|up", Fault);
+                    var key = KeyNamed(words[2], Fault);
+                    var down = words[3].ToLowerInvariant() switch
+                    {
+                        "down" => true,
+                        "up" => false,
+                        _ => throw Fault($"'{words[3]}' is not down or up"),
+                    };
+                    if (keysDown.IsKeyDown(key) == down)
+                    {
+                        throw Fault($"key {words[2]} {words[3]} while it is already {(down ? "down" : "up")}");
+                    }
+
+                    keysDown.SetKey(key, down);
+                    e = new InputEvent(time, down ? InputEventKind.KeyDown : InputEventKind.KeyUp, default, key, number);
+                    break;
+                default:
+                    throw Fault($"'{words[1]}' is not an event (down X Y, move X Y, up, key NAME down|up)");
+            }
+
+            events.Add(e);
+        }
+
+        return new InputScript(name, events);
+    }
+
+    private static void Expect(string[] words, int count, string usage, Func<string, InputScriptException> fault)
+    {
+        if (words.Length != count)
+        {
+            throw fault(usage);
+        }
+    }
+
+    private static Vector2 Point(string x, string y, float width, float height, Func<string, InputScriptException> fault)
+    {
+        var px = Coordinate(x, "x", width, fault);
+        var py = Coordinate(y, "y", height, fault);
+        return new Vector2(px, py);
+    }
+
+    private static float Coordinate(string text, string axis, float limit, Func<string, InputScriptException> fault)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
+        {
+            throw fault($"{axis} '{text}' is not a number of pixels");
+        }
+
+        if (value < 0f || value > limit)
+        {
+            throw fault($"{axis} {text} is off the screen (0 to {limit.ToString(CultureInfo.InvariantCulture)})");
+        }
+
+        return value;
+    }
+
+    private static Key KeyNamed(string name, Func<string, InputScriptException> fault) => name.ToLowerInvariant() switch
+    {
+        "space" => Key.Space,
+        "enter" => Key.Enter,
+        "escape" => Key.Escape,
+        "f11" => Key.F11,
+        _ => throw fault($"'{name}' is not a key the game reads (space, enter, escape, f11)"),
+    };
+}
