@@ -1,0 +1,223 @@
+using System.Globalization;
+using System.Numerics;
+using HeistDays.Desktop.Input;
+using HeistDays.Desktop.Launch;
+using HeistDays.Game.Scene;
+using HeistDays.Game.Training;
+using HeistDays.Host.Logging;
+using HeistDays.Host.Physics;
+using HeistDays.Host.Rendering;
+using HeistDays.Host.Runtime;
+using HeistDays.Host.Scene;
+using HeistDays.Host.Ui;
+
+namespace HeistDays.Desktop.Tests.Window;
+
+/// <summary>
+/// The input script that plays the training day, worked out from the game itself: the same launch as the
+/// executable's (a fresh data folder, the same seed) run headless frame by frame until play begins; then the
+/// drag that turns the gun onto the nearer barrel of the pair, found by aiming a copy of the pivot and turning
+/// the angles into pixels by the aim's own rate; then the script replayed into that same game, which must put
+/// the laser on the barrel and set off the pair. Where things are on the screen at each moment comes from the
+/// range's camera, so the window tests probe the pixels where the game says the range, the gun and the laser are.
+/// </summary>
+internal sealed class RangePlan
+{
+    public const int Seed = 1;
+
+    /// <summary>Play has begun this long before the finger lands: the cover has gone down and the hint is up.</summary>
+    private const double SettleSeconds = 1.0;
+
+    /// <summary>Where the drag starts: mid-screen, clear of the shoot button.</summary>
+    private static readonly Vector2 DragStart = new(270f, 420f);
+
+    /// <summary>Each move of the drag goes this far at most, this long after the one before.</summary>
+    private const float MoveStepPixels = 10f;
+
+    private const double MoveSpacing = 0.1;
+
+    private const double AimedShotDelay = 0.4;
+    private const double FireDelay = 0.6;
+    private const double HoldSeconds = 1.0;
+
+    private RangePlan()
+    {
+    }
+
+    /// <summary>The game second at which the day's play began ("Start Day One").</summary>
+    public double PlayStart { get; private init; }
+
+    /// <summary>After the drag, before the first shot: the laser rests on the barrel.</summary>
+    public double AimedAt { get; private init; }
+
+    public double FireAt { get; private init; }
+
+    /// <summary>The frame in which the pair went up (the second target of the day).</summary>
+    public double BlastAt { get; private init; }
+
+    /// <summary>The frame in which the day's flag was stored.</summary>
+    public double FlagAt { get; private init; }
+
+    public IReadOnlyList<string> Script { get; private init; } = Array.Empty<string>();
+
+    /// <summary>Screen points (origin bottom left, y up) at <see cref="AimedAt"/>: the laser's two ends.</summary>
+    public Vector2 LaserFrom { get; private init; }
+
+    public Vector2 LaserTo { get; private init; }
+
+    /// <summary>The middle of the gun's receiver on the screen.</summary>
+    public Vector2 Gun { get; private init; }
+
+    /// <summary>The middles of the two barrels of the pair on the screen.</summary>
+    public Vector2[] Pair { get; private init; } = Array.Empty<Vector2>();
+
+    /// <summary>A point of the sandy ground short of the targets, beside the lane, and one of the sky over the berm.</summary>
+    public Vector2 Ground { get; private init; }
+
+    public Vector2 Sky { get; private init; }
+
+    public UiRectangle ShootButton { get; private init; }
+
+    /// <summary>Plays the launch headless in <paramref name="dataFolder"/> (left with the day cleared in it).</summary>
+    public static RangePlan Derive(string dataFolder)
+    {
+        var options = new DesktopOptions { DataDirectory = dataFolder, Seed = Seed, Headless = true };
+        var session = GameSession.Start(options, new Log());
+        var runtime = session.Runtime;
+        var range = session.Scene.Training ?? throw new InvalidOperationException("the scene has no training range");
+
+        Run(runtime, null, () => runtime.Log.Contains("Start Day One"), 90, "play never began");
+        var playStart = runtime.Time.TimeSinceStart;
+        Run(runtime, null, () => runtime.Time.TimeSinceStart >= playStart + SettleSeconds, 5, "the game stopped");
+
+        // The drag, in pixels: the aim turns by the pointer's movement times its rate per frame of 1/60 s,
+        // against the drag (the world is dragged), and up the screen means down the range.
+        var target = NearerOfPair(range);
+        var turn = TurnOnto(range, Middle(target.colliderB));
+        var degreesPerPixel = Math.Clamp(range.Aim.speed / 60f, 0f, 1f);
+        var drag = new Vector2(-turn.Y, turn.X) / degreesPerPixel;
+
+        var now = runtime.Time.TimeSinceStart;
+        var lines = new List<string> { $"# the training day, derived from the headless game with seed {Seed}; play began at {F(playStart)}" };
+        var t = Math.Ceiling((now + 0.2) * 10) / 10;
+        lines.Add($"{F(t)} down {Px(DragStart.X)} {Px(DragStart.Y)}");
+        var moves = Math.Max(1, (int)MathF.Ceiling(Math.Max(MathF.Abs(drag.X), MathF.Abs(drag.Y)) / MoveStepPixels));
+        for (var i = 1; i <= moves; i++)
+        {
+            var p = DragStart + (drag * (i / (float)moves));
+            lines.Add($"{F(t + (i * MoveSpacing))} move {Px(p.X)} {Px(p.Y)}");
+        }
+
+        var up = t + ((moves + 1) * MoveSpacing);
+        lines.Add($"{F(up)} up");
+        var aimedAt = up + AimedShotDelay;
+        var fireAt = up + FireDelay;
+        lines.Add($"{F(fireAt)} key space down");
+        lines.Add($"{F(fireAt + HoldSeconds)} key space up");
+
+        var input = new ScriptedInput(InputScript.Parse("the derived script", lines, runtime.Screen.Width, runtime.Screen.Height));
+        Run(runtime, input, () => runtime.Time.TimeSinceStart >= aimedAt - 1e-9, 10, "the drag did not end");
+        var gun = range.Gun;
+        if (gun.laserHit.Collider != target.colliderB)
+        {
+            throw new InvalidOperationException(
+                $"after the derived drag of {drag} pixels the laser rests on {gun.laserHit.Collider?.SceneObject.Name ?? "nothing"}, not on {target.SceneObject.Name}");
+        }
+
+        var camera = range.Camera;
+        Vector2 Screen(Vector3 world)
+        {
+            var s = camera.WorldToScreenPoint(world);
+            return new Vector2(s.X, s.Y);
+        }
+
+        var receiver = Child(gun.SceneObject, "Receiver");
+        var plan = new RangePlan
+        {
+            PlayStart = playStart,
+            AimedAt = aimedAt,
+            FireAt = fireAt,
+            Script = lines,
+            LaserFrom = Screen(gun.laser.GetPosition(0)),
+            LaserTo = Screen(gun.laser.GetPosition(1)),
+            Gun = Screen(receiver.Transform.Position),
+            Pair = range.BarrelPair.Select(b => Screen(Middle(b.colliderB))).ToArray(),
+            Ground = Screen(new Vector3(target.Transform.Position.X - 1.5f, 0f, target.Transform.Position.Z - 10f)),
+            Sky = Screen(target.Transform.Position + new Vector3(0f, 20f, 70f)),
+            ShootButton = UiLayout.ScreenRect(range.ShootPicture.SceneObject.GetComponent<UiRect>()!),
+            BlastAt = RunToTime(runtime, input, () => range.Mission.ItemBlasted >= 2, 5, "the pair did not go up"),
+            FlagAt = RunToTime(runtime, input, () => runtime.Services.Preferences.HasKey(TrainingBuilder.StoryName), 10, "the day's flag was not stored"),
+        };
+        return plan;
+    }
+
+    /// <summary>The script as a file's text.</summary>
+    public string ScriptText => string.Join('\n', Script) + "\n";
+
+    private static Barrel NearerOfPair(TrainingRange range)
+    {
+        var gun = range.Gun.Transform.Position;
+        return range.BarrelPair.OrderBy(b => Vector3.Distance(gun, b.Transform.Position)).First();
+    }
+
+    private static Vector3 Middle(BoxCollider collider) => collider.Transform.TransformPoint(collider.Center);
+
+    /// <summary>
+    /// The turn, in degrees of pitch (x) and yaw (y), that brings the line of fire through <paramref name="point"/>.
+    /// The pivot is turned to find it (the muzzle sits off the pivot, so a few rounds settle it) and put back
+    /// exactly as it was before the next frame.
+    /// </summary>
+    private static Vector3 TurnOnto(TrainingRange range, Vector3 point)
+    {
+        var pivot = range.Gun.Transform;
+        var muzzle = range.Gun.laser.Transform;
+        var rest = pivot.Rotation;
+        var from = pivot.EulerAnglesWorld;
+        try
+        {
+            for (var i = 0; i < 6; i++)
+            {
+                var d = point - muzzle.Position;
+                var yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+                var pitch = MathF.Atan2(-d.Y, MathF.Sqrt((d.X * d.X) + (d.Z * d.Z))) * 180f / MathF.PI;
+                pivot.EulerAnglesWorld = new Vector3(pitch, yaw, 0f);
+            }
+
+            var to = pivot.EulerAnglesWorld;
+            return new Vector3(Wrap(to.X - from.X), Wrap(to.Y - from.Y), 0f);
+        }
+        finally
+        {
+            pivot.Rotation = rest;
+        }
+    }
+
+    private static float Wrap(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
+
+    private static SceneObject Child(SceneObject parent, string name) =>
+        parent.Children.FirstOrDefault(c => c.Name == name) ?? throw new InvalidOperationException($"{parent.Name} has no child {name}");
+
+    private static void Run(GameRuntime runtime, ScriptedInput? input, Func<bool> done, double maxSeconds, string failure)
+    {
+        var end = runtime.Time.TimeSinceStart + maxSeconds;
+        while (!done())
+        {
+            if (runtime.Time.TimeSinceStart >= end)
+            {
+                throw new InvalidOperationException($"{failure} (game second {F(runtime.Time.TimeSinceStart)})");
+            }
+
+            HeadlessLoop.StepFrame(runtime, input);
+        }
+    }
+
+    private static double RunToTime(GameRuntime runtime, ScriptedInput? input, Func<bool> done, double maxSeconds, string failure)
+    {
+        Run(runtime, input, done, maxSeconds, failure);
+        return runtime.Time.TimeSinceStart;
+    }
+
+    private static string F(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+
+    private static string Px(float value) => value.ToString("0.#", CultureInfo.InvariantCulture);
+}

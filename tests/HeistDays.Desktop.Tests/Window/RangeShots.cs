@@ -1,0 +1,82 @@
+using System.Globalization;
+using HeistDays.Desktop.Tests.Support;
+
+namespace HeistDays.Desktop.Tests.Window;
+
+/// <summary>
+/// The training day played by the real executable through an input script (see <see cref="RangePlan"/>), each
+/// run on a fresh data folder: two windows at once, one saving the frame after the drag and before the first
+/// shot, one the frame just after the pair goes up; and a headless run of the same script to its end, whose
+/// progress file must hold the day's flag. The script is kept with the screenshots.
+/// </summary>
+public sealed class RangeShots : IDisposable
+{
+    /// <summary>How long after the pair goes up the blast is saved: the fireball at its fullest.</summary>
+    public const double AfterBlast = 0.15;
+
+    private readonly TemporaryFolder _folder = new();
+
+    public RangeShots()
+    {
+        Plan = RangePlan.Derive(_folder["derived"]);
+        ScriptPath = TestArtifacts.File("range-input.txt");
+        File.WriteAllText(ScriptPath, Plan.ScriptText);
+        AimedPath = Fresh("range-aimed.png");
+        BlastPath = Fresh("range-blast.png");
+
+        var display = VirtualDisplay.Shared.Require();
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display };
+        var aimed = DesktopProcess.RunAsync(Window(_folder["aimed"], AimedPath, Plan.AimedAt), environment);
+        var blast = DesktopProcess.RunAsync(Window(_folder["blast"], BlastPath, Plan.BlastAt + AfterBlast), environment);
+        var headless = DesktopProcess.RunAsync(new[]
+        {
+            "--headless", "--input", ScriptPath, "--data-dir", _folder["headless"], "--seed", S(RangePlan.Seed), "--seconds", S(Plan.FlagAt + 1.0),
+        });
+        Task.WaitAll(aimed, blast, headless);
+
+        AimedRun = aimed.Result;
+        BlastRun = blast.Result;
+        HeadlessRun = headless.Result;
+        Aimed = File.Exists(AimedPath) ? PngImage.Load(AimedPath) : null;
+        Blast = File.Exists(BlastPath) ? PngImage.Load(BlastPath) : null;
+        var progress = Path.Combine(_folder["headless"], "progress.json");
+        HeadlessProgress = File.Exists(progress) ? File.ReadAllText(progress) : null;
+    }
+
+    internal RangePlan Plan { get; }
+
+    public string ScriptPath { get; }
+
+    public string AimedPath { get; }
+
+    public string BlastPath { get; }
+
+    internal DesktopRun AimedRun { get; }
+
+    internal DesktopRun BlastRun { get; }
+
+    internal DesktopRun HeadlessRun { get; }
+
+    internal PngImage? Aimed { get; }
+
+    internal PngImage? Blast { get; }
+
+    /// <summary>The headless run's progress.json, if it wrote one.</summary>
+    public string? HeadlessProgress { get; }
+
+    public void Dispose() => _folder.Dispose();
+
+    private string[] Window(string data, string shot, double at) => new[]
+    {
+        "--input", ScriptPath, "--data-dir", data, "--seed", S(RangePlan.Seed), "--screenshot", shot, "--at", S(at),
+    };
+
+    private static string S(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+
+    private static string Fresh(string name)
+    {
+        var path = TestArtifacts.File(name);
+        File.Delete(path);
+        return path;
+    }
+}
