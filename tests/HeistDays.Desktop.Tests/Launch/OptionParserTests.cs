@@ -38,6 +38,28 @@ public sealed class OptionParserTests
     }
 
     [Fact]
+    public void InputScript_AndTheBenchStretch_AreRead()
+    {
+        var result = Parse("--input drill.txt --bench --bench-from 29.5 --bench-to 31.5");
+
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal(Path.GetFullPath("drill.txt"), result.Options!.InputScriptPath);
+        Assert.Equal(29.5, result.Options.BenchFrom);
+        Assert.Equal(31.5, result.Options.BenchTo);
+    }
+
+    [Fact]
+    public void Help_DescribesTheInputScriptsLines()
+    {
+        Assert.StartsWith(OptionParser.Usage, OptionParser.Help);
+        Assert.Contains("--input FILE", OptionParser.Usage);
+        foreach (var form in new[] { "SECONDS down X Y", "SECONDS move X Y", "SECONDS up", "SECONDS key NAME down|up", "540x960", "origin bottom left" })
+        {
+            Assert.Contains(form, OptionParser.Help);
+        }
+    }
+
+    [Fact]
     public void Screenshot_TakesAFileAndAGameSecond_InEitherSpelling()
     {
         var spaced = Parse("--screenshot /tmp/shot.png --at 2");
@@ -75,6 +97,12 @@ public sealed class OptionParserTests
     [InlineData("--seconds 5 --screenshot a.png --at 6", "--at 6 comes after the run stops at --seconds 5")]
     [InlineData("--headless --headless", "--headless is given twice")]
     [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--input", "--input needs a value")]
+    [InlineData("--input --headless", "--input needs a script file")]
+    [InlineData("--bench-from 3", "--bench-from needs --bench")]
+    [InlineData("--bench-to 3", "--bench-to needs --bench")]
+    [InlineData("--bench --bench-from soon", "--bench-from wants a game second")]
+    [InlineData("--bench --bench-from 5 --bench-to 5", "--bench-to 5 must come after --bench-from 5")]
     public void BadCommandLines_GiveOneLineSayingWhatIsWrong(string commandLine, string expected)
     {
         var result = Parse(commandLine);

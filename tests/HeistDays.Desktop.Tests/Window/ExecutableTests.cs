@@ -54,6 +54,19 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public async Task AMalformedInputScript_IsOneLine_NamingTheFileAndTheLine_ExitCodeTwo()
+    {
+        var script = _folder["drill.txt"];
+        File.WriteAllLines(script, new[] { "# a drill", "1.0 down 100 100", "1.5 mvoe 120 100" });
+
+        var run = await DesktopProcess.RunAsync(new[] { "--headless", "--seconds", "2", "--input", script, "--data-dir", _folder.Path });
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.Equal($"HeistDays: input script {script}, line 3: 'mvoe' is not an event (down X Y, move X Y, up, key NAME down|up)", line);
+    }
+
+    [Fact]
     public async Task Headless_RunsTheGameWithNoDisplay_ForTheGivenGameSeconds()
     {
         var run = await DesktopProcess.RunAsync(
