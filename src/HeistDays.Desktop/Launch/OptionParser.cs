@@ -21,7 +21,8 @@ public static class OptionParser
           --seed N             fix the game's random source
           --uncapped           no frame cap and no vsync
           --bench              print start-up and frame-time figures on exit; --bench-from S and --bench-to S
-                               choose the game seconds the frame times are taken over
+                               choose the game seconds the frame times are taken over (with --uncapped, frames
+                               stay capped at 60 a second until --bench-from, so a scripted drag aims as written)
           --input FILE         replay pointer and key events from FILE into the game's input, one a line:
                                  SECONDS down X Y | SECONDS move X Y | SECONDS up | SECONDS key NAME down|up
                                (game seconds, never going back; X, Y in pixels of the 540x960 game screen,

@@ -124,6 +124,7 @@ internal sealed class RangePlan
                 $"after the derived drag of {drag} pixels the laser rests on {gun.laserHit.Collider?.SceneObject.Name ?? "nothing"}, not on {target.SceneObject.Name}");
         }
 
+        // Where things are on the screen now, after the drag and before the shot (the camera rides on the gun).
         var camera = range.Camera;
         Vector2 Screen(Vector3 world)
         {
@@ -131,22 +132,31 @@ internal sealed class RangePlan
             return new Vector2(s.X, s.Y);
         }
 
-        var receiver = Child(gun.SceneObject, "Receiver");
+        var laserFrom = Screen(gun.laser.GetPosition(0));
+        var laserTo = Screen(gun.laser.GetPosition(1));
+        var receiver = Screen(Child(gun.SceneObject, "Receiver").Transform.Position);
+        var pair = range.BarrelPair.Select(b => Screen(Middle(b.colliderB))).ToArray();
+        var ground = Screen(new Vector3(target.Transform.Position.X - 1.5f, 0f, target.Transform.Position.Z - 10f));
+        var sky = Screen(target.Transform.Position + new Vector3(0f, 20f, 70f));
+
+        var blastAt = RunToTime(runtime, input, () => range.Mission.ItemBlasted >= 2, 5, "the pair did not go up");
+        var flagAt = RunToTime(runtime, input, () => runtime.Services.Preferences.HasKey(TrainingBuilder.StoryName), 10, "the day's flag was not stored");
+        lines.Insert(1, $"# the pair goes up at game second {F(blastAt)}");
         var plan = new RangePlan
         {
             PlayStart = playStart,
             AimedAt = aimedAt,
             FireAt = fireAt,
+            BlastAt = blastAt,
+            FlagAt = flagAt,
             Script = lines,
-            LaserFrom = Screen(gun.laser.GetPosition(0)),
-            LaserTo = Screen(gun.laser.GetPosition(1)),
-            Gun = Screen(receiver.Transform.Position),
-            Pair = range.BarrelPair.Select(b => Screen(Middle(b.colliderB))).ToArray(),
-            Ground = Screen(new Vector3(target.Transform.Position.X - 1.5f, 0f, target.Transform.Position.Z - 10f)),
-            Sky = Screen(target.Transform.Position + new Vector3(0f, 20f, 70f)),
+            LaserFrom = laserFrom,
+            LaserTo = laserTo,
+            Gun = receiver,
+            Pair = pair,
+            Ground = ground,
+            Sky = sky,
             ShootButton = UiLayout.ScreenRect(range.ShootPicture.SceneObject.GetComponent<UiRect>()!),
-            BlastAt = RunToTime(runtime, input, () => range.Mission.ItemBlasted >= 2, 5, "the pair did not go up"),
-            FlagAt = RunToTime(runtime, input, () => runtime.Services.Preferences.HasKey(TrainingBuilder.StoryName), 10, "the day's flag was not stored"),
         };
         return plan;
     }
