@@ -23,6 +23,9 @@ public sealed record DesktopOptions
     /// <summary>No frame cap and no vsync, for measuring what a frame costs.</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>Every window frame advances the game by exactly 1/60 s, as headless frames do, whatever the clock says.</summary>
+    public bool FixedFrames { get; init; }
+
     /// <summary>Print start-up and frame-time figures on exit.</summary>
     public bool Bench { get; init; }
 

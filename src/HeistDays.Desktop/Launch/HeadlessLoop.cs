@@ -8,7 +8,8 @@ namespace HeistDays.Desktop.Launch;
 /// <summary>The game with no window: frames of exactly 1/60 s, one after another as fast as the machine goes.</summary>
 internal static class HeadlessLoop
 {
-    private const float FrameTime = 1f / 60f;
+    /// <summary>The game seconds of every headless frame (and of every window frame with --fixed-frames).</summary>
+    public const float FrameTime = 1f / 60f;
 
     public static int Run(GameSession session, DesktopOptions options, InputScript? script = null)
     {

@@ -9,7 +9,7 @@ public static class OptionParser
     public const string UncappedVariable = "HEISTDAYS_UNCAPPED";
 
     public const string Usage =
-        "usage: HeistDays.Desktop [--headless] [--seconds S] [--screenshot FILE --at S] [--data-dir DIR] [--seed N] [--uncapped] [--bench [--bench-from S] [--bench-to S]] [--input FILE] [--check-scene]";
+        "usage: HeistDays.Desktop [--headless] [--seconds S] [--screenshot FILE --at S] [--data-dir DIR] [--seed N] [--uncapped] [--fixed-frames] [--bench [--bench-from S] [--bench-to S]] [--input FILE] [--check-scene]";
 
     /// <summary>What --help prints: the usage and a line on each option.</summary>
     public const string Help = Usage + """
@@ -20,9 +20,10 @@ public static class OptionParser
           --data-dir DIR       keep progress.json and analytics.jsonl in DIR
           --seed N             fix the game's random source
           --uncapped           no frame cap and no vsync
+          --fixed-frames       every window frame advances the game by 1/60 s, as headless, whatever the clock:
+                               a script plays the same on any machine (the aim turns by movement times frame time)
           --bench              print start-up and frame-time figures on exit; --bench-from S and --bench-to S
-                               choose the game seconds the frame times are taken over (with --uncapped, frames
-                               stay capped at 60 a second until --bench-from, so a scripted drag aims as written)
+                               choose the game seconds the frame times are taken over
           --input FILE         replay pointer and key events from FILE into the game's input, one a line:
                                  SECONDS down X Y | SECONDS move X Y | SECONDS up | SECONDS key NAME down|up
                                (game seconds, never going back; X, Y in pixels of the 540x960 game screen,
@@ -92,6 +93,7 @@ public static class OptionParser
             {
                 "--headless" => options with { Headless = true },
                 "--uncapped" => options with { Uncapped = true },
+                "--fixed-frames" => options with { FixedFrames = true },
                 "--bench" => options with { Bench = true },
                 "--check-scene" => options with { CheckScene = true },
                 _ => options with { Help = true },
@@ -160,7 +162,7 @@ public static class OptionParser
     }
 
     private static bool IsKnown(string arg) => arg is "--headless" or "--seconds" or "--screenshot" or "--at" or "--data-dir"
-        or "--seed" or "--uncapped" or "--bench" or "--bench-from" or "--bench-to" or "--input" or "--check-scene" or "--help" or "-h";
+        or "--seed" or "--uncapped" or "--fixed-frames" or "--bench" or "--bench-from" or "--bench-to" or "--input" or "--check-scene" or "--help" or "-h";
 
     private static bool TakesValue(string arg) =>
         arg is "--seconds" or "--screenshot" or "--at" or "--data-dir" or "--seed" or "--bench-from" or "--bench-to" or "--input";

@@ -2,8 +2,8 @@
 # Window frame times with the frame cap off over the 2 game seconds after the training day's chain explosion
 # (target: 60 frames a second or more). The game is played by the input script the window tests derive from
 # the headless game (test-artifacts/desktop/range-input.txt); when it is not there yet, that test is run first.
-# Frames stay capped until the blast, so the scripted drag aims as written. Release build; under Xvfb when there
-# is no display. Any argument is passed to the executable as well.
+# Every frame is 1/60 game second (--fixed-frames), so the scripted drag aims as written however fast the frames
+# come. Release build; under Xvfb when there is no display. Any argument is passed to the executable as well.
 set -euo pipefail
 cd "$(dirname "$0")/../../.."
 script="${HEISTDAYS_TEST_ARTIFACTS:-test-artifacts/desktop}/range-input.txt"
@@ -25,7 +25,7 @@ data=$(mktemp -d)
 trap 'rm -rf "$out" "$data"' EXIT
 dotnet build src/HeistDays.Desktop -c Release --artifacts-path "$out" >/dev/null
 run=("$out/bin/HeistDays.Desktop/release/HeistDays.Desktop" --data-dir "$data" --seed "${seed:-1}" --input "$(realpath "$script")"
-  --uncapped --bench --bench-from "$from" --bench-to "$to" --seconds "$stop" "$@")
+  --uncapped --fixed-frames --bench --bench-from "$from" --bench-to "$to" --seconds "$stop" "$@")
 log="$out/stderr.txt"
 if [ -n "${DISPLAY:-}" ]; then
   "${run[@]}" 2>"$log"

@@ -35,13 +35,6 @@ internal sealed class DesktopWindow
     private readonly Log _log;
     private readonly ScriptedInput? _script;
 
-    /// <summary>
-    /// With --uncapped and --bench-from, frames stay capped at 60 a second until the timed stretch begins: the aim
-    /// turns by the pointer's movement times the frame time, so a scripted drag before it has to play at the rate
-    /// it was written for.
-    /// </summary>
-    private double? _capUntil;
-
     public DesktopWindow(DesktopOptions options, Log log, InputScript? script = null)
     {
         _options = options;
@@ -74,8 +67,7 @@ internal sealed class DesktopWindow
 
         // Esc is read as a key of ours (it quits), not as raylib's exit key.
         Raylib.SetExitKey(KeyboardKey.Null);
-        _capUntil = _options is { Uncapped: true, Bench: true, BenchFrom: { } from } ? from : null;
-        Raylib.SetTargetFPS(_options.Uncapped && _capUntil is null ? 0 : 60);
+        Raylib.SetTargetFPS(_options.Uncapped ? 0 : 60);
 
         // The screen's sleep setting (Screen.SleepTimeout) cannot be honoured here: raylib offers no way to keep
         // the screensaver off, so a player's desktop follows its own settings.
@@ -185,7 +177,13 @@ internal sealed class DesktopWindow
             // time they would eat into the title's fade-in, so they count as one ordinary frame each.
             var now = clock.Elapsed.TotalSeconds;
             var dt = (float)(now - last);
-            if (warmUpFrames > 0)
+            if (_options.FixedFrames)
+            {
+                // As headless: the game sees the same frames whatever the machine, so a script plays as written
+                // (the aim, for one, turns by the pointer's movement times the frame time).
+                dt = HeadlessLoop.FrameTime;
+            }
+            else if (warmUpFrames > 0)
             {
                 dt = Math.Min(dt, 1f / 60f);
                 warmUpFrames--;
@@ -233,11 +231,6 @@ internal sealed class DesktopWindow
             mirror?.Sync(runtime.Audio.Sources);
 
             var gameSeconds = runtime.Time.TimeSinceStart;
-            if (_capUntil is { } capped && gameSeconds >= capped - 1e-9)
-            {
-                Raylib.SetTargetFPS(0);
-                _capUntil = null;
-            }
 
             Raylib.BeginTextureMode(target);
             renderer.Draw(runtime);

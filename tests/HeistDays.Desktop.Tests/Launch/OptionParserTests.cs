@@ -25,7 +25,7 @@ public sealed class OptionParserTests
     [Fact]
     public void EveryOption_IsRead()
     {
-        var result = Parse("--headless --seconds 12.5 --data-dir /tmp/hd --seed -7 --uncapped --bench");
+        var result = Parse("--headless --seconds 12.5 --data-dir /tmp/hd --seed -7 --uncapped --fixed-frames --bench");
 
         Assert.True(result.Ok, result.Error);
         var o = result.Options!;
@@ -34,6 +34,7 @@ public sealed class OptionParserTests
         Assert.Equal("/tmp/hd", o.DataDirectory);
         Assert.Equal(-7, o.Seed);
         Assert.True(o.Uncapped);
+        Assert.True(o.FixedFrames);
         Assert.True(o.Bench);
     }
 

@@ -5,7 +5,7 @@ namespace HeistDays.Desktop.Tests.Window;
 
 /// <summary>
 /// The training day played by the real executable through an input script (see <see cref="RangePlan"/>), each
-/// run on a fresh data folder: two windows at once, one saving the frame after the drag and before the first
+/// run on a fresh data folder and the same seed: two windows at once, one saving the frame after the drag and before the first
 /// shot, one the frame just after the pair goes up; and a headless run of the same script to its end, whose
 /// progress file must hold the day's flag. The script is kept with the screenshots.
 /// </summary>
@@ -66,9 +66,13 @@ public sealed class RangeShots : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
+    /// <summary>
+    /// A window run of the script. Its frames are the headless game's (1/60 s each, whatever the machine): the aim
+    /// turns by the pointer's movement times the frame time, so only then does the drag land where it was worked out.
+    /// </summary>
     private string[] Window(string data, string shot, double at) => new[]
     {
-        "--input", ScriptPath, "--data-dir", data, "--seed", S(RangePlan.Seed), "--screenshot", shot, "--at", S(at),
+        "--input", ScriptPath, "--fixed-frames", "--data-dir", data, "--seed", S(RangePlan.Seed), "--screenshot", shot, "--at", S(at),
     };
 
     private static string S(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);

@@ -137,10 +137,15 @@ public sealed class RangeWindowTests : IClassFixture<RangeShots>
     [Fact]
     public void Blast_JustAfterTheShot_FireStandsOverBothBarrelsOfThePair_WhereThereWasNoneBefore()
     {
+        var image = Blast;
+        var run = _shots.BlastRun;
+        Assert.True(
+            run.StandardError.Contains("Next Day Call", StringComparison.Ordinal),
+            $"in the window the shot did not set off the pair: {run}");
         foreach (var barrel in Plan.Pair)
         {
             var before = FireOver(Aimed, barrel);
-            var after = FireOver(Blast, barrel);
+            var after = FireOver(image, barrel);
 
             Assert.True(after.Fire > after.Area / 5, $"{after.Fire} fire pixels of {after.Area} over the barrel at {barrel} just after the blast");
             Assert.True(before.Fire * 10 < after.Fire, $"{before.Fire} fire pixels there before the shot, against {after.Fire} after");
