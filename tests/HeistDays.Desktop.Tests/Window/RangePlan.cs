@@ -16,9 +16,9 @@ namespace HeistDays.Desktop.Tests.Window;
 /// <summary>
 /// The input script that plays the training day, worked out from the game itself: the same launch as the
 /// executable's (a fresh data folder, the same seed) run headless frame by frame until play begins; then the
-/// drag that turns the gun onto the nearer barrel of the pair, found by aiming a copy of the pivot and turning
-/// the angles into pixels by the aim's own rate; then the script replayed into that same game, which must put
-/// the laser on the barrel and set off the pair. Where things are on the screen at each moment comes from the
+/// drag that turns the gun onto the middle of the nearer barrel of the pair, found by turning the pivot onto it
+/// (and back) and making the angles pixels by the aim's own rate at 1/60 s a frame; then the script replayed
+/// into that same game, which must put the laser on the barrel and set off the pair. Where things are on the screen at each moment comes from the
 /// range's camera, so the window tests probe the pixels where the game says the range, the gun and the laser are.
 /// </summary>
 internal sealed class RangePlan
