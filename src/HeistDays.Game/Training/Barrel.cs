@@ -21,6 +21,7 @@ public sealed class Barrel : Component
     private const float ScorchFadeDelay = 3f;
     private const float ScorchSeconds = 15f;
     private static readonly Vector3 ScorchLift = new(0f, 0.05f, 0f);
+    private const string HoleIdPrefix = "_effect";
 
     /// <summary>Invoked once per blast.</summary>
     public EventList AfterBlast = new();
@@ -46,6 +47,7 @@ public sealed class Barrel : Component
         mesh.Enabled = false;
         colliderB.Enabled = false;
         shadow.SetActive(false);
+        ReturnHoles();
         AfterBlast?.Invoke();
         LeaveScorch();
         particle.SceneObject.SetActive(true);
@@ -62,6 +64,23 @@ public sealed class Barrel : Component
         shadow.SetActive(true);
         mesh.Enabled = true;
         colliderB.Enabled = true;
+    }
+
+    /// <summary>
+    /// The shot that set the barrel off left its hole hanging on the barrel; with the body gone the hole would float
+    /// in the air for ten seconds, so it goes back to the pool with the barrel.
+    /// </summary>
+    private void ReturnHoles()
+    {
+        var children = SceneObject.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var item = children[i].GetComponent<poolItem>();
+            if (item is not null && item.id.StartsWith(HoleIdPrefix, StringComparison.Ordinal) && children[i].ActiveSelf)
+            {
+                item.resetSelf();
+            }
+        }
     }
 
     private void LeaveScorch()

@@ -116,6 +116,23 @@ public sealed class GunShotTests
     }
 
     [Fact]
+    public void AShotThatSetsOffABarrel_TakesItsHoleBackToThePool_SoNoHoleFloatsWhereTheBarrelWas()
+    {
+        var f = new RangeFixture().OpenRange();
+        var barrel = f.Range.Barrels[0];
+        f.AimAt(barrel.colliderB.Transform.TransformPoint(barrel.colliderB.Center));
+        f.Runner.Step();
+        var holes = Holes(f);
+
+        f.Range.Gun.GunShoot();
+
+        Assert.Same(barrel.SceneObject, f.Range.Gun.BulletHit.SceneObject);
+        Assert.False(barrel.colliderB.Enabled);
+        Assert.Equal(holes, Holes(f));
+        Assert.DoesNotContain(barrel.SceneObject.Children, c => c.GetComponent<poolItem>() is { } item && item.id.StartsWith("_effect"));
+    }
+
+    [Fact]
     public void AShotAtACrate_PushesItAwayFromTheGun()
     {
         var f = new RangeFixture().OpenRange();
