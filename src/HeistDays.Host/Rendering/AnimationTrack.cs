@@ -15,6 +15,7 @@ public sealed class AnimationTrack
         Y = y;
         Z = z;
         Path = path;
+        PathParts = path.Length == 0 ? Array.Empty<string>() : path.Split('/');
     }
 
     public AnimatedProperty Property { get; }
@@ -26,4 +27,7 @@ public sealed class AnimationTrack
     public KeyedCurve? Z { get; }
 
     public string Path { get; }
+
+    /// <summary>The path's child names, split once so a playing clip allocates nothing per frame.</summary>
+    internal string[] PathParts { get; }
 }

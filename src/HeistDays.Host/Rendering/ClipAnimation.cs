@@ -76,7 +76,7 @@ public sealed class ClipAnimation : Component
         for (var i = 0; i < clip.Tracks.Count; i++)
         {
             var track = clip.Tracks[i];
-            var target = Resolve(track.Path);
+            var target = Resolve(track.PathParts);
             if (target is null)
             {
                 continue;
@@ -112,15 +112,10 @@ public sealed class ClipAnimation : Component
         track.Y?.Evaluate(t) ?? current.Y,
         track.Z?.Evaluate(t) ?? current.Z);
 
-    private SceneObject? Resolve(string path)
+    private SceneObject? Resolve(string[] path)
     {
         var obj = SceneObject;
-        if (path.Length == 0)
-        {
-            return obj;
-        }
-
-        foreach (var part in path.Split('/'))
+        foreach (var part in path)
         {
             obj = obj.FindChild(part);
             if (obj is null)
