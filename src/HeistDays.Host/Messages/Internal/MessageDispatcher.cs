@@ -10,7 +10,7 @@ namespace HeistDays.Host.Messages.Internal;
 /// </summary>
 internal sealed class MessageDispatcher
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
+    private static readonly Dictionary<(Type, string), (MethodInfo? Method, bool TakesArgument)> Methods = new();
     private readonly GameRuntime _runtime;
     private readonly object?[] _oneArgument = new object?[1];
 
@@ -30,7 +30,7 @@ internal sealed class MessageDispatcher
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            var method = Find(component.GetType(), name);
+            var (method, takesArgument) = Find(component.GetType(), name);
             if (method is null || component.IsDestroyed)
             {
                 continue;
@@ -38,7 +38,7 @@ internal sealed class MessageDispatcher
 
             try
             {
-                if (method.GetParameters().Length == 0)
+                if (!takesArgument)
                 {
                     method.Invoke(component, null);
                 }
@@ -60,7 +60,7 @@ internal sealed class MessageDispatcher
         }
     }
 
-    private static MethodInfo? Find(Type type, string name)
+    private static (MethodInfo? Method, bool TakesArgument) Find(Type type, string name)
     {
         lock (Methods)
         {
@@ -82,8 +82,9 @@ internal sealed class MessageDispatcher
                 }
             }
 
-            Methods[(type, name)] = found;
-            return found;
+            var entry = (found, found is not null && found.GetParameters().Length == 1);
+            Methods[(type, name)] = entry;
+            return entry;
         }
     }
 }
