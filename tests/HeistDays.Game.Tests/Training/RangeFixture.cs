@@ -20,7 +20,7 @@ public sealed class RangeFixture
         Runtime = new GameRuntime(new GameServices(Store, new ScriptedAdService(), new RecordingAnalytics()));
         Runner = new HeadlessRunner(Runtime, Frame);
         Context = GameScene.Build(Runtime);
-        Range = Context.Training!;
+        Range = Context.Mission<TrainingRange>();
     }
 
     public MemoryPreferenceStore Store { get; }
@@ -48,9 +48,7 @@ public sealed class RangeFixture
     /// <summary>Skips the launch and the story line: the range is shown at once and the mission starts its day card.</summary>
     public RangeFixture OpenRange()
     {
-        Context.Manager.SceneObject.SetActive(false);
-        Runtime.Load();
-        Range.Story.SetActive(true);
+        Context.OpenMission(Range.Story);
         Runner.Step();
         return this;
     }
