@@ -41,7 +41,7 @@ internal sealed class GameSession
             var services = new GameServices(
                 new JsonFilePreferenceStore(Path.Combine(options.DataDirectory, "progress.json"), log),
                 ads,
-                new JsonLinesAnalytics(Path.Combine(options.DataDirectory, "analytics.jsonl")));
+                new JsonLinesAnalytics(Path.Combine(options.DataDirectory, "analytics.jsonl"), log: log));
             var runtime = new GameRuntime(services, log, options.Seed ?? Environment.TickCount);
             var scene = build(runtime);
             runtime.Load();
