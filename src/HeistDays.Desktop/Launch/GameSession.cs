@@ -66,5 +66,5 @@ internal sealed class GameSession
         };
     }
 
-    private static string OneLine(string text) => text.Replace("\r", string.Empty).Replace('\n', ' ').Trim();
+    private static string OneLine(string text) => Printable.Escape(text.Replace("\r", string.Empty).Replace('\n', ' ').Trim());
 }

@@ -213,7 +213,7 @@ public static class SafeFile
     };
 
     private static string SizeText(long bytes) =>
-        bytes >= 1 << 20 && bytes % (1 << 20) == 0 ? $"{bytes >> 20} MB"
-        : bytes >= 1 << 20 ? $"{bytes / (double)(1 << 20):0.#} MB"
-        : $"{bytes} bytes";
+        bytes >= 1 << 20 && bytes % (1 << 20) == 0
+            ? $"{bytes >> 20} MB"
+            : bytes.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture) + " bytes";
 }
