@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using HeistDays.Host.Files;
 using HeistDays.Host.Input;
+using HeistDays.Host.Logging;
 
 namespace HeistDays.Desktop.Input;
 
@@ -29,21 +31,35 @@ public sealed class InputScript
 
     public IReadOnlyList<InputEvent> Events { get; }
 
-    /// <summary>Reads the script at <paramref name="path"/>; a file that cannot be read or parsed throws <see cref="InputScriptException"/>.</summary>
+    /// <summary>A script larger than this is not one anybody wrote or derived.</summary>
+    public const long MaxFileBytes = 100L << 20;
+
+    /// <summary>
+    /// Reads the script at <paramref name="path"/>: a regular file (or a link to one) of at most
+    /// <see cref="MaxFileBytes"/>. A file that cannot be read or parsed throws <see cref="InputScriptException"/>.
+    /// </summary>
     public static InputScript Load(string path, float screenWidth, float screenHeight)
     {
         string[] lines;
         try
         {
-            lines = File.ReadAllLines(path);
+            // Bytes that are not UTF-8 read as their escapes, so a fault that quotes them prints them harmlessly.
+            var text = Printable.Utf8.GetString(SafeFile.ReadRegular(path, MaxFileBytes));
+            lines = text.Split(LineBreaks, StringSplitOptions.None);
+            if (lines.Length > 0 && lines[^1].Length == 0)
+            {
+                lines = lines[..^1];
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or RefusedFileException)
         {
-            throw new InputScriptException($"cannot read the input script {path}: {e.Message}");
+            throw new InputScriptException(Printable.Escape($"cannot read the input script {path}: {e.Message}"));
         }
 
         return Parse(path, lines, screenWidth, screenHeight);
     }
+
+    private static readonly string[] LineBreaks = { "\r\n", "\n", "\r" };
 
     /// <summary>Parses the lines of a script; <paramref name="name"/> is how the faults name it.</summary>
     public static InputScript Parse(string name, IReadOnlyList<string> lines, float screenWidth, float screenHeight)
@@ -68,7 +84,7 @@ public sealed class InputScript
                 continue;
             }
 
-            InputScriptException Fault(string what) => new($"input script {name}, line {number}: {what}");
+            InputScriptException Fault(string what) => new(Printable.Escape($"input script {name}, line {number}: {what}"));
 
             if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || !double.IsFinite(time) || time < 0)
             {

@@ -41,7 +41,7 @@ internal sealed class GameSession
             var services = new GameServices(
                 new JsonFilePreferenceStore(Path.Combine(options.DataDirectory, "progress.json"), log),
                 ads,
-                new JsonLinesAnalytics(Path.Combine(options.DataDirectory, "analytics.jsonl")));
+                new JsonLinesAnalytics(Path.Combine(options.DataDirectory, "analytics.jsonl"), log: log));
             var runtime = new GameRuntime(services, log, options.Seed ?? Environment.TickCount);
             var scene = build(runtime);
             runtime.Load();
@@ -66,5 +66,5 @@ internal sealed class GameSession
         };
     }
 
-    private static string OneLine(string text) => text.Replace("\r", string.Empty).Replace('\n', ' ').Trim();
+    private static string OneLine(string text) => Printable.Escape(text.Replace("\r", string.Empty).Replace('\n', ' ').Trim());
 }
