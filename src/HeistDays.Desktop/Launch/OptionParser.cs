@@ -50,6 +50,14 @@ public static class OptionParser
             origin bottom left, y up; NAME: space, enter, escape or f11; # starts a comment);
             the real mouse is ignored until the last event has been replayed
             """, v => PathValue(v, "--input needs a script file"), (o, v) => o with { InputScriptPath = v }),
+        new FlagOption("--autoplay", """
+            the bot plays every day through the game's input, as a player's hand would;
+            headless it runs until the story line's end and prints a line on each day
+            """, o => o with { Autoplay = true }),
+        new ValueOption<string>("--record", "FILE", "write what the input did to FILE as an --input script headed by the seed",
+            v => PathValue(v, "--record needs a file name"), (o, v) => o with { RecordPath = v }),
+        new ValueOption<double>("--digest-at", "S", "print a digest of every scene object at game second S (to compare two runs)",
+            v => Seconds(v, 0, true, $"--digest-at wants a game second (0 or more), not '{v}'"), (o, v) => o with { DigestAt = v }),
         new FlagOption("--check-scene", "draw the renderer's fixed test scene", o => o with { CheckScene = true }),
         new FlagOption("--help", null, o => o with { Help = true }, CommandOption.NamedElsewhere, "-h"),
     ];
@@ -202,6 +210,11 @@ public static class OptionParser
         if (options.ScreenshotPath is not null && options.Headless)
         {
             return "--screenshot needs the window; it cannot be used with --headless";
+        }
+
+        if (options.Autoplay && options.InputScriptPath is not null)
+        {
+            return "--autoplay and --input both play the game; give one of them";
         }
 
         if ((options.BenchFrom is not null || options.BenchTo is not null) && !options.Bench)

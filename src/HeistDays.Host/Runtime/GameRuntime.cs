@@ -5,6 +5,7 @@ using HeistDays.Host.Messages.Internal;
 using HeistDays.Host.Physics;
 using HeistDays.Host.Randomness;
 using HeistDays.Host.Routines.Internal;
+using HeistDays.Host.Runtime.Internal;
 using HeistDays.Host.Scene;
 using HeistDays.Host.Scene.Internal;
 using HeistDays.Host.Services;
@@ -35,6 +36,7 @@ public sealed class GameRuntime
     private readonly List<(SceneObject Target, double DueAt)> _delayedDestroys = new();
     private readonly List<IFrameSystem> _systems = new();
     private readonly SceneCloner _cloner;
+    private readonly HookFailureLog _hookFailures = new();
     private PhysicsWorld? _physics;
     private double _fixedAccumulator;
 
@@ -252,11 +254,12 @@ public sealed class GameRuntime
         }
     }
 
-    /// <summary>Logs a failure in game code with the component's and object's names; the frame goes on.</summary>
-    public void ReportHookFailure(string where, Component component, Exception e)
-    {
-        Log.Error($"{e.GetType().Name} in {where} of {component.GetType().Name} on '{component.Name}': {e.Message}");
-    }
+    /// <summary>
+    /// Logs a failure in game code with the component's and object's names, the first time with its stack and
+    /// repeats as a count at most once a second; the frame goes on.
+    /// </summary>
+    public void ReportHookFailure(string where, Component component, Exception e) =>
+        _hookFailures.Report(Log, Time.RealTimeSinceStart, where, component, e);
 
     internal SceneObject CreateDetached(string name) => new(this, name);
 

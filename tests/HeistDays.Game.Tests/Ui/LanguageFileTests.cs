@@ -1,4 +1,6 @@
 using HeistDays.Game.Scene;
+using HeistDays.Game.Scene.Art;
+using HeistDays.Game.Scene.Sounds;
 using HeistDays.Game.Scene.Language;
 using HeistDays.Game.Ui;
 using HeistDays.Host.Data;
@@ -31,6 +33,16 @@ public sealed class LanguageFileTests
             BuildUiWith(new DataFile("English.json", "{\n  \"CenterMessage\": \"Soon\",\n  \"TrainingDay\": { \"HeistDay\": }\n}")));
 
         Assert.Equal("Language file English.json is not valid JSON: line 3, byte 32: '}' is an invalid start of a value.", e.Message);
+    }
+
+    [Theory]
+    [InlineData("{\n  \"DigDay\": { \"HeistDay\": \"a\",\n    \"HeistDay\": \"b\" } }", "repeats a key: line 3, byte 5: \"HeistDay\" is already in this object")]
+    [InlineData("{ \"A\": { \"K\": 1 }, \"B\": { \"K\": 2, \"\u00e9\": 1, \"\u00e9\": 2 } }", "repeats a key: line 1, byte 44: \"\u00e9\" is already in this object")]
+    public void ARepeatedKey_IsNamedWithItsLineAndByte_LikeTheOtherJsonFaults(string text, string expected)
+    {
+        var e = Assert.Throws<LanguageFileException>(() => BuildUiWith(new DataFile("Odd.json", text)));
+
+        Assert.Equal("Language file Odd.json " + expected, e.Message);
     }
 
     [Theory]
@@ -74,7 +86,7 @@ public sealed class LanguageFileTests
 
     private static void BuildUiWith(DataFile file)
     {
-        var ctx = new SceneContext(new GameRuntime());
+        var ctx = new SceneContext(new GameRuntime(), GameArt.Create(), GameSounds.Silent());
         FrameBuilder.CreateManagers(ctx);
         UiBuilder.Build(ctx, file);
     }
