@@ -120,6 +120,7 @@ public static class UiBuilder
         ui.CenterMessage = Label(hubObj, "CenterMessage", MessageCentre, MessageTextSize, MessageFontSize, bold: false);
         ui.CenterMessage.SceneObject.SetActive(false);
         Follow(messageBox, ui.CenterMessage, followScale: false);
+        SaveNoticeBuilder.Build(hubObj, art);
 
         ui.root = ctx.Root;
         ui.Tanim = ctx.Tweens;
