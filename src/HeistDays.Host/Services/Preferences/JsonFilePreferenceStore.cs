@@ -115,7 +115,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
             {
                 return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
             }
-            catch (IOException) when (attempt < 8 && Path.Exists(path))
+            catch (IOException) when (attempt < 8 && SafeFile.KindOf(path) != FileKind.Missing)
             {
             }
         }
