@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
+using HeistDays.Host.Files;
 
 namespace HeistDays.Desktop.Tests.Support;
 
@@ -20,19 +21,20 @@ internal static class PlantedFiles
         var entries = new SortedDictionary<string, string>(StringComparer.Ordinal);
         foreach (var path in Directory.EnumerateFileSystemEntries(folder, "*", SearchOption.AllDirectories))
         {
-            var info = new FileInfo(path);
             var name = Path.GetRelativePath(folder, path);
-            var mode = File.GetUnixFileMode(path);
-            if (info.LinkTarget is { } target)
+            var kind = SafeFile.KindOf(path);
+            if (kind == FileKind.Link)
             {
-                entries[name] = "link to " + target;
+                entries[name] = "link to " + new FileInfo(path).LinkTarget;
             }
-            else if (Directory.Exists(path))
+            else if (kind != FileKind.Regular)
             {
-                entries[name] = $"folder {mode}";
+                entries[name] = $"{kind} {File.GetUnixFileMode(path)}";
             }
             else
             {
+                var mode = File.GetUnixFileMode(path);
+                // Root reads past the permission bits; an unreadable file is still fingerprinted by what it holds.
                 using var stream = File.OpenRead(path);
                 entries[name] = $"file {mode} {Convert.ToHexString(SHA256.HashData(stream))}";
             }

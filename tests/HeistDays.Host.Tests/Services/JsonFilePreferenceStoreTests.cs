@@ -93,9 +93,10 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
         Directory.CreateDirectory(_folder);
         var outside = Path.Combine(_folder, "..", Path.GetFileName(_folder) + "-outside.txt");
         File.WriteAllText(outside, "not yours");
-        File.CreateSymbolicLink(Path.Combine(_folder, "planted.tmp"), outside);
+        File.CreateSymbolicLink(Path.Combine(_folder, "planted.tmp"), outside + ".nowhere");
+        File.CreateSymbolicLink(Path.Combine(_folder, "planted2.tmp"), outside);
         File.CreateSymbolicLink(FilePath + ".tmp", outside);
-        var names = new Queue<string>(new[] { "planted.tmp", "fresh.tmp" });
+        var names = new Queue<string>(new[] { "planted.tmp", "planted2.tmp", "fresh.tmp" });
         try
         {
             var store = new JsonFilePreferenceStore(FilePath, new Log(), () => names.Dequeue());
@@ -103,6 +104,7 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
             store.Save();
 
             Assert.Equal("not yours", File.ReadAllText(outside));
+            Assert.False(File.Exists(outside + ".nowhere"));
             Assert.Equal(FileKind.Regular, SafeFile.KindOf(FilePath));
             Assert.Equal(1, new JsonFilePreferenceStore(FilePath, new Log()).GetInt("DayOne"));
             Assert.False(File.Exists(Path.Combine(_folder, "fresh.tmp")));

@@ -115,7 +115,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
             {
                 return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
             }
-            catch (IOException) when (attempt < 8 && Path.Exists(path))
+            catch (IOException) when (attempt < 8 && SafeFile.KindOf(path) != FileKind.Missing)
             {
             }
         }
@@ -138,12 +138,12 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         }
         catch (RefusedFileException e)
         {
-            SetAside("cannot be used", "the file cannot be used", e.Message);
+            SetAside("cannot be used", "unusable progress file", e.Message);
             return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SetAside("could not be read", "the file cannot be read", e.Message);
+            SetAside("could not be read", "unreadable progress file", e.Message);
             return;
         }
 
@@ -158,7 +158,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {
-            SetAside("was damaged", "the file is damaged", e.Message);
+            SetAside("was damaged", "damaged progress file", e.Message);
         }
     }
 
@@ -193,7 +193,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         {
             _savesOff = true;
             var readOnly = e is UnauthorizedAccessException || e.HResult == ReadOnlyFileSystem;
-            SaveProblem = readOnly ? $"{problem} and its folder is read-only" : problem;
+            SaveProblem = readOnly ? $"{problem} in a read-only folder" : $"{problem} that cannot be moved aside";
             _log.Warning($"Progress file {shown} {what} ({why}) and could not be moved aside ({Printable.Escape(e.Message)}); playing from memory, nothing is saved this run.");
         }
     }
