@@ -30,10 +30,23 @@ public sealed class GameArt
         new("WhitePixel", PanelArt.WhitePixel),
         new("Dot", PanelArt.Dot),
         new("SoftDot", PanelArt.SoftDot),
+        new("GameOverCard", PanelArt.GameOverCard, Nine(PanelArt.CardBorder)),
+        new("RetryButton", PanelArt.RetryButton, Nine(PanelArt.ButtonBorder)),
+        new("RetryButtonPressed", PanelArt.RetryButtonPressed, Nine(PanelArt.ButtonBorder)),
+        new("ContinueButton", PanelArt.ContinueButton, Nine(PanelArt.ButtonBorder)),
+        new("ContinueButtonPressed", PanelArt.ContinueButtonPressed, Nine(PanelArt.ButtonBorder)),
         new("HintFinger", HudArt.HintFinger),
         new("ShootButton", HudArt.ShootButton),
         new("RightIcon", HudArt.RightIcon, PixelsPerUnit: 128f),
         new("WrongIcon", HudArt.WrongIcon, PixelsPerUnit: 128f),
+        new("MeterTube", MeterArt.Tube, Nine(MeterArt.TubeBorder)),
+        new("MeterColumn", MeterArt.Column),
+        new("FlagIcon", MeterArt.FlagIcon),
+        new("CoinIcon", MeterArt.CoinIcon),
+        new("ClockFace", ClockArt.Face),
+        new("ClockSector", ClockArt.Sector),
+        new("ClockArm", ClockArt.Arm),
+        new("VideoAdIcon", GameOverArt.VideoAdIcon),
         new("MuzzleFlash", EffectArt.MuzzleFlash, PixelsPerUnit: 200f),
         new("BulletHole1", () => EffectArt.BulletHole(1), PixelsPerUnit: 400f),
         new("BulletHole2", () => EffectArt.BulletHole(2), PixelsPerUnit: 400f),
@@ -147,6 +160,43 @@ public sealed class GameArt
 
     /// <summary>The "wrong" pop-up: a red cross.</summary>
     public Sprite WrongIcon => _byName["WrongIcon"];
+
+    /// <summary>The game-over panel's background; nine-slice.</summary>
+    public Sprite GameOverCard => _byName["GameOverCard"];
+
+    /// <summary>The game-over screen's red retry button, raised and pushed in; nine-slice.</summary>
+    public Sprite RetryButton => _byName["RetryButton"];
+
+    public Sprite RetryButtonPressed => _byName["RetryButtonPressed"];
+
+    /// <summary>The game-over screen's green continue button, raised and pushed in; nine-slice.</summary>
+    public Sprite ContinueButton => _byName["ContinueButton"];
+
+    public Sprite ContinueButtonPressed => _byName["ContinueButtonPressed"];
+
+    /// <summary>A bar meter's empty tube; nine-slice.</summary>
+    public Sprite MeterTube => _byName["MeterTube"];
+
+    /// <summary>A bar meter's column, white (tint it); stretches to any height.</summary>
+    public Sprite MeterColumn => _byName["MeterColumn"];
+
+    /// <summary>The distance meter's chequered-flag rider.</summary>
+    public Sprite FlagIcon => _byName["FlagIcon"];
+
+    /// <summary>The general meter's default rider: a gold coin.</summary>
+    public Sprite CoinIcon => _byName["CoinIcon"];
+
+    /// <summary>The alarm clock's face; the sector and the arm share its size and centre.</summary>
+    public Sprite ClockFace => _byName["ClockFace"];
+
+    /// <summary>The clock's white dial disc, for the radial sector.</summary>
+    public Sprite ClockSector => _byName["ClockSector"];
+
+    /// <summary>The clock's arm, at twelve, turning about the picture's centre.</summary>
+    public Sprite ClockArm => _byName["ClockArm"];
+
+    /// <summary>The video-ad badge of the continue button.</summary>
+    public Sprite VideoAdIcon => _byName["VideoAdIcon"];
 
     /// <summary>The muzzle flash, pointing along +x.</summary>
     public Sprite MuzzleFlash => _byName["MuzzleFlash"];
