@@ -299,6 +299,7 @@ public static class OptionParser
     private static string BuildHelp()
     {
         var help = new StringBuilder(Usage);
+        help.Append('\n').Append("  (from the source tree the options go after --: dotnet run --project src/HeistDays.Desktop -- --help)");
         foreach (var option in All)
         {
             if (option.Help is null)

@@ -203,8 +203,22 @@ internal sealed class DesktopWindow
             {
                 // The script or the bot stands in for the mouse, as if its finger were on the game's picture; a
                 // script's events due are those up to the game second this frame will reach.
+                var held = feed.Sample;
                 feed.Advance(reaches);
                 var scripted = feed.Sample;
+
+                // Its Esc and F11 do what the real keys do.
+                if (scripted.IsKeyDown(Key.Escape) && !held.IsKeyDown(Key.Escape))
+                {
+                    break;
+                }
+
+                if (scripted.IsKeyDown(Key.F11) && !held.IsKeyDown(Key.F11))
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                    box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), width, height);
+                }
+
                 mouse = box.ScreenToWindow(scripted.Position);
                 down = scripted.Down;
                 scriptKeys = scripted.KeysDown;
