@@ -33,6 +33,7 @@ public sealed class GameArtTests
         { "RetryButtonPressed", 160, 128 },
         { "ContinueButton", 160, 128 },
         { "ContinueButtonPressed", 160, 128 },
+        { "SkipButton", 176, 96 },
         { "HintFinger", 256, 256 },
         { "ShootButton", 256, 256 },
         { "RightIcon", 128, 128 },

@@ -35,6 +35,7 @@ public sealed class GameArt
         new("RetryButtonPressed", PanelArt.RetryButtonPressed, Nine(PanelArt.ButtonBorder)),
         new("ContinueButton", PanelArt.ContinueButton, Nine(PanelArt.ButtonBorder)),
         new("ContinueButtonPressed", PanelArt.ContinueButtonPressed, Nine(PanelArt.ButtonBorder)),
+        new("SkipButton", PanelArt.SkipButton, Nine(PanelArt.SkipBorder)),
         new("HintFinger", HudArt.HintFinger),
         new("ShootButton", HudArt.ShootButton),
         new("RightIcon", HudArt.RightIcon, PixelsPerUnit: 128f),
@@ -173,6 +174,9 @@ public sealed class GameArt
     public Sprite ContinueButton => _byName["ContinueButton"];
 
     public Sprite ContinueButtonPressed => _byName["ContinueButtonPressed"];
+
+    /// <summary>The pill of the "Skip" button; nine-slice, the chevrons in its right border.</summary>
+    public Sprite SkipButton => _byName["SkipButton"];
 
     /// <summary>A bar meter's empty tube; nine-slice.</summary>
     public Sprite MeterTube => _byName["MeterTube"];
