@@ -103,6 +103,7 @@ public static class UiBuilder
         ui.BlackOutSimple = Cover(hubObj, "BlackOutSimple", art.CoverVignette);
         ui.BlackOut = Cover(hubObj, "BlackOut", art.CoverPlain);
         ui.dailoge = DialoguePanel(hubObj, ui, art);
+        Screens.SpeakerNamesBuilder.Build(ctx, ui.dailoge);
 
         var dayCard = UiParts.Image(hubObj, "DayCard", CardCentre, CardSize, art.DayCard);
         ui.DayNotifier = UiParts.Label(hubObj, "DayNotifier", CardCentre, CardTextSize, CardFontSize, bold: true);
@@ -134,6 +135,8 @@ public static class UiBuilder
         ctx.Language = language;
         ctx.Manager.root = ctx.Root;
         ctx.Manager.story = ctx.Story;
+        Screens.ClearedBadgeBuilder.Build(ctx, hubObj);
+        Screens.SkipBuilder.Build(ctx, hubObj);
         Hud.GameOverBuilder.Build(ctx, hubObj);
     }
 

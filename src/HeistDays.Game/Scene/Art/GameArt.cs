@@ -35,6 +35,7 @@ public sealed class GameArt
         new(nameof(RetryButtonPressed), PanelArt.RetryButtonPressed, 160, 128, Nine(PanelArt.ButtonBorder)),
         new(nameof(ContinueButton), PanelArt.ContinueButton, 160, 128, Nine(PanelArt.ButtonBorder)),
         new(nameof(ContinueButtonPressed), PanelArt.ContinueButtonPressed, 160, 128, Nine(PanelArt.ButtonBorder)),
+        new(nameof(SkipButton), PanelArt.SkipButton, 176, 96, Nine(PanelArt.SkipBorder)),
         new(nameof(HintFinger), HudArt.HintFinger, 256, 256),
         new(nameof(HintPlate), HudArt.HintPlate, 96, 96, Nine(30)),
         new(nameof(ShootButton), HudArt.ShootButton, 256, 256),
@@ -180,6 +181,9 @@ public sealed class GameArt
     public Sprite ContinueButton => _byName[nameof(ContinueButton)];
 
     public Sprite ContinueButtonPressed => _byName[nameof(ContinueButtonPressed)];
+
+    /// <summary>The pill of the "Skip" button; nine-slice, the chevrons in its right border.</summary>
+    public Sprite SkipButton => _byName[nameof(SkipButton)];
 
     /// <summary>A bar meter's empty tube; nine-slice.</summary>
     public Sprite MeterTube => _byName[nameof(MeterTube)];
