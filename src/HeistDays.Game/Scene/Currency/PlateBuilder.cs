@@ -19,7 +19,7 @@ internal static class PlateBuilder
     private static readonly Vector2 PlateSize = new(5.5f, 7.2f);
 
     /// <summary>Where the next plate of the row lies: just below, so only the top of its sheet peeks in.</summary>
-    public static readonly Vector3 NextPlateOffset = new(0f, -7.6f, 0f);
+    public static readonly Vector3 NextPlateOffset = new(0f, -7.75f, 0f);
 
     // Ten notes: two columns of five, big enough to read, close enough that a search is needed.
     private const int Columns = 2;
