@@ -38,6 +38,9 @@ public sealed class PlatesFixture : GameFixture
     public PlatesFixture OpenPlates()
     {
         Context.OpenMission(Plates.Story);
+
+        // As the story line would have it, so the clear hands over to the next day.
+        Context.Story.CurrentObj = Plates.Story;
         Runner.Step();
         return this;
     }
