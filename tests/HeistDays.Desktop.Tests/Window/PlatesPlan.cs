@@ -136,6 +136,7 @@ internal sealed class PlatesPlan
             }
         }
 
+        lines.Insert(1, $"# the first plate change starts at game second {F(changeFrom)}");
         var flagAt = RunToTime(runtime, () => runtime.Services.Preferences.HasKey(CurrencyBuilder.StoryName), 5, "the day's flag was not stored");
         return new PlatesPlan
         {
