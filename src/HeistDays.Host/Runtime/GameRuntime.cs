@@ -225,6 +225,16 @@ public sealed class GameRuntime
         }
     }
 
+    /// <summary>As <see cref="SendMessage(SceneObject?, string, object?)"/>, without boxing a value argument.</summary>
+    public void SendMessage<T>(SceneObject? target, string method, T argument)
+        where T : struct
+    {
+        if (target is not null)
+        {
+            Messages.Send(target, method, argument);
+        }
+    }
+
     /// <summary>Hands an action to the frame loop from any thread; it runs at the start of the next frame.</summary>
     public void Post(Action action) => _posted.Enqueue(action);
 
