@@ -42,7 +42,7 @@ public sealed class DigBuilder : IMissionBuilder
     // The digger: the frames hang a little above its spot, so the drill's tip reaches into the newest bore.
     private static readonly Vector3 DiggerPictureLocal = new(0f, 0.3f, 0f);
     private static readonly Vector2 DiggerSize = new(0.9f, 1.12f);
-    private const int DiggerOrder = 6;
+    private const int DiggerOrder = 7;
 
     // The mission's tuning, as the day is played.
     private const int GroundLevels = DigGroundBuilder.Segments;

@@ -62,12 +62,16 @@ public static class DigGroundBuilder
     private static readonly Vector2 SurfaceSize = new(7f, 4f);
     private static readonly Vector2 VaultSize = new(7f, 3f);
 
-    /// <summary>How far below the ground's start the vault's roof lies: about where the tunnel is when the meter empties.</summary>
-    public const float VaultRoofDepth = 22.5f;
+    /// <summary>
+    /// How far below the ground's start the vault's roof lies: where the tunnel's head is when the meter empties
+    /// (the ground rises about 0.1 a dig with the digs 0.033 s apart, 15 units over a run, and the digger's line
+    /// starts 0.7 under the top). It covers the last segment's lower part, rocks and all.
+    /// </summary>
+    public const float VaultRoofDepth = 16.2f;
 
     private const int GroundOrder = 0;
     private const int BoneOrder = 1;
-    private const int VaultOrder = 1;
+    private const int VaultOrder = 6;
     private const int PipeOrder = 2;
     private const int RockOrder = 5;
 
