@@ -33,15 +33,16 @@ public static class DigArt
     private static readonly Color Skin = Hex("#e0a878");
 
     /// <summary>
-    /// One segment of ground: soil over clay over a band of stone, the bounds between them wavy and matched at
-    /// the top and bottom edges, so stacked segments run on into each other. Pebbles and streaks in each band.
+    /// One segment of ground: soil, a band of clay, a band of stone, soil again; the bounds between them wavy.
+    /// Pebbles and streaks in each band.
     /// </summary>
     public static Canvas GroundSegment()
     {
         var c = new Canvas(SegmentWidth, SegmentHeight);
         c.Fill(new FullShape(SegmentWidth, SegmentHeight), new NoiseBrush<SolidBrush>(new SolidBrush(Soil), 22f, 0.25f, 0f, 11));
-        Band(c, 150, 340, Clay, 12, 19f);
-        Band(c, 360, SegmentHeight + 40, Stone, 21, 14f);
+        // Soil at both edges, so stacked segments meet soil to soil and the seam does not show.
+        Band(c, 110, 250, Clay, 12, 19f);
+        Band(c, 290, 420, Stone, 21, 14f);
 
         // Darker streaks along the bands, and pebbles.
         for (var i = 0; i < 14; i++)
@@ -56,7 +57,7 @@ public static class DigArt
             var x = ValueNoise.Hash(i, 9, 1) * SegmentWidth;
             var y = ValueNoise.Hash(i, 9, 2) * SegmentHeight;
             var r = 2f + ValueNoise.Hash(i, 9, 3) * 5f;
-            var tone = y > 360 ? Hex("#8c8884") : y > 150 ? Hex("#c98a5c") : Hex("#7a5538");
+            var tone = y is > 290 and < 420 ? Hex("#8c8884") : y is > 110 and < 250 ? Hex("#c98a5c") : Hex("#7a5538");
             c.Ellipse(x, y, r * 1.3f, r, tone, ValueNoise.Hash(i, 9, 4) * 180f);
             c.Ellipse(x - r * 0.3f, y - r * 0.3f, r * 0.5f, r * 0.35f, A(Color.White, 0.18f));
         }
