@@ -29,6 +29,22 @@ public sealed class DigFixture : GameFixture
         return this;
     }
 
+    /// <summary>Flags every day before the dig as cleared, so the launch's story line goes straight to the dig.</summary>
+    public DigFixture FlagDaysBefore()
+    {
+        foreach (var story in Context.StoryObjects)
+        {
+            if (story == Site.Story)
+            {
+                break;
+            }
+
+            Store.SetInt(story.Name, 1);
+        }
+
+        return this;
+    }
+
     /// <summary>Through the day card, the dialogue and the objective card, to the ground laid and the cover down.</summary>
     public DigFixture RunToPlay()
     {
