@@ -44,6 +44,10 @@ public static class DigArt
         Band(c, 110, 250, Clay, 12, 19f);
         Band(c, 290, 420, Stone, 21, 14f);
 
+        // A thin dark seam of grit along both edges: stacked segments meet in one line that reads as a stratum.
+        c.Fill(new RoundRectShape(0, 0, SegmentWidth, 5, 0), Hex("#3e2716"));
+        c.Fill(new RoundRectShape(0, SegmentHeight - 5, SegmentWidth, 5, 0), Hex("#3e2716"));
+
         // Darker streaks along the bands, and pebbles.
         for (var i = 0; i < 14; i++)
         {
@@ -129,13 +133,12 @@ public static class DigArt
         return c;
     }
 
-    /// <summary>The dug bore: a dark round hole with a soft crumbled rim, white so the piece can fade in.</summary>
+    /// <summary>The dug bore: a dark round hole with a soft crumbled edge; overlapping pieces read as one dark tunnel.</summary>
     public static Canvas Hole()
     {
         var c = new Canvas(64, 64);
         c.Fill(new BlobShape(32, 32, 27, 0.08f, 7, 3), A(Hex("#140b06"), 0.55f), BlendMode.Normal, 6f);
         c.Fill(new BlobShape(32, 32, 24, 0.08f, 7, 3), new NoiseBrush<RadialBrush>(new RadialBrush(32, 36, 26, Shade(Tunnel, 0.15f), Tunnel), 6f, 0.3f, 0f, 9));
-        c.Ring(32, 32, 24, 2.5f, A(Hex("#7a5538"), 0.6f));
         return c;
     }
 
@@ -143,7 +146,7 @@ public static class DigArt
     public static Canvas HoleDecor(int variant)
     {
         var c = new Canvas(64, 64);
-        var ink = Hex("#d8b48a");
+        var ink = Hex("#8a6a4a");
         switch (variant)
         {
             case 0:
@@ -156,7 +159,7 @@ public static class DigArt
                 c.Circle(44, 46, 4, ink);
                 break;
             default:
-                c.Stroke(PathPoints.Smooth(new[] { new Vector2(12, 36), new Vector2(24, 28), new Vector2(36, 40), new Vector2(50, 30) }, 6, closed: false), 5, Hex("#e88a8a"));
+                c.Stroke(PathPoints.Smooth(new[] { new Vector2(12, 36), new Vector2(24, 28), new Vector2(36, 40), new Vector2(50, 30) }, 6, closed: false), 5, Hex("#b86a6a"));
                 break;
         }
 

@@ -13,6 +13,13 @@ public static class DigHudBuilder
 {
     public const string TryAgainText = "Try again";
 
+    /// <summary>The line over the button: it says why the dig stopped, whichever way it did.</summary>
+    public const string FailedText = "The dig failed";
+
+    private static readonly Vector2 FailedOffset = new(0f, 190f);
+    private static readonly Vector2 FailedSize = new(900f, 110f);
+    private const float FailedFontSize = 72f;
+
     private static readonly Vector2 ButtonCentre = new(540f, 900f);
     private static readonly Vector2 ButtonSize = new(620f, 170f);
     private static readonly Vector2 TextSize = new(540f, 120f);
@@ -36,6 +43,11 @@ public static class DigHudBuilder
         label.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, TextSize);
         label.Text = TryAgainText;
         label.Color = Ink;
+
+        var failed = UiParts.Label(face.SceneObject, "Failed", Vector2.Zero, FailedSize, FailedFontSize, bold: true);
+        failed.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), FailedOffset, FailedSize);
+        failed.Text = FailedText;
+        failed.Color = Color.White;
 
         var raised = art.Button;
         var pressed = art.ButtonPressed;
