@@ -131,12 +131,11 @@ public sealed class DigBuilder : IMissionBuilder
         var rt = site.Runtime;
         var obj = rt.CreateObject("DigPiece", site);
         obj.Transform.LocalPosition = DigLine;
+        // A trigger of its own, without a body: two pieces never report each other (nor cost an exact test),
+        // while a rock, which rides on a kinematic body, does.
         var trigger = obj.AddComponent<SphereCollider>();
         trigger.Radius = PieceRadius;
         trigger.IsTrigger = true;
-        var body = obj.AddComponent<RigidBody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
 
         var piece = obj.AddComponent<DigUnit>();
         piece.master = master;

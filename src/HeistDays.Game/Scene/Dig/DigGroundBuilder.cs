@@ -100,6 +100,11 @@ public static class DigGroundBuilder
             var rock = Sprite(obj, $"Rock{i}", RockSpots[i], art.DigRock, new Vector2(RockSize, RockSize), RockOrder).SceneObject;
             rock.Tag = Tags.Blocker;
             rock.AddComponent<SphereCollider>().Radius = RockRadius;
+
+            // The body lets a rock and a dug piece's trigger report each other; kinematic, it never moves by itself.
+            var body = rock.AddComponent<RigidBody>();
+            body.IsKinematic = true;
+            body.UseGravity = false;
             rock.SetActive(i == TemplateRock);
             ground.Stopper[i] = rock;
         }
