@@ -1,9 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using HeistDays.Game.Dig;
-using HeistDays.Game.Scene;
 using HeistDays.Host.Physics;
-using HeistDays.Host.Runtime;
 
 namespace HeistDays.Benchmarks.Dig;
 
@@ -16,12 +13,9 @@ namespace HeistDays.Benchmarks.Dig;
 [MemoryDiagnoser]
 public class DigFrameBenchmarks
 {
-    private const float FrameTime = 1f / 60f;
     private const int FramesPerIteration = 60;
 
-    private GameRuntime _runtime = null!;
-    private DigSite _site = null!;
-    private HeadlessRunner _runner = null!;
+    private DigBenchScene _scene = null!;
 
     /// <summary>On the ground (a dig every other frame) or on the sky over it (the poll's ray finds nothing).</summary>
     [Params(true, false)]
@@ -30,23 +24,13 @@ public class DigFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _runtime = new GameRuntime();
-        var ctx = GameScene.Build(_runtime);
-        _site = ctx.Mission<DigSite>();
-        ctx.OpenMission(_site.Story);
-        _runner = new HeadlessRunner(_runtime, FrameTime);
-        if (!_runner.RunUntil(() => _site.Mission.TakeInput, 60))
-        {
-            throw new InvalidOperationException("The dig never laid its ground.");
-        }
-
-        // A meter that never empties and a clock that never rings: the dig goes on for as long as it is held.
-        _site.Mission.DecrementValue = 0f;
-        _site.Mission.GamePlayTime = int.MaxValue;
-        _runner.RunSeconds(1);
+        // A clock that never rings: the dig goes on for as long as it is held.
+        _scene = new DigBenchScene();
+        _scene.Site.Mission.GamePlayTime = int.MaxValue;
+        _scene.Runner.RunSeconds(1);
         Hold();
-        _runner.RunSeconds(1);
-        if (OnTheGround && !_site.Mission.GameRunning)
+        _scene.Runner.RunSeconds(1);
+        if (OnTheGround && !_scene.Site.Mission.GameRunning)
         {
             throw new InvalidOperationException("The held finger did not start the dig.");
         }
@@ -55,9 +39,7 @@ public class DigFrameBenchmarks
     [IterationSetup]
     public void FromTheTop()
     {
-        _site.Maker.ClearDigs();
-        _site.Mission.GroundParent.Position = _site.Mission.Sample.Transform.Position;
-        _site.Digger.ChangePostion(_site.Maker.DigImage.Transform);
+        _scene.FromTheTop();
         Hold();
     }
 
@@ -67,21 +49,22 @@ public class DigFrameBenchmarks
     {
         for (var i = 0; i < FramesPerIteration; i++)
         {
-            _runner.Step();
+            _scene.Runner.Step();
         }
 
-        return _site.Maker.DigCount;
+        return _scene.Site.Maker.DigCount;
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _runtime.Physics.Dispose();
+    public void Cleanup() => _scene.Runtime.Physics.Dispose();
 
     private void Hold()
     {
-        var camera = _site.Camera;
-        var head = _site.Digger.Transform.Position;
+        var site = _scene.Site;
+        var camera = site.Camera;
+        var head = site.Digger.Transform.Position;
         var point = OnTheGround ? new Vector3(head.X, head.Y - 1.5f, 0f) : new Vector3(head.X, head.Y + 4.8f, 0f);
         var screen = camera.WorldToScreenPoint(point);
-        _runner.PointerDown(new Vector2(screen.X, screen.Y));
+        _scene.Runner.PointerDown(new Vector2(screen.X, screen.Y));
     }
 }

@@ -1,8 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using HeistDays.Game.Dig;
-using HeistDays.Game.Scene;
 using HeistDays.Host.Physics;
-using HeistDays.Host.Runtime;
 
 namespace HeistDays.Benchmarks.Dig;
 
@@ -16,46 +13,32 @@ public class DigStrokeBenchmarks
 {
     private const int DigsPerIteration = 30;
 
-    private GameRuntime _runtime = null!;
-    private DigSite _site = null!;
+    private DigBenchScene _scene = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        _runtime = new GameRuntime();
-        var ctx = GameScene.Build(_runtime);
-        _site = ctx.Mission<DigSite>();
-        ctx.OpenMission(_site.Story);
-        var runner = new HeadlessRunner(_runtime, 1f / 60f);
-        if (!runner.RunUntil(() => _site.Mission.TakeInput, 60))
-        {
-            throw new InvalidOperationException("The dig never laid its ground.");
-        }
-
-        _site.Mission.DecrementValue = 0f;
-        _site.Mission.StartGame();
+        _scene = new DigBenchScene();
+        _scene.Site.Mission.StartGame();
     }
 
     [IterationSetup]
-    public void FromTheTop()
-    {
-        _site.Maker.ClearDigs();
-        _site.Mission.GroundParent.Position = _site.Mission.Sample.Transform.Position;
-    }
+    public void FromTheTop() => _scene.FromTheTop();
 
     [Benchmark(OperationsPerInvoke = DigsPerIteration)]
     [InvocationCount(1)]
     public int Dig()
     {
-        var maker = _site.Maker;
+        var mission = _scene.Site.Mission;
+        var maker = _scene.Site.Maker;
         for (var i = 0; i < DigsPerIteration; i++)
         {
-            _site.Mission.reportUserTouch(maker.digImageTemp.Position, _site.Mission.CurrentGround[0]);
+            mission.reportUserTouch(maker.digImageTemp.Position, mission.CurrentGround[0]);
         }
 
         return maker.DigCount;
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _runtime.Physics.Dispose();
+    public void Cleanup() => _scene.Runtime.Physics.Dispose();
 }

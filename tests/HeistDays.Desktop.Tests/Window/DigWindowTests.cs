@@ -37,9 +37,6 @@ public sealed class DigWindowTests : IClassFixture<DigShots>
         return image!;
     }
 
-    private static (float R, float G, float B) MeanAround(PngImage image, Vector2 screen, int half) =>
-        Pixels.Mean(image, (int)MathF.Round(screen.X) - half, image.Height - (int)MathF.Round(screen.Y) - half, (half * 2) + 1, (half * 2) + 1);
-
     private static bool IsEarth((float R, float G, float B) c) => c.R > c.B + 25 && c.R > 60;
 
     private static bool IsHatYellow((byte R, byte G, byte B) c) => c.R > 200 && c.G > 150 && c.B < 110;
@@ -51,37 +48,23 @@ public sealed class DigWindowTests : IClassFixture<DigShots>
     private static float Share(PngImage image, UiRectangle r, Func<(byte R, byte G, byte B), bool> test)
     {
         var top = image.Height - (int)(r.Y + r.Height);
-        return Count(image, (int)r.X, top, (int)r.Width, (int)r.Height, test) / Math.Max(1f, r.Width * r.Height);
-    }
-
-    private static int Count(PngImage image, int left, int top, int width, int height, Func<(byte R, byte G, byte B), bool> test)
-    {
-        var n = 0;
-        for (var y = Math.Max(0, top); y < Math.Min(image.Height, top + height); y++)
-        {
-            for (var x = Math.Max(0, left); x < Math.Min(image.Width, left + width); x++)
-            {
-                n += test(image[x, y]) ? 1 : 0;
-            }
-        }
-
-        return n;
+        return Pixels.Count(image, (int)r.X, top, (int)r.Width, (int)r.Height, test) / Math.Max(1f, r.Width * r.Height);
     }
 
     [Fact]
     public void UnderWay_TheGroundIsEarth_TheRockGreyStone_TheTunnelDark_TheDiggerInItsYellowHat()
     {
         var image = UnderWay;
-        var ground = MeanAround(image, Plan.Ground, Probe * 3);
-        var rock = MeanAround(image, Plan.Rock, Probe);
-        var tunnel = MeanAround(image, Plan.Tunnel, 2);
+        var ground = Pixels.MeanAround(image, Plan.Ground, Probe * 3);
+        var rock = Pixels.MeanAround(image, Plan.Rock, Probe);
+        var tunnel = Pixels.MeanAround(image, Plan.Tunnel, 2);
 
         Assert.True(IsEarth(ground), $"the undug ground is brown earth: {Pixels.Describe(ground)}");
         Assert.True(MathF.Abs(rock.R - rock.B) < 30 && rock.R > 80, $"the rock is grey stone: {Pixels.Describe(rock)}");
         Assert.True(Pixels.Luma(((byte)tunnel.R, (byte)tunnel.G, (byte)tunnel.B)) < 70, $"the dug tunnel is dark: {Pixels.Describe(tunnel)}");
 
         var d = Plan.Digger;
-        var hat = Count(image, (int)d.X - 40, image.Height - (int)d.Y - 50, 80, 100, IsHatYellow);
+        var hat = Pixels.Count(image, (int)d.X - 40, image.Height - (int)d.Y - 50, 80, 100, IsHatYellow);
         Assert.True(hat > 40, $"{hat} hat-yellow pixels round the digger at {d}");
     }
 
@@ -104,8 +87,8 @@ public sealed class DigWindowTests : IClassFixture<DigShots>
             _shots.HitRun.StandardError.Length == 0 || !_shots.HitRun.StandardError.Contains("Exception", StringComparison.Ordinal),
             _shots.HitRun.ToString());
 
-        var ground = MeanAround(image, Plan.Ground, Probe * 3);
-        var groundBefore = MeanAround(before, Plan.Ground, Probe * 3);
+        var ground = Pixels.MeanAround(image, Plan.Ground, Probe * 3);
+        var groundBefore = Pixels.MeanAround(before, Plan.Ground, Probe * 3);
         Assert.True(Pixels.Luma(((byte)ground.R, (byte)ground.G, (byte)ground.B)) < 45, $"the cover hides the ground: {Pixels.Describe(ground)}");
         Assert.True(IsEarth(groundBefore) && !IsEarth(ground), "the covered screen is told apart from the dig under way");
 
