@@ -82,6 +82,22 @@ public sealed class DigMasterTests
         Assert.Same(f.Site.Story, f.Context.Story.CurrentObj);
     }
 
+    [Fact]
+    public void TheClockRunningOut_EndsTheDig_WithTheAlert_AndOffersTryAgain_StoringNoFlag()
+    {
+        var f = new DigFixture().FlagDaysBefore();
+        f.Mission.GamePlayTime = 2;
+        f.StartPlay();
+
+        // The count, then a second of ringing, then the game over.
+        var over = f.SecondsUntil(() => f.Mission.Ended, 5);
+        Assert.InRange(over, 3 - 0.05, 3 + 0.15);
+        Assert.Equal(1, f.Playing(f.Context.Sounds.AlertTune));
+        Assert.Equal(0, f.Playing(f.Context.Sounds.MetalHit));
+        Assert.True(f.Runner.RunUntil(() => f.Site.Retry.SceneObject.ActiveSelf, 3));
+        Assert.False(f.Store.HasKey(DigBuilder.StoryName));
+    }
+
     [Theory]
     [InlineData(true)]  // a rock hit
     [InlineData(false)] // the clock runs out
