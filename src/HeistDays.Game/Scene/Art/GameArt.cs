@@ -35,6 +35,7 @@ public sealed class GameArt
         new(nameof(RetryButtonPressed), PanelArt.RetryButtonPressed, 160, 128, Nine(PanelArt.ButtonBorder)),
         new(nameof(ContinueButton), PanelArt.ContinueButton, 160, 128, Nine(PanelArt.ButtonBorder)),
         new(nameof(ContinueButtonPressed), PanelArt.ContinueButtonPressed, 160, 128, Nine(PanelArt.ButtonBorder)),
+        new(nameof(SkipButton), PanelArt.SkipButton, 176, 96, Nine(PanelArt.SkipBorder)),
         new(nameof(HintFinger), HudArt.HintFinger, 256, 256),
         new(nameof(HintPlate), HudArt.HintPlate, 96, 96, Nine(30)),
         new(nameof(ShootButton), HudArt.ShootButton, 256, 256),
@@ -44,9 +45,9 @@ public sealed class GameArt
         new(nameof(MeterColumn), MeterArt.Column, 64, 16),
         new(nameof(FlagIcon), MeterArt.FlagIcon, 128, 128),
         new(nameof(CoinIcon), MeterArt.CoinIcon, 128, 128),
-        new(nameof(ClockFace), ClockArt.Face, ClockArt.Size, ClockArt.Size),
-        new(nameof(ClockSector), ClockArt.Sector, ClockArt.Size, ClockArt.Size),
-        new(nameof(ClockArm), ClockArt.Arm, ClockArt.Size, ClockArt.Size),
+        new(nameof(ClockFace), ClockArt.Face, 256, 256),
+        new(nameof(ClockSector), ClockArt.Sector, 256, 256),
+        new(nameof(ClockArm), ClockArt.Arm, 256, 256),
         new(nameof(VideoAdIcon), GameOverArt.VideoAdIcon, 128, 128),
         new(nameof(MuzzleFlash), EffectArt.MuzzleFlash, 128, 128, PixelsPerUnit: 200f),
         new(nameof(BulletHole1), () => EffectArt.BulletHole(1), 64, 64, PixelsPerUnit: 400f),
@@ -199,6 +200,9 @@ public sealed class GameArt
     public Sprite ContinueButton => _byName[nameof(ContinueButton)];
 
     public Sprite ContinueButtonPressed => _byName[nameof(ContinueButtonPressed)];
+
+    /// <summary>The pill of the "Skip" button; nine-slice, the chevrons in its right border.</summary>
+    public Sprite SkipButton => _byName[nameof(SkipButton)];
 
     /// <summary>A bar meter's empty tube; nine-slice.</summary>
     public Sprite MeterTube => _byName[nameof(MeterTube)];
