@@ -46,32 +46,12 @@ public sealed class RangeWindowTests : IClassFixture<RangeShots>
     private static (byte R, byte G, byte B) At(PngImage image, Vector2 screen) =>
         image[(int)MathF.Round(screen.X), image.Height - (int)MathF.Round(screen.Y)];
 
-    private static (float R, float G, float B) MeanAround(PngImage image, Vector2 screen, int half) =>
-        Pixels.Mean(image, (int)MathF.Round(screen.X) - half, image.Height - (int)MathF.Round(screen.Y) - half, (half * 2) + 1, (half * 2) + 1);
-
     private static bool IsButtonRed((byte R, byte G, byte B) c) => c.R > 150 && c.G < 90 && c.B < 90;
 
     private static bool IsLaserRed((byte R, byte G, byte B) c) => c.R > 170 && c.G < 100 && c.B < 100;
 
     /// <summary>Fire: bright, red at full, and warm (no more blue than green): the fireball's white core and its orange edge.</summary>
     private static bool IsFire((byte R, byte G, byte B) c) => c.R >= 230 && c.G >= 120 && c.B <= c.G;
-
-    private static int Count(PngImage image, int left, int top, int width, int height, Func<(byte R, byte G, byte B), bool> test)
-    {
-        var n = 0;
-        for (var y = Math.Max(0, top); y < Math.Min(image.Height, top + height); y++)
-        {
-            for (var x = Math.Max(0, left); x < Math.Min(image.Width, left + width); x++)
-            {
-                if (test(image[x, y]))
-                {
-                    n++;
-                }
-            }
-        }
-
-        return n;
-    }
 
     /// <summary>Fire pixels in the box over one barrel of the pair, and the box's size.</summary>
     private static (int Fire, int Area) FireOver(PngImage image, Vector2 barrel)
@@ -80,16 +60,16 @@ public sealed class RangeWindowTests : IClassFixture<RangeShots>
         var top = image.Height - (int)barrel.Y - BlastAbove;
         var width = BlastHalfWidth * 2;
         var height = BlastAbove + BlastBelow;
-        return (Count(image, left, top, width, height, IsFire), width * height);
+        return (Pixels.Count(image, left, top, width, height, IsFire), width * height);
     }
 
     [Fact]
     public void Aimed_TheRangeReads_SkyOverTheBerm_SandyGround_TheDarkGun_AndTheRedShootButton()
     {
         var image = Aimed;
-        var sky = MeanAround(image, Plan.Sky, 4);
-        var ground = MeanAround(image, Plan.Ground, 4);
-        var gun = MeanAround(image, Plan.Gun, 4);
+        var sky = Pixels.MeanAround(image, Plan.Sky, 4);
+        var ground = Pixels.MeanAround(image, Plan.Ground, 4);
+        var gun = Pixels.MeanAround(image, Plan.Gun, 4);
 
         Assert.True(sky.B > sky.R + 40 && sky.G > sky.R + 20 && sky.B > 180, $"the sky is a light blue: {Pixels.Describe(sky)}");
         Assert.True(ground.R > ground.B + 30 && ground.G > ground.B + 15 && ground.R > 120, $"the ground short of the barrels is sand: {Pixels.Describe(ground)}");
@@ -98,10 +78,10 @@ public sealed class RangeWindowTests : IClassFixture<RangeShots>
         // A red disc (its sight drawn over it in white) fills the button's square; the square's corners are the range's.
         var r = Plan.ShootButton;
         var top = image.Height - (int)(r.Y + r.Height);
-        var red = Count(image, (int)r.X, top, (int)r.Width, (int)r.Height, IsButtonRed);
+        var red = Pixels.Count(image, (int)r.X, top, (int)r.Width, (int)r.Height, IsButtonRed);
         var corner = (int)(r.Width * 0.1f);
-        var inCorners = Count(image, (int)r.X, top, corner, corner, IsButtonRed)
-            + Count(image, (int)(r.X + r.Width) - corner, top + (int)r.Height - corner, corner, corner, IsButtonRed);
+        var inCorners = Pixels.Count(image, (int)r.X, top, corner, corner, IsButtonRed)
+            + Pixels.Count(image, (int)(r.X + r.Width) - corner, top + (int)r.Height - corner, corner, corner, IsButtonRed);
         Assert.True(red > r.Width * r.Height * 0.25f, $"{red} red pixels of the shoot button's disc in its {r.Width:0} x {r.Height:0} square");
         Assert.True(inCorners < corner * corner / 10, $"{inCorners} red pixels in two corners of the button's square, outside its disc");
     }
