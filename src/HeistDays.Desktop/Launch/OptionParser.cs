@@ -9,7 +9,7 @@ public static class OptionParser
     public const string UncappedVariable = "HEISTDAYS_UNCAPPED";
 
     public const string Usage =
-        "usage: HeistDays.Desktop [--headless] [--seconds S] [--screenshot FILE --at S] [--data-dir DIR] [--seed N] [--uncapped] [--fixed-frames] [--bench [--bench-from S] [--bench-to S]] [--input FILE] [--check-scene]";
+        "usage: HeistDays.Desktop [--headless] [--seconds S] [--screenshot FILE --at S] [--data-dir DIR] [--seed N] [--uncapped] [--fixed-frames] [--bench [--bench-from S] [--bench-to S]] [--input FILE] [--check-scene] [--low]";
 
     /// <summary>What --help prints: the usage and a line on each option.</summary>
     public const string Help = Usage + """
@@ -30,6 +30,7 @@ public static class OptionParser
                                origin bottom left, y up; NAME: space, enter, escape or f11; # starts a comment);
                                the real mouse is ignored until the last event has been replayed
           --check-scene        draw the renderer's fixed test scene
+          --low                no shadows and no fog, for slow machines (software GL, old integrated graphics)
         """;
 
     /// <summary>Parses <paramref name="args"/>; <paramref name="environment"/> reads a variable (XDG_DATA_HOME, HOME).</summary>
@@ -96,6 +97,7 @@ public static class OptionParser
                 "--fixed-frames" => options with { FixedFrames = true },
                 "--bench" => options with { Bench = true },
                 "--check-scene" => options with { CheckScene = true },
+                "--low" => options with { Low = true },
                 _ => options with { Help = true },
             };
         }
@@ -162,7 +164,7 @@ public static class OptionParser
     }
 
     private static bool IsKnown(string arg) => arg is "--headless" or "--seconds" or "--screenshot" or "--at" or "--data-dir"
-        or "--seed" or "--uncapped" or "--fixed-frames" or "--bench" or "--bench-from" or "--bench-to" or "--input" or "--check-scene" or "--help" or "-h";
+        or "--seed" or "--uncapped" or "--fixed-frames" or "--bench" or "--bench-from" or "--bench-to" or "--input" or "--check-scene" or "--low" or "--help" or "-h";
 
     private static bool TakesValue(string arg) =>
         arg is "--seconds" or "--screenshot" or "--at" or "--data-dir" or "--seed" or "--bench-from" or "--bench-to" or "--input";

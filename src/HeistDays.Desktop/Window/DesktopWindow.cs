@@ -74,7 +74,7 @@ internal sealed class DesktopWindow
         var audio = OpenAudio();
         var textures = new TextureCache();
         var fonts = new FontLibrary(_log);
-        var renderer = new SceneRenderer(textures, fonts, _log);
+        var renderer = new SceneRenderer(textures, fonts, _log, _options.Low);
         var overlay = new AdOverlay(fonts);
         RenderTexture2D? target = null;
         try
