@@ -12,8 +12,11 @@ internal sealed partial class SceneRenderer
 {
     private const int SkyBands = 8;
 
-    /// <summary>Below one the zenith colour comes in sooner than the elevation's sine would bring it: the sky is blue well down.</summary>
-    private const float SkyCurve = 0.6f;
+    /// <summary>The sine of the elevation at which the sky has its zenith colour (30 degrees up): a level view sees the whole fade.</summary>
+    private const float SkyFullRise = 0.5f;
+
+    /// <summary>Below one the zenith colour comes in sooner than a straight blend would bring it.</summary>
+    private const float SkyCurve = 0.8f;
 
     private void DrawSky(Camera camera, in ViewLight light)
     {
@@ -52,7 +55,7 @@ internal sealed partial class SceneRenderer
             rise = (t.Forward.Y + (t.Up.Y * across)) / MathF.Sqrt(1f + (across * across));
         }
 
-        var share = MathF.Pow(Math.Clamp(rise, 0f, 1f), SkyCurve);
+        var share = MathF.Pow(Math.Clamp(rise / SkyFullRise, 0f, 1f), SkyCurve);
         return HeistDays.Host.Rendering.Color.Lerp(light.SkyHorizon, light.SkyTop, share).ToRaylib();
     }
 }

@@ -105,17 +105,17 @@ public sealed class CheckSceneScreenshotTests : IClassFixture<CheckSceneShot>
 
                 // Only where the floor is in plain view: on the screen right of the turned cube, below the UI patches and
                 // above the label, not behind the box.
-                if (column < TurnedCubeRightEdge || column >= Image.Width || row < 560 || row > 850 || HitsBox(eye, p - eye, box, half + PenumbraMargin, 1f))
+                if (column < TurnedCubeRightEdge || column >= Image.Width || row < 560 || row > 850 || RangePlan.HitsBox(eye, p - eye, box, new Vector3(half + PenumbraMargin), 1f))
                 {
                     continue;
                 }
 
                 var luma = Pixels.Luma(Image[column, row]);
-                if (HitsBox(p, -light, box, half - PenumbraMargin, 100f))
+                if (RangePlan.HitsBox(p, -light, box, new Vector3(half - PenumbraMargin), 100f))
                 {
                     shadowed.Add((p, luma));
                 }
-                else if (!HitsBox(p, -light, box, half + PenumbraMargin, 100f))
+                else if (!RangePlan.HitsBox(p, -light, box, new Vector3(half + PenumbraMargin), 100f))
                 {
                     lit.Add((p, luma));
                 }
@@ -149,37 +149,6 @@ public sealed class CheckSceneScreenshotTests : IClassFixture<CheckSceneShot>
         Assert.True(Pixels.Luma(besideCube) < Pixels.Luma(cube) - 12, $"sky beside the cube {Pixels.Describe(besideCube)} vs the cube {Pixels.Describe(cube)}");
         Assert.True(Pixels.Luma(top) < Pixels.Luma(besideCube), $"sky at the top {Pixels.Describe(top)} vs lower {Pixels.Describe(besideCube)}");
         Assert.True(Math.Abs(horizon.R - expected.Item1) <= 4 && Math.Abs(horizon.B - expected.Item3) <= 4, $"sky at the horizon {Pixels.Describe(horizon)}, not {Pixels.Describe(expected)}");
-    }
-
-    /// <summary>Whether the ray from <paramref name="from"/> along <paramref name="direction"/> (up to that many lengths of it) crosses the cube of half side <paramref name="half"/> round <paramref name="centre"/>.</summary>
-    private static bool HitsBox(Vector3 from, Vector3 direction, Vector3 centre, float half, float reach)
-    {
-        float near = 0f, far = reach;
-        for (var axis = 0; axis < 3; axis++)
-        {
-            var o = axis == 0 ? from.X - centre.X : axis == 1 ? from.Y - centre.Y : from.Z - centre.Z;
-            var d = axis == 0 ? direction.X : axis == 1 ? direction.Y : direction.Z;
-            if (MathF.Abs(d) < 1e-9f)
-            {
-                if (MathF.Abs(o) > half)
-                {
-                    return false;
-                }
-
-                continue;
-            }
-
-            var t1 = (-half - o) / d;
-            var t2 = (half - o) / d;
-            near = Math.Max(near, Math.Min(t1, t2));
-            far = Math.Min(far, Math.Max(t1, t2));
-            if (near > far)
-            {
-                return false;
-            }
-        }
-
-        return true;
     }
 
     [Fact]
