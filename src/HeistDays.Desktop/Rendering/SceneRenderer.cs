@@ -57,6 +57,15 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public TextureCache Textures { get; }
 
+    /// <summary>The GPU pieces meshes are drawn with, for the bench's bare loop to draw the same way.</summary>
+    internal PrimitiveMeshes Primitives => _primitives;
+
+    internal LitShader Lit => _shader;
+
+    internal ShadowMap? Shadows => _shadowMap;
+
+    internal Texture2D SoftDotTexture => SoftDot;
+
     /// <summary>The picture of a particle without a sprite of its own.</summary>
     private Texture2D SoftDot { get; }
 
