@@ -8,7 +8,9 @@ namespace HeistDays.Host.Routines.Internal;
 /// <summary>
 /// Runs the routines of one runtime. A start runs the body at once up to its first yield; timed waits resume at
 /// step 6 of the first frame in which at least the waited time has passed since the yield; a wait of nothing or of
-/// zero seconds resumes in the next frame.
+/// zero seconds resumes in the next frame. Routines due in one frame resume in the order they were started.
+/// A frame touches only what is due: the routines waiting a frame (a list in start order) and the timed waits
+/// whose time has come (queues by due time); a routine waiting on another is resumed by that one's end.
 /// </summary>
 internal sealed class RoutineScheduler
 {
@@ -16,8 +18,21 @@ internal sealed class RoutineScheduler
     // slack keeps "at least t has passed" true on the frame where it is meant to be.
     private const double Slack = 1e-6;
 
+    // The queues' due times are sums, the exact test a difference; waits this close to due are taken out and
+    // tested exactly, the few not due yet put back.
+    private const double QueueMargin = 1e-9;
+
+    private static readonly Comparison<Routine> BySequence = static (a, b) => a.Sequence.CompareTo(b.Sequence);
+    private static readonly Comparison<TimedWaitQueue.Entry> EntryBySequence = static (a, b) => a.Sequence.CompareTo(b.Sequence);
+
     private readonly GameRuntime _runtime;
-    private readonly List<Routine> _running = new();
+    private readonly TimedWaitQueue _gameWaits = new();
+    private readonly TimedWaitQueue _realWaits = new();
+    private readonly List<TimedWaitQueue.Entry> _due = new();
+    private List<Routine> _frameWaiters = new();
+    private List<Routine> _merged = new();
+    private readonly List<Routine> _joiningFrameWaiters = new();
+    private long _nextSequence;
     private static readonly Dictionary<(Type, string), MethodInfo?> NamedMethods = new();
 
     public RoutineScheduler(GameRuntime runtime)
@@ -25,7 +40,8 @@ internal sealed class RoutineScheduler
         _runtime = runtime;
     }
 
-    public int Count => _running.Count;
+    /// <summary>Routines started and not ended.</summary>
+    public int Count { get; private set; }
 
     public Routine? Start(Component owner, IEnumerator? body, string? name)
     {
@@ -40,9 +56,9 @@ internal sealed class RoutineScheduler
             return null;
         }
 
-        var routine = new Routine(owner, body, name);
+        var routine = new Routine(owner, body, name) { Sequence = _nextSequence++ };
         Link(routine);
-        _running.Add(routine);
+        Count++;
         Advance(routine);
         return routine;
     }
@@ -110,49 +126,177 @@ internal sealed class RoutineScheduler
         }
     }
 
-    /// <summary>Step 6 of the frame: resume every routine whose wait has fallen due.</summary>
+    /// <summary>Step 6 of the frame: resume every routine whose wait has fallen due, in start order.</summary>
     public void ResumeDue()
     {
-        var frame = _runtime.Time.FrameCount;
-        var gameNow = _runtime.Time.TimeSinceStart;
-        var realNow = _runtime.Time.RealTimeSinceStart;
+        var time = _runtime.Time;
+        var frame = time.FrameCount;
 
-        // Routines started during this pass sit past the end and yielded in this frame, so none is due yet.
-        var count = _running.Count;
-        for (var i = 0; i < count; i++)
+        // What yielded since the last pass joins now; what yields during this one is not due before the next.
+        JoinFrameWaiters();
+        TakeDue(_gameWaits, time.TimeSinceStart, frame);
+        TakeDue(_realWaits, time.RealTimeSinceStart, frame);
+
+        // Two lists in start order, merged as they are resumed. The frame list is compacted on the way: a routine
+        // that yielded something else leaves it.
+        var waiters = _frameWaiters;
+        var count = waiters.Count;
+        var write = 0;
+        var t = 0;
+        for (var read = 0; read < count; read++)
         {
-            var routine = _running[i];
-            if (routine.IsFinished || routine.YieldFrame >= frame)
+            var routine = waiters[read];
+            for (; t < _due.Count && _due[t].Sequence < routine.Sequence; t++)
             {
-                continue;
+                ResumeTimed(_due[t]);
             }
 
-            var due = routine.WaitKind switch
-            {
-                RoutineWaitKind.Frame => true,
-                RoutineWaitKind.GameSeconds => gameNow - routine.WaitStart >= routine.WaitSeconds - Slack,
-                RoutineWaitKind.RealSeconds => realNow - routine.WaitStart >= routine.WaitSeconds - Slack,
-                _ => false,
-            };
-
-            if (due)
+            if (!routine.IsFinished && routine.WaitKind == RoutineWaitKind.Frame && routine.YieldFrame < frame)
             {
                 Advance(routine);
             }
-        }
 
-        // Drop the finished ones in place.
-        var write = 0;
-        for (var read = 0; read < _running.Count; read++)
-        {
-            var routine = _running[read];
-            if (!routine.IsFinished)
+            if (!routine.IsFinished && routine.WaitKind == RoutineWaitKind.Frame)
             {
-                _running[write++] = routine;
+                waiters[write++] = routine;
+            }
+            else
+            {
+                routine.InFrameList = false;
             }
         }
 
-        _running.RemoveRange(write, _running.Count - write);
+        for (; t < _due.Count; t++)
+        {
+            ResumeTimed(_due[t]);
+        }
+
+        _due.Clear();
+        waiters.RemoveRange(write, count - write);
+    }
+
+    private void ResumeTimed(in TimedWaitQueue.Entry entry)
+    {
+        // Something resumed before it may have stopped it.
+        if (!TimedWaitQueue.IsStale(entry))
+        {
+            Advance(entry.Routine);
+        }
+    }
+
+    /// <summary>The timed waits of <paramref name="queue"/> due now, in start order, into <see cref="_due"/>.</summary>
+    private void TakeDue(TimedWaitQueue queue, double now, long frame)
+    {
+        if (queue.Count == 0)
+        {
+            return;
+        }
+
+        var first = _due.Count;
+        queue.TakeUntil(now + QueueMargin, _due);
+        var write = first;
+        for (var read = first; read < _due.Count; read++)
+        {
+            var entry = _due[read];
+            var routine = entry.Routine;
+
+            // A wait yielded this frame (before step 6) is due from the next one, whatever its length.
+            if (routine.YieldFrame < frame && now - routine.WaitStart >= routine.WaitSeconds - Slack)
+            {
+                _due[write++] = entry;
+            }
+            else
+            {
+                queue.PutBack(entry);
+            }
+        }
+
+        _due.RemoveRange(write, _due.Count - write);
+        if (first > 0 || write - first > 1)
+        {
+            _due.Sort(EntryBySequence);
+        }
+    }
+
+    /// <summary>Routines that began waiting a frame since the last pass take their places in start order.</summary>
+    private void JoinFrameWaiters()
+    {
+        var joining = _joiningFrameWaiters;
+        if (joining.Count == 0)
+        {
+            return;
+        }
+
+        var write = 0;
+        for (var read = 0; read < joining.Count; read++)
+        {
+            var routine = joining[read];
+            if (!routine.IsFinished && routine.WaitKind == RoutineWaitKind.Frame)
+            {
+                joining[write++] = routine;
+            }
+            else
+            {
+                routine.InFrameList = false;
+            }
+        }
+
+        joining.RemoveRange(write, joining.Count - write);
+        joining.Sort(BySequence);
+        var waiters = _frameWaiters;
+        if (waiters.Count == 0 || joining.Count == 0 || joining[0].Sequence > waiters[^1].Sequence)
+        {
+            // The usual case: new routines, started after every one already waiting.
+            waiters.AddRange(joining);
+        }
+        else
+        {
+            var merged = _merged;
+            merged.Clear();
+            var j = 0;
+            for (var i = 0; i < waiters.Count; i++)
+            {
+                for (; j < joining.Count && joining[j].Sequence < waiters[i].Sequence; j++)
+                {
+                    merged.Add(joining[j]);
+                }
+
+                merged.Add(waiters[i]);
+            }
+
+            for (; j < joining.Count; j++)
+            {
+                merged.Add(joining[j]);
+            }
+
+            (_frameWaiters, _merged) = (merged, waiters);
+            waiters.Clear();
+        }
+
+        joining.Clear();
+    }
+
+    /// <summary>Files the routine under what it has just yielded.</summary>
+    private void Enqueue(Routine routine)
+    {
+        routine.WaitVersion++;
+        switch (routine.WaitKind)
+        {
+            case RoutineWaitKind.Frame:
+                if (!routine.InFrameList)
+                {
+                    routine.InFrameList = true;
+                    _joiningFrameWaiters.Add(routine);
+                }
+
+                break;
+            case RoutineWaitKind.GameSeconds:
+                _gameWaits.Add(routine, routine.WaitStart + routine.WaitSeconds - Slack);
+                break;
+            case RoutineWaitKind.RealSeconds:
+                _realWaits.Add(routine, routine.WaitStart + routine.WaitSeconds - Slack);
+                break;
+        }
     }
 
     private void Advance(Routine routine)
@@ -188,12 +332,14 @@ internal sealed class RoutineScheduler
             {
                 case null:
                     routine.WaitKind = RoutineWaitKind.Frame;
+                    Enqueue(routine);
                     return;
                 case WaitForSeconds wait:
                     routine.WaitKind = wait.Real ? RoutineWaitKind.RealSeconds : RoutineWaitKind.GameSeconds;
                     routine.WaitSeconds = wait.Seconds;
                     routine.WaitStart = wait.Real ? time.RealTimeSinceStart : time.TimeSinceStart;
                     Wait.Return(wait);
+                    Enqueue(routine);
                     return;
                 case IEnumerator nested:
                     var child = Start(routine.Owner, nested, null);
@@ -214,6 +360,7 @@ internal sealed class RoutineScheduler
                     return;
                 default:
                     routine.WaitKind = RoutineWaitKind.Frame;
+                    Enqueue(routine);
                     return;
             }
         }
@@ -221,6 +368,7 @@ internal sealed class RoutineScheduler
 
     private static void WaitFor(Routine routine, Routine child)
     {
+        routine.WaitVersion++;
         routine.WaitKind = RoutineWaitKind.Routine;
         routine.WaitingOn = child;
         child.Parent = routine;
@@ -234,6 +382,16 @@ internal sealed class RoutineScheduler
         }
 
         routine.IsFinished = true;
+        Count--;
+        if (routine.WaitKind == RoutineWaitKind.GameSeconds)
+        {
+            _gameWaits.NoteStale();
+        }
+        else if (routine.WaitKind == RoutineWaitKind.RealSeconds)
+        {
+            _realWaits.NoteStale();
+        }
+
         Unlink(routine);
 
         // A parent waiting on this one goes on at once, in the same frame.
