@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using HeistDays.Host.Runtime;
 using HeistDays.Host.Scene;
 
@@ -23,7 +24,6 @@ internal sealed class RoutineScheduler
     private const double QueueMargin = 1e-9;
 
     private static readonly Comparison<Routine> BySequence = static (a, b) => a.Sequence.CompareTo(b.Sequence);
-    private static readonly Comparison<TimedWaitQueue.Entry> EntryBySequence = static (a, b) => a.Sequence.CompareTo(b.Sequence);
 
     private readonly GameRuntime _runtime;
     private readonly TimedWaitQueue _gameWaits = new();
@@ -146,7 +146,7 @@ internal sealed class RoutineScheduler
         for (var read = 0; read < count; read++)
         {
             var routine = waiters[read];
-            for (; t < _due.Count && _due[t].Sequence < routine.Sequence; t++)
+            for (; t < _due.Count && _due[t].Routine.Sequence < routine.Sequence; t++)
             {
                 ResumeTimed(_due[t]);
             }
@@ -214,7 +214,7 @@ internal sealed class RoutineScheduler
         _due.RemoveRange(write, _due.Count - write);
         if (first > 0 || write - first > 1)
         {
-            _due.Sort(EntryBySequence);
+            CollectionsMarshal.AsSpan(_due).Sort(default(StartOrder));
         }
     }
 
@@ -383,15 +383,6 @@ internal sealed class RoutineScheduler
 
         routine.IsFinished = true;
         Count--;
-        if (routine.WaitKind == RoutineWaitKind.GameSeconds)
-        {
-            _gameWaits.NoteStale();
-        }
-        else if (routine.WaitKind == RoutineWaitKind.RealSeconds)
-        {
-            _realWaits.NoteStale();
-        }
-
         Unlink(routine);
 
         // A parent waiting on this one goes on at once, in the same frame.
@@ -462,5 +453,11 @@ internal sealed class RoutineScheduler
             NamedMethods[(type, name)] = found;
             return found;
         }
+    }
+
+    /// <summary>Timed waits in the order their routines were started.</summary>
+    private readonly struct StartOrder : IComparer<TimedWaitQueue.Entry>
+    {
+        public int Compare(TimedWaitQueue.Entry a, TimedWaitQueue.Entry b) => a.Routine.Sequence.CompareTo(b.Routine.Sequence);
     }
 }
