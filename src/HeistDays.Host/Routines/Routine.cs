@@ -27,14 +27,11 @@ public sealed class Routine
 
     internal bool IsFinished;
 
-    /// <summary>Start order: routines due in one frame resume in it.</summary>
-    internal long Sequence;
+    /// <summary>Its place in start order (routines due in one frame resume in it); renumbered, in order, now and then.</summary>
+    internal int Slot;
 
     /// <summary>Counts the routine's yields, so a queued timed wait it has since left is known as stale.</summary>
     internal int WaitVersion;
-
-    /// <summary>In the list of routines waiting a frame (or about to join it).</summary>
-    internal bool InFrameList;
 
     internal RoutineWaitKind WaitKind;
     internal long YieldFrame;

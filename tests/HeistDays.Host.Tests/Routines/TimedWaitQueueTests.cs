@@ -9,7 +9,7 @@ namespace HeistDays.Host.Tests.Routines;
 /// Timed waits are kept by due time, so a frame looks only at those due. Whatever the lengths (a frame's worth,
 /// far beyond the queue's 16-second reach, never) and whatever the frames (even, uneven, a jump far ahead), every
 /// wait resumes in the first frame its time has passed in, and waits due together resume in start order, mixed
-/// with the routines that wait a frame.
+/// with the routines that wait a frame, while others come and go.
 /// </summary>
 public sealed class TimedWaitQueueTests
 {
@@ -27,6 +27,9 @@ public sealed class TimedWaitQueueTests
     {
         var w = new TestWorld();
         var owner = w.Object("owner").AddComponent<Waiter>();
+
+        // Short routines come and go every frame, so the start order is closed up now and then under the others.
+        w.Object("churn").AddComponent<Churn>();
         w.Runner.Step(1f / 60f);
         var heard = new List<string>();
         owner.Heard = heard;
@@ -127,6 +130,23 @@ public sealed class TimedWaitQueueTests
                 yield return null;
                 Heard?.Add($"{name}@{Time.FrameCount}");
             }
+        }
+    }
+
+    /// <summary>Starts fifty routines a frame that end the frame after.</summary>
+    private sealed class Churn : Component
+    {
+        protected override void OnUpdate()
+        {
+            for (var i = 0; i < 50; i++)
+            {
+                StartRoutine(Once());
+            }
+        }
+
+        private static IEnumerator Once()
+        {
+            yield return null;
         }
     }
 }

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Reflection;
-using System.Runtime.InteropServices;
 using HeistDays.Host.Runtime;
 using HeistDays.Host.Scene;
 
@@ -10,8 +9,9 @@ namespace HeistDays.Host.Routines.Internal;
 /// Runs the routines of one runtime. A start runs the body at once up to its first yield; timed waits resume at
 /// step 6 of the first frame in which at least the waited time has passed since the yield; a wait of nothing or of
 /// zero seconds resumes in the next frame. Routines due in one frame resume in the order they were started.
-/// A frame touches only what is due: the routines waiting a frame (a list in start order) and the timed waits
-/// whose time has come (queues by due time); a routine waiting on another is resumed by that one's end.
+/// A frame touches only what is due: each routine has a slot in start order, a bit a slot marks those waiting a
+/// frame, the timed waits sit in queues by due time and mark their bit when they fall due; a routine waiting on
+/// another is resumed by that one's end.
 /// </summary>
 internal sealed class RoutineScheduler
 {
@@ -23,16 +23,13 @@ internal sealed class RoutineScheduler
     // tested exactly, the few not due yet put back.
     private const double QueueMargin = 1e-9;
 
-    private static readonly Comparison<Routine> BySequence = static (a, b) => a.Sequence.CompareTo(b.Sequence);
-
     private readonly GameRuntime _runtime;
     private readonly TimedWaitQueue _gameWaits = new();
     private readonly TimedWaitQueue _realWaits = new();
-    private readonly List<TimedWaitQueue.Entry> _due = new();
-    private List<Routine> _frameWaiters = new();
-    private List<Routine> _merged = new();
-    private readonly List<Routine> _joiningFrameWaiters = new();
-    private long _nextSequence;
+    private Routine?[] _slots = new Routine?[64];
+    private ulong[] _waitingFrame = new ulong[1];
+    private ulong[] _due = new ulong[1];
+    private int _nextSlot;
     private static readonly Dictionary<(Type, string), MethodInfo?> NamedMethods = new();
 
     public RoutineScheduler(GameRuntime runtime)
@@ -56,7 +53,8 @@ internal sealed class RoutineScheduler
             return null;
         }
 
-        var routine = new Routine(owner, body, name) { Sequence = _nextSequence++ };
+        var routine = new Routine(owner, body, name);
+        TakeSlot(routine);
         Link(routine);
         Count++;
         Advance(routine);
@@ -129,173 +127,106 @@ internal sealed class RoutineScheduler
     /// <summary>Step 6 of the frame: resume every routine whose wait has fallen due, in start order.</summary>
     public void ResumeDue()
     {
+        if (_nextSlot > (2 * Count) + 256)
+        {
+            Renumber();
+        }
+
         var time = _runtime.Time;
         var frame = time.FrameCount;
+        var gameTaker = new DueTaker(this, _gameWaits, time.TimeSinceStart, frame);
+        _gameWaits.TakeUntil(time.TimeSinceStart + QueueMargin, ref gameTaker);
+        var realTaker = new DueTaker(this, _realWaits, time.RealTimeSinceStart, frame);
+        _realWaits.TakeUntil(time.RealTimeSinceStart + QueueMargin, ref realTaker);
 
-        // What yielded since the last pass joins now; what yields during this one is not due before the next.
-        JoinFrameWaiters();
-        TakeDue(_gameWaits, time.TimeSinceStart, frame);
-        TakeDue(_realWaits, time.RealTimeSinceStart, frame);
-
-        // Two lists in start order, merged as they are resumed. The frame list is compacted on the way: a routine
-        // that yielded something else leaves it.
-        var waiters = _frameWaiters;
-        var count = waiters.Count;
-        var write = 0;
-        var t = 0;
-        for (var read = 0; read < count; read++)
+        // Slots in start order. What yields during the pass yielded in this frame and is skipped, as is a
+        // routine started during it; they are due from the next frame.
+        var words = (_nextSlot + 63) >> 6;
+        for (var w = 0; w < words; w++)
         {
-            var routine = waiters[read];
-            for (; t < _due.Count && _due[t].Routine.Sequence < routine.Sequence; t++)
+            var due = _due[w];
+            _due[w] = 0;
+            var bits = _waitingFrame[w] | due;
+            while (bits != 0)
             {
-                ResumeTimed(_due[t]);
-            }
-
-            if (!routine.IsFinished && routine.WaitKind == RoutineWaitKind.Frame && routine.YieldFrame < frame)
-            {
-                Advance(routine);
-            }
-
-            if (!routine.IsFinished && routine.WaitKind == RoutineWaitKind.Frame)
-            {
-                waiters[write++] = routine;
-            }
-            else
-            {
-                routine.InFrameList = false;
-            }
-        }
-
-        for (; t < _due.Count; t++)
-        {
-            ResumeTimed(_due[t]);
-        }
-
-        _due.Clear();
-        waiters.RemoveRange(write, count - write);
-    }
-
-    private void ResumeTimed(in TimedWaitQueue.Entry entry)
-    {
-        // Something resumed before it may have stopped it.
-        if (!TimedWaitQueue.IsStale(entry))
-        {
-            Advance(entry.Routine);
-        }
-    }
-
-    /// <summary>The timed waits of <paramref name="queue"/> due now, in start order, into <see cref="_due"/>.</summary>
-    private void TakeDue(TimedWaitQueue queue, double now, long frame)
-    {
-        if (queue.Count == 0)
-        {
-            return;
-        }
-
-        var first = _due.Count;
-        queue.TakeUntil(now + QueueMargin, _due);
-        var write = first;
-        for (var read = first; read < _due.Count; read++)
-        {
-            var entry = _due[read];
-            var routine = entry.Routine;
-
-            // A wait yielded this frame (before step 6) is due from the next one, whatever its length.
-            if (routine.YieldFrame < frame && now - routine.WaitStart >= routine.WaitSeconds - Slack)
-            {
-                _due[write++] = entry;
-            }
-            else
-            {
-                queue.PutBack(entry);
-            }
-        }
-
-        _due.RemoveRange(write, _due.Count - write);
-        if (first > 0 || write - first > 1)
-        {
-            CollectionsMarshal.AsSpan(_due).Sort(default(StartOrder));
-        }
-    }
-
-    /// <summary>Routines that began waiting a frame since the last pass take their places in start order.</summary>
-    private void JoinFrameWaiters()
-    {
-        var joining = _joiningFrameWaiters;
-        if (joining.Count == 0)
-        {
-            return;
-        }
-
-        var write = 0;
-        for (var read = 0; read < joining.Count; read++)
-        {
-            var routine = joining[read];
-            if (!routine.IsFinished && routine.WaitKind == RoutineWaitKind.Frame)
-            {
-                joining[write++] = routine;
-            }
-            else
-            {
-                routine.InFrameList = false;
-            }
-        }
-
-        joining.RemoveRange(write, joining.Count - write);
-        joining.Sort(BySequence);
-        var waiters = _frameWaiters;
-        if (waiters.Count == 0 || joining.Count == 0 || joining[0].Sequence > waiters[^1].Sequence)
-        {
-            // The usual case: new routines, started after every one already waiting.
-            waiters.AddRange(joining);
-        }
-        else
-        {
-            var merged = _merged;
-            merged.Clear();
-            var j = 0;
-            for (var i = 0; i < waiters.Count; i++)
-            {
-                for (; j < joining.Count && joining[j].Sequence < waiters[i].Sequence; j++)
+                var bit = System.Numerics.BitOperations.TrailingZeroCount(bits);
+                bits &= bits - 1;
+                var routine = _slots[(w << 6) + bit];
+                if (routine is null || routine.IsFinished || routine.YieldFrame >= frame)
                 {
-                    merged.Add(joining[j]);
+                    continue;
                 }
 
-                merged.Add(waiters[i]);
+                var timedDue = (due & (1UL << bit)) != 0
+                    && routine.WaitKind is RoutineWaitKind.GameSeconds or RoutineWaitKind.RealSeconds;
+                if (routine.WaitKind == RoutineWaitKind.Frame || timedDue)
+                {
+                    Advance(routine);
+                }
             }
-
-            for (; j < joining.Count; j++)
-            {
-                merged.Add(joining[j]);
-            }
-
-            (_frameWaiters, _merged) = (merged, waiters);
-            waiters.Clear();
         }
-
-        joining.Clear();
     }
 
     /// <summary>Files the routine under what it has just yielded.</summary>
     private void Enqueue(Routine routine)
     {
         routine.WaitVersion++;
-        switch (routine.WaitKind)
+        MarkWaitingFrame(routine, routine.WaitKind == RoutineWaitKind.Frame);
+        if (routine.WaitKind == RoutineWaitKind.GameSeconds)
         {
-            case RoutineWaitKind.Frame:
-                if (!routine.InFrameList)
-                {
-                    routine.InFrameList = true;
-                    _joiningFrameWaiters.Add(routine);
-                }
+            _gameWaits.Add(routine, routine.WaitStart + routine.WaitSeconds - Slack);
+        }
+        else if (routine.WaitKind == RoutineWaitKind.RealSeconds)
+        {
+            _realWaits.Add(routine, routine.WaitStart + routine.WaitSeconds - Slack);
+        }
+    }
 
-                break;
-            case RoutineWaitKind.GameSeconds:
-                _gameWaits.Add(routine, routine.WaitStart + routine.WaitSeconds - Slack);
-                break;
-            case RoutineWaitKind.RealSeconds:
-                _realWaits.Add(routine, routine.WaitStart + routine.WaitSeconds - Slack);
-                break;
+    private void MarkWaitingFrame(Routine routine, bool waiting)
+    {
+        var word = routine.Slot >> 6;
+        var mask = 1UL << (routine.Slot & 63);
+        _waitingFrame[word] = waiting ? _waitingFrame[word] | mask : _waitingFrame[word] & ~mask;
+    }
+
+    private void TakeSlot(Routine routine)
+    {
+        if (_nextSlot == _slots.Length)
+        {
+            // Never renumbered here: a start may come in the middle of a pass over the slots.
+            Array.Resize(ref _slots, _slots.Length * 2);
+            Array.Resize(ref _waitingFrame, _slots.Length >> 6);
+            Array.Resize(ref _due, _slots.Length >> 6);
+        }
+
+        routine.Slot = _nextSlot++;
+        _slots[routine.Slot] = routine;
+    }
+
+    /// <summary>Slots of ended routines are never reused (a new routine must come after every older one); close them up, order kept.</summary>
+    private void Renumber()
+    {
+        var write = 0;
+        for (var read = 0; read < _nextSlot; read++)
+        {
+            var routine = _slots[read];
+            _slots[read] = null;
+            if (routine is { IsFinished: false })
+            {
+                routine.Slot = write;
+                _slots[write++] = routine;
+            }
+        }
+
+        Array.Clear(_waitingFrame);
+        Array.Clear(_due);
+        _nextSlot = write;
+        for (var i = 0; i < write; i++)
+        {
+            if (_slots[i]!.WaitKind == RoutineWaitKind.Frame)
+            {
+                MarkWaitingFrame(_slots[i]!, true);
+            }
         }
     }
 
@@ -366,9 +297,10 @@ internal sealed class RoutineScheduler
         }
     }
 
-    private static void WaitFor(Routine routine, Routine child)
+    private void WaitFor(Routine routine, Routine child)
     {
         routine.WaitVersion++;
+        MarkWaitingFrame(routine, false);
         routine.WaitKind = RoutineWaitKind.Routine;
         routine.WaitingOn = child;
         child.Parent = routine;
@@ -383,6 +315,8 @@ internal sealed class RoutineScheduler
 
         routine.IsFinished = true;
         Count--;
+        MarkWaitingFrame(routine, false);
+        _slots[routine.Slot] = null;
         Unlink(routine);
 
         // A parent waiting on this one goes on at once, in the same frame.
@@ -455,9 +389,20 @@ internal sealed class RoutineScheduler
         }
     }
 
-    /// <summary>Timed waits in the order their routines were started.</summary>
-    private readonly struct StartOrder : IComparer<TimedWaitQueue.Entry>
+    /// <summary>Marks a timed wait taken out of a queue as due, or files it again when it is not due yet.</summary>
+    private readonly struct DueTaker(RoutineScheduler scheduler, TimedWaitQueue queue, double now, long frame) : TimedWaitQueue.ITaker
     {
-        public int Compare(TimedWaitQueue.Entry a, TimedWaitQueue.Entry b) => a.Routine.Sequence.CompareTo(b.Routine.Sequence);
+        public void Take(Routine routine, int version, double due)
+        {
+            // A wait yielded this frame (before step 6) is due from the next one, whatever its length.
+            if (routine.YieldFrame < frame && now - routine.WaitStart >= routine.WaitSeconds - Slack)
+            {
+                scheduler._due[routine.Slot >> 6] |= 1UL << (routine.Slot & 63);
+            }
+            else
+            {
+                queue.PutBack(routine, version, due);
+            }
+        }
     }
 }

@@ -1,11 +1,10 @@
-using System.Runtime.InteropServices;
-
 namespace HeistDays.Host.Routines.Internal;
 
 /// <summary>
 /// Timed waits filed by due time in a ring of short buckets (a timing wheel), so a frame looks only at the
-/// buckets its time has reached: the waits due, and the few in the last bucket that are not due yet. Waits
-/// due past the ring's reach wait in a far list that is sorted into the ring as time comes near. An entry whose
+/// buckets its time has reached: the waits due, and the few in the last bucket that are not due yet. Waits due
+/// past the ring's reach wait in a far chain that is sorted into the ring as time comes near. Entries live in
+/// one array of nodes chained by index, so filing and taking allocate nothing once it has grown. An entry whose
 /// routine has ended or yielded again since is stale and dropped where it is met.
 /// </summary>
 internal sealed class TimedWaitQueue
@@ -16,33 +15,35 @@ internal sealed class TimedWaitQueue
     /// <summary>Buckets in the ring (a power of two): 16 seconds ahead.</summary>
     private const int RingSize = 4096;
 
-    private readonly List<Entry>[] _ring = new List<Entry>[RingSize];
-    private readonly List<Entry> _far = new();
+    private const int None = -1;
+
+    private readonly int[] _ring = new int[RingSize];
+    private Node[] _nodes = new Node[64];
+    private int _free = None;
+    private int _used;
+    private int _far = None;
     private long _cursor;
+
     // Every far wait is due at or past this bucket, so none is looked at before the frame's time reaches it.
     private long _farCheckAt = RingSize - 1;
 
     public TimedWaitQueue()
     {
-        for (var i = 0; i < RingSize; i++)
-        {
-            _ring[i] = new List<Entry>();
-        }
+        Array.Fill(_ring, None);
     }
 
     /// <summary>Waits filed (stale ones included until they are met).</summary>
     public int Count { get; private set; }
 
-    public static bool IsStale(in Entry entry) => entry.Routine.IsFinished || entry.Routine.WaitVersion != entry.Version;
-
     /// <summary>Files the routine's current wait, due at <paramref name="due"/> seconds.</summary>
-    public void Add(Routine routine, double due) => File(new Entry(routine, routine.WaitVersion, due));
+    public void Add(Routine routine, double due) => File(routine, routine.WaitVersion, due);
 
-    /// <summary>An entry taken out but not yet due goes back.</summary>
-    public void PutBack(in Entry entry) => File(entry);
-
-    /// <summary>Takes out every live entry that may be due by <paramref name="limit"/> (all due, but for some of the last bucket's).</summary>
-    public void TakeUntil(double limit, List<Entry> into)
+    /// <summary>
+    /// Takes out every live wait that may be due by <paramref name="limit"/> (all of them due, but for some in the
+    /// last bucket) and hands each to <paramref name="take"/>, which files it again when it is not due after all.
+    /// </summary>
+    public void TakeUntil<TTaker>(double limit, ref TTaker take)
+        where TTaker : struct, ITaker
     {
         if (Count == 0)
         {
@@ -55,84 +56,143 @@ internal sealed class TimedWaitQueue
             return;
         }
 
-        // After a long jump every bucket is due once; the far list is looked at whenever the ring has turned.
+        // After a long jump every bucket is due once.
         var last = Math.Min(target, _cursor + RingSize - 1);
         for (var b = _cursor; b <= last; b++)
         {
-            var bucket = _ring[b & (RingSize - 1)];
-            if (bucket.Count == 0)
-            {
-                continue;
-            }
-
-            foreach (var entry in CollectionsMarshal.AsSpan(bucket))
-            {
-                if (!IsStale(entry))
-                {
-                    into.Add(entry);
-                }
-            }
-
-            Count -= bucket.Count;
-            bucket.Clear();
+            var slot = (int)(b & (RingSize - 1));
+            var node = _ring[slot];
+            _ring[slot] = None;
+            TakeChain(node, ref take);
         }
 
-        // The last bucket may hold waits not due yet: it is looked at again next time.
+        // The last bucket may get back waits not due yet: it is looked at again next time.
         _cursor = target;
         if (target >= _farCheckAt)
         {
             _farCheckAt = _cursor + RingSize - 1;
-            BringNear(limit, into);
+            BringNear(limit, ref take);
         }
     }
 
-    private void File(in Entry entry)
+    /// <summary>A wait not due yet goes back.</summary>
+    public void PutBack(Routine routine, int version, double due) => File(routine, version, due);
+
+    private void TakeChain<TTaker>(int node, ref TTaker take)
+        where TTaker : struct, ITaker
     {
-        Count++;
-        var due = entry.Due;
+        while (node != None)
+        {
+            ref var n = ref _nodes[node];
+            var next = n.Next;
+            var (routine, version, due) = (n.Routine!, n.Version, n.Due);
+            Release(node);
+            if (!routine.IsFinished && routine.WaitVersion == version)
+            {
+                take.Take(routine, version, due);
+            }
+
+            node = next;
+        }
+    }
+
+    private void File(Routine routine, int version, double due)
+    {
+        var node = Rent();
+        ref var n = ref _nodes[node];
+        n.Routine = routine;
+        n.Version = version;
+        n.Due = due;
         if (!(due < (_cursor + RingSize - 1) * BucketSeconds))
         {
             // Far ahead, endless or no number at all.
-            _far.Add(entry);
+            n.Next = _far;
+            _far = node;
             return;
         }
 
-        _ring[Math.Max(BucketOf(due), _cursor) & (RingSize - 1)].Add(entry);
+        var slot = (int)(Math.Max(BucketOf(due), _cursor) & (RingSize - 1));
+        n.Next = _ring[slot];
+        _ring[slot] = node;
     }
 
-    /// <summary>Far waits that now fall within the ring go into it (or out, when already due).</summary>
-    private void BringNear(double limit, List<Entry> into)
+    /// <summary>Far waits that now fall within the ring go into it, or out when they are due already.</summary>
+    private void BringNear<TTaker>(double limit, ref TTaker take)
+        where TTaker : struct, ITaker
     {
         var reach = (_cursor + RingSize - 1) * BucketSeconds;
-        var write = 0;
-        for (var read = 0; read < _far.Count; read++)
+        var node = _far;
+        _far = None;
+        while (node != None)
         {
-            var entry = _far[read];
-            if (IsStale(entry))
+            ref var n = ref _nodes[node];
+            var next = n.Next;
+            var (routine, version, due) = (n.Routine!, n.Version, n.Due);
+            if (routine.IsFinished || routine.WaitVersion != version || due <= limit || due < reach)
             {
-                Count--;
-            }
-            else if (entry.Due <= limit)
-            {
-                Count--;
-                into.Add(entry);
-            }
-            else if (entry.Due < reach)
-            {
-                Count--;
-                File(entry);
+                Release(node);
+                if (!routine.IsFinished && routine.WaitVersion == version)
+                {
+                    if (due <= limit)
+                    {
+                        take.Take(routine, version, due);
+                    }
+                    else
+                    {
+                        File(routine, version, due);
+                    }
+                }
             }
             else
             {
-                _far[write++] = entry;
+                n.Next = _far;
+                _far = node;
             }
+
+            node = next;
+        }
+    }
+
+    private int Rent()
+    {
+        Count++;
+        if (_free != None)
+        {
+            var node = _free;
+            _free = _nodes[node].Next;
+            return node;
         }
 
-        _far.RemoveRange(write, _far.Count - write);
+        if (_used == _nodes.Length)
+        {
+            Array.Resize(ref _nodes, _nodes.Length * 2);
+        }
+
+        return _used++;
+    }
+
+    private void Release(int node)
+    {
+        Count--;
+        ref var n = ref _nodes[node];
+        n.Routine = null;
+        n.Next = _free;
+        _free = node;
     }
 
     private static long BucketOf(double seconds) => (long)Math.Floor(seconds / BucketSeconds);
 
-    /// <summary>A filed wait: whose it is, which of its yields, and when it falls due (roughly: the exact test is the scheduler's).</summary>
-    internal readonly record struct Entry(Routine Routine, int Version, double Due);
+    /// <summary>Receives the waits taken out (a struct, so the call is direct).</summary>
+    internal interface ITaker
+    {
+        void Take(Routine routine, int version, double due);
+    }
+
+    private struct Node
+    {
+        public Routine? Routine;
+        public int Version;
+        public double Due;
+        public int Next;
+    }
 }
