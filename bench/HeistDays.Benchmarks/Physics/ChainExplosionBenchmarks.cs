@@ -12,9 +12,9 @@ namespace HeistDays.Benchmarks.Physics;
 /// receiver of the contact and trigger hooks on every body, barrel, wall and the floor: the whole host frame (sync,
 /// forces, step, write-back, trigger and contact hooks) against the same bodies and the same trigger in a bare
 /// Jitter world. During the blast each call starts both again from one state taken just after the chain
-/// explosion (poses and velocities set back in place, in the same world); at rest both lie still. Both are warmed
-/// in the setup by a run through the blast, so the pools are full and the code is compiled: the Allocated column
-/// is what frames after the first 150 allocate.
+/// explosion (poses and velocities set back in place, in the same world); at rest both lie still before the shot.
+/// Both are warmed in the setup (a run through the blast, or until all sleeps), so the pools are full and the code
+/// is compiled: the Allocated column is what frames after the first 150 allocate.
 /// </summary>
 [MemoryDiagnoser]
 public class ChainExplosionBenchmarks
@@ -48,6 +48,27 @@ public class ChainExplosionBenchmarks
 
         _runner = new HeadlessRunner(_range.Runtime, RangeScene.Step);
         _runner.Step();
+        if (When == Stage.AtRest)
+        {
+            // The range before the shot, everything lying still (the blast throws some over the walls for good).
+            RunHost();
+            var still = new RangeSnapshot(_range);
+            _afterBlast = still.States;
+            _raw = still.CreateRaw(out _rawBodies, out _rawTriggers);
+            for (var i = 0; i < 20 && !(AllAsleep() && _raw.RigidBodies.Active.Length == 0); i++)
+            {
+                RunHost();
+                RunRaw();
+            }
+
+            if (!AllAsleep() || _raw.RigidBodies.Active.Length != 0)
+            {
+                throw new InvalidOperationException("The range did not come to rest.");
+            }
+
+            return;
+        }
+
         _range.Blast();
 
         // The blast's forces become velocity in this step.
@@ -56,17 +77,9 @@ public class ChainExplosionBenchmarks
         _afterBlast = snapshot.States;
         _raw = snapshot.CreateRaw(out _rawBodies, out _rawTriggers);
 
-        // A first run through the blast for both, then, at rest, until everything sleeps.
+        // A first run through the blast for both.
         Host();
         RawJitter();
-        if (When == Stage.AtRest)
-        {
-            for (var i = 0; i < 4; i++)
-            {
-                RunHost();
-                RunRaw();
-            }
-        }
     }
 
     [GlobalCleanup]
@@ -112,6 +125,19 @@ public class ChainExplosionBenchmarks
         }
 
         RunRaw();
+    }
+
+    private bool AllAsleep()
+    {
+        foreach (var body in _range.Bodies)
+        {
+            if (!body.IsSleeping)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void RunHost()
