@@ -82,7 +82,7 @@ public sealed class RangeWindowTests : IClassFixture<RangeShots>
         return (Count(image, left, top, width, height, IsFire), width * height);
     }
 
-    [Fact]
+    [WindowFact]
     public void Aimed_TheRangeReads_SkyOverTheBerm_SandyGround_TheDarkGun_AndTheRedShootButton()
     {
         var image = Aimed;
@@ -105,7 +105,7 @@ public sealed class RangeWindowTests : IClassFixture<RangeShots>
         Assert.True(inCorners < corner * corner / 10, $"{inCorners} red pixels in two corners of the button's square, outside its disc");
     }
 
-    [Fact]
+    [WindowFact]
     public void Aimed_TheLaser_IsARedLine_FromTheMuzzleTowardsTheBarrel()
     {
         var image = Aimed;
@@ -134,7 +134,7 @@ public sealed class RangeWindowTests : IClassFixture<RangeShots>
         Assert.True(beside <= 1, $"{beside} of {samples} points 25 pixels beside the laser are red too: a red area, not a line");
     }
 
-    [Fact]
+    [WindowFact]
     public void Blast_JustAfterTheShot_FireStandsOverBothBarrelsOfThePair_WhereThereWasNoneBefore()
     {
         var image = Blast;
@@ -152,7 +152,7 @@ public sealed class RangeWindowTests : IClassFixture<RangeShots>
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void Headless_TheSameScript_ClearsTheDay_AndStoresItsFlag()
     {
         Assert.True(_shots.HeadlessRun.ExitCode == 0, _shots.HeadlessRun.ToString());
