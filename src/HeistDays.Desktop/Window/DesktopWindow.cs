@@ -295,7 +295,7 @@ internal sealed class DesktopWindow
 
             var sample = pointer.Next(mouse, down, box, showing is not null, KeysDown() | scriptKeys);
             runtime.Step(dt, sample);
-            mirror?.Sync(runtime.Audio.Sources);
+            mirror?.Sync(runtime.Audio.Sources, runtime.Audio.Muted);
 
             var gameSeconds = runtime.Time.TimeSinceStart;
 
@@ -362,6 +362,7 @@ internal sealed class DesktopWindow
         sample.SetKey(Key.Enter, Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter));
         sample.SetKey(Key.Escape, Raylib.IsKeyDown(KeyboardKey.Escape));
         sample.SetKey(Key.F11, Raylib.IsKeyDown(KeyboardKey.F11));
+        sample.SetKey(Key.M, Raylib.IsKeyDown(KeyboardKey.M));
         return sample.KeysDown;
     }
 }

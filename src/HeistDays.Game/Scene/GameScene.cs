@@ -18,6 +18,7 @@ public static class GameScene
         var art = Art.GameArt.Create();
         var ctx = new SceneContext(runtime) { Art = art, Sounds = sounds.GetAwaiter().GetResult() };
         FrameBuilder.CreateManagers(ctx);
+        MuteKeyBuilder.Build(ctx);
         UiBuilder.Build(ctx);
         FrameBuilder.CreateStoryHolder(ctx);
         TrainingBuilder.Build(ctx);
