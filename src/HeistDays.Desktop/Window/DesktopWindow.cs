@@ -254,6 +254,7 @@ internal sealed class DesktopWindow
             var mouse = Raylib.GetMousePosition();
             var down = Raylib.IsMouseButtonDown(MouseButton.Left);
             var scriptKeys = 0;
+            var played = _script?.Played ?? 0;
             if (_script is { Running: true })
             {
                 // The script stands in for the mouse, as if its finger were on the game's picture; the events due
@@ -296,6 +297,10 @@ internal sealed class DesktopWindow
             var sample = pointer.Next(mouse, down, box, showing is not null, KeysDown() | scriptKeys);
             runtime.Step(dt, sample);
             mirror?.Sync(runtime.Audio.Sources, runtime.Audio.Muted);
+            if (_script is not null && _script.Played > played)
+            {
+                LogScriptLines(_script, played, runtime.Time.TimeSinceStart);
+            }
 
             var gameSeconds = runtime.Time.TimeSinceStart;
 
@@ -353,6 +358,18 @@ internal sealed class DesktopWindow
 
         _log.Info(string.Create(CultureInfo.InvariantCulture, $"Saved the frame of game second {gameSeconds:0.000} to {path}"));
         return true;
+    }
+
+    // Where a scripted event met the game, on the machine's monotonic clock (the one Stopwatch reads in every
+    // process), so a test can line up what it recorded at the same moment: the frame has been stepped and its
+    // sounds handed to the device.
+    private void LogScriptLines(ScriptedInput script, int from, double gameSecond)
+    {
+        var clock = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+        for (var i = from; i < script.Played; i++)
+        {
+            _log.Info(string.Create(CultureInfo.InvariantCulture, $"Input script line {script.Events[i].Line} played at game second {gameSecond:0.000}, clock {clock:0.000000}"));
+        }
     }
 
     private static int KeysDown()
