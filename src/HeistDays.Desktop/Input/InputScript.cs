@@ -21,15 +21,21 @@ namespace HeistDays.Desktop.Input;
 /// </summary>
 public sealed class InputScript
 {
-    private InputScript(string name, IReadOnlyList<InputEvent> events)
+    private const string SeedPrefix = "# seed ";
+
+    private InputScript(string name, IReadOnlyList<InputEvent> events, int? seed)
     {
         Name = name;
         Events = events;
+        Seed = seed;
     }
 
     public string Name { get; }
 
     public IReadOnlyList<InputEvent> Events { get; }
+
+    /// <summary>The seed of the run the script was recorded from ("# seed N" before its first event), if it says.</summary>
+    public int? Seed { get; }
 
     /// <summary>A script larger than this is not one anybody wrote or derived.</summary>
     public const long MaxFileBytes = 100L << 20;
@@ -68,10 +74,17 @@ public sealed class InputScript
         var previous = 0.0;
         var pointerDown = false;
         var keysDown = default(PointerSample);
+        int? seed = null;
         for (var i = 0; i < lines.Count; i++)
         {
             var number = i + 1;
             var text = lines[i];
+            if (events.Count == 0 && seed is null && text.StartsWith(SeedPrefix, StringComparison.Ordinal)
+                && int.TryParse(text.AsSpan(SeedPrefix.Length), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var recorded))
+            {
+                seed = recorded;
+            }
+
             var hash = text.IndexOf('#');
             if (hash >= 0)
             {
@@ -156,7 +169,7 @@ public sealed class InputScript
             events.Add(e);
         }
 
-        return new InputScript(name, events);
+        return new InputScript(name, events, seed);
     }
 
     private static void Expect(string[] words, int count, string usage, Func<string, InputScriptException> fault)
@@ -188,6 +201,19 @@ public sealed class InputScript
 
         return value;
     }
+
+    /// <summary>The name a script gives <paramref name="key"/>.</summary>
+    public static string KeyName(Key key) => key switch
+    {
+        Key.Space => "space",
+        Key.Enter => "enter",
+        Key.Escape => "escape",
+        Key.F11 => "f11",
+        _ => throw new ArgumentOutOfRangeException(nameof(key), key, "not a key the game reads"),
+    };
+
+    /// <summary>The comment that heads a recorded script with the seed its run had.</summary>
+    public static string SeedComment(int seed) => string.Create(CultureInfo.InvariantCulture, $"{SeedPrefix}{seed}");
 
     private static Key KeyNamed(string name, Func<string, InputScriptException> fault) => name.ToLowerInvariant() switch
     {

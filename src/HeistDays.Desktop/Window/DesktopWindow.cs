@@ -33,15 +33,14 @@ internal sealed class DesktopWindow
 
     private readonly DesktopOptions _options;
     private readonly Log _log;
-    private readonly ScriptedInput? _script;
+    private readonly InputScript? _script;
     private PixelRect _windowed;
-    private bool _scriptedF11Down;
 
     public DesktopWindow(DesktopOptions options, Log log, InputScript? script = null)
     {
         _options = options;
         _log = log;
-        _script = script is null ? null : new ScriptedInput(script);
+        _script = script;
     }
 
     public int Run()
@@ -209,6 +208,8 @@ internal sealed class DesktopWindow
         var clock = Stopwatch.StartNew();
         var last = 0.0;
         var warmUpFrames = 3;
+        var automation = new RunAutomation(session, _options, _script);
+        var feed = automation.Feed;
 
         while (!Raylib.WindowShouldClose())
         {
@@ -254,25 +255,33 @@ internal sealed class DesktopWindow
             var mouse = Raylib.GetMousePosition();
             var down = Raylib.IsMouseButtonDown(MouseButton.Left);
             var scriptKeys = 0;
-            var played = _script?.Played ?? 0;
-            if (_script is { Running: true })
+            var time = runtime.Time;
+            var reaches = time.TimeSinceStart + (Math.Min(dt, time.MaximumDeltaTime) * time.TimeScale);
+            var script = feed as ScriptedInput;
+            var played = script?.Played ?? 0;
+            if (feed is { Running: true })
             {
-                // The script stands in for the mouse, as if its finger were on the game's picture; the events due
-                // are those up to the game second this frame will reach.
-                var time = runtime.Time;
-                _script.Advance(time.TimeSinceStart + (Math.Min(dt, time.MaximumDeltaTime) * time.TimeScale));
-                var scripted = _script.Sample;
+                // The script or the bot stands in for the mouse, as if its finger were on the game's picture; a
+                // script's events due are those up to the game second this frame will reach.
+                var held = feed.Sample;
+                feed.Advance(reaches);
+                var scripted = feed.Sample;
+
+                // Its Esc and F11 do what the real keys do.
+                if (scripted.IsKeyDown(Key.Escape) && !held.IsKeyDown(Key.Escape))
+                {
+                    break;
+                }
+
+                if (scripted.IsKeyDown(Key.F11) && !held.IsKeyDown(Key.F11))
+                {
+                    ToggleFullScreen();
+                    box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), width, height);
+                }
+
                 mouse = box.ScreenToWindow(scripted.Position);
                 down = scripted.Down;
                 scriptKeys = scripted.KeysDown;
-
-                // A scripted F11 toggles as the real key does.
-                if (scripted.IsKeyDown(Key.F11) && !_scriptedF11Down)
-                {
-                    ToggleFullScreen();
-                }
-
-                _scriptedF11Down = scripted.IsKeyDown(Key.F11);
             }
 
             // While a break shows, its close button takes the pointer and the game gets none.
@@ -295,11 +304,13 @@ internal sealed class DesktopWindow
             }
 
             var sample = pointer.Next(mouse, down, box, showing is not null, KeysDown() | scriptKeys);
+            automation.BeforeStep(reaches, sample);
             runtime.Step(dt, sample);
+            automation.AfterStep(runtime);
             mirror?.Sync(runtime.Audio.Sources, runtime.Audio.Muted);
-            if (_script is not null && _script.Played > played)
+            if (script is not null && script.Played > played)
             {
-                LogScriptLines(_script, played, runtime.Time.TimeSinceStart);
+                LogScriptLines(script, played, runtime.Time.TimeSinceStart);
             }
 
             var gameSeconds = runtime.Time.TimeSinceStart;
@@ -345,7 +356,7 @@ internal sealed class DesktopWindow
             Console.WriteLine(bench.Report(benchFrom, benchUntil));
         }
 
-        return 0;
+        return automation.Finish(runtime);
     }
 
     private bool Save(RenderTexture2D target, string path, double gameSeconds)

@@ -59,7 +59,9 @@ public sealed partial class SoundShots : IDisposable
         Run = run.Result;
         SilentRun = quiet.Result;
         Recording = recording;
-        Played = PlayedLines(Run);
+        Said = Log(Run, _folder["heard"]);
+        SilentSaid = Log(SilentRun, _folder["silent"]);
+        Played = PlayedLines(Said);
     }
 
     internal DesktopRun Run { get; }
@@ -68,20 +70,32 @@ public sealed partial class SoundShots : IDisposable
 
     internal SoundRecording Recording { get; }
 
+    /// <summary>Every line the heard run logged (a window run keeps them in its log file, warnings on standard error too).</summary>
+    internal string Said { get; }
+
+    /// <summary>The same for the run with no sound server.</summary>
+    internal string SilentSaid { get; }
+
     /// <summary>The monotonic second of the frame that played each script line, by line number.</summary>
     internal IReadOnlyDictionary<int, double> Played { get; }
 
     public void Dispose() => _folder.Dispose();
 
-    internal static IReadOnlyDictionary<int, double> PlayedLines(DesktopRun run)
+    internal static IReadOnlyDictionary<int, double> PlayedLines(string said)
     {
         var lines = new Dictionary<int, double>();
-        foreach (Match m in PlayedPattern().Matches(run.StandardError + run.StandardOutput))
+        foreach (Match m in PlayedPattern().Matches(said))
         {
             lines[int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture)] = double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
         }
 
         return lines;
+    }
+
+    private static string Log(DesktopRun run, string data)
+    {
+        var file = Path.Combine(data, "heistdays.log");
+        return run.StandardError + run.StandardOutput + (File.Exists(file) ? File.ReadAllText(file) : string.Empty);
     }
 
     private static string S(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);

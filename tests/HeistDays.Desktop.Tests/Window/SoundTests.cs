@@ -93,7 +93,7 @@ public sealed class SoundTests : IClassFixture<SoundShots>
     {
         var run = _shots.SilentRun;
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains("No audio device: the game runs silently.", run.ErrorLines);
-        Assert.Equal(_shots.Played.Keys.Order(), SoundShots.PlayedLines(run).Keys.Order());
+        Assert.Contains("No audio device: the game runs silently.", _shots.SilentSaid);
+        Assert.Equal(_shots.Played.Keys.Order(), SoundShots.PlayedLines(_shots.SilentSaid).Keys.Order());
     }
 }
