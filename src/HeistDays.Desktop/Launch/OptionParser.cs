@@ -47,7 +47,7 @@ public static class OptionParser
             replay pointer and key events from FILE into the game's input, one a line:
               SECONDS down X Y | SECONDS move X Y | SECONDS up | SECONDS key NAME down|up
             (game seconds, never going back; X, Y in pixels of the 540x960 game screen,
-            origin bottom left, y up; NAME: space, enter, escape or f11; # starts a comment);
+            origin bottom left, y up; NAME: space, enter, escape, f11 or m; # starts a comment);
             the real mouse is ignored until the last event has been replayed
             """, v => PathValue(v, "--input needs a script file"), (o, v) => o with { InputScriptPath = v }),
         new FlagOption("--autoplay", """

@@ -261,6 +261,8 @@ internal sealed class DesktopWindow
             var scriptKeys = 0;
             var time = runtime.Time;
             var reaches = time.TimeSinceStart + (Math.Min(dt, time.MaximumDeltaTime) * time.TimeScale);
+            var script = feed as ScriptedInput;
+            var played = script?.Played ?? 0;
             if (feed is { Running: true })
             {
                 // The script or the bot stands in for the mouse, as if its finger were on the game's picture; a
@@ -309,7 +311,11 @@ internal sealed class DesktopWindow
             automation.BeforeStep(reaches, sample);
             runtime.Step(dt, sample);
             automation.AfterStep(runtime);
-            mirror?.Sync(runtime.Audio.Sources);
+            mirror?.Sync(runtime.Audio.Sources, runtime.Audio.Muted);
+            if (script is not null && script.Played > played)
+            {
+                LogScriptLines(script, played, runtime.Time.TimeSinceStart);
+            }
 
             var gameSeconds = runtime.Time.TimeSinceStart;
 
@@ -378,6 +384,18 @@ internal sealed class DesktopWindow
         return true;
     }
 
+    // Where a scripted event met the game, on the machine's monotonic clock (the one Stopwatch reads in every
+    // process), so a test can line up what it recorded at the same moment: the frame has been stepped and its
+    // sounds handed to the device.
+    private void LogScriptLines(ScriptedInput script, int from, double gameSecond)
+    {
+        var clock = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+        for (var i = from; i < script.Played; i++)
+        {
+            _log.Info(string.Create(CultureInfo.InvariantCulture, $"Input script line {script.Events[i].Line} played at game second {gameSecond:0.000}, clock {clock:0.000000}"));
+        }
+    }
+
     private static int KeysDown()
     {
         var sample = default(PointerSample);
@@ -385,6 +403,7 @@ internal sealed class DesktopWindow
         sample.SetKey(Key.Enter, Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter));
         sample.SetKey(Key.Escape, Raylib.IsKeyDown(KeyboardKey.Escape));
         sample.SetKey(Key.F11, Raylib.IsKeyDown(KeyboardKey.F11));
+        sample.SetKey(Key.M, Raylib.IsKeyDown(KeyboardKey.M));
         return sample.KeysDown;
     }
 }

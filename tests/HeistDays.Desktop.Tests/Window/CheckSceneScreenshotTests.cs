@@ -45,14 +45,14 @@ public sealed class CheckSceneScreenshotTests : IClassFixture<CheckSceneShot>
 
     private static bool IsWhite((byte R, byte G, byte B) c) => c.R > 230 && c.G > 230 && c.B > 230;
 
-    [Fact]
+    [WindowFact]
     public void TheShot_IsTheGameScreen_WhateverTheWindow()
     {
         Assert.Equal(540, Image.Width);
         Assert.Equal(960, Image.Height);
     }
 
-    [Fact]
+    [WindowFact]
     public void WorldThings_LandWhereTheHostsCameraProjectsThem_LeftOnTheLeft()
     {
         // A lost or doubled z mirror swaps left and right: the red cube would be where the green sphere is.
@@ -62,7 +62,7 @@ public sealed class CheckSceneScreenshotTests : IClassFixture<CheckSceneShot>
         AssertColor("empty sky", AtWorld(new Vector3(0f, 4.5f, 0f)), IsBackground);
     }
 
-    [Fact]
+    [WindowFact]
     public void MeshFaces_AreShadedByOneDirectionalLight()
     {
         // The turned cube shows two side faces to the camera: the one facing the light is the brighter.
@@ -81,7 +81,7 @@ public sealed class CheckSceneScreenshotTests : IClassFixture<CheckSceneShot>
     /// <summary>The screen column the turned cube reaches to; the floor's left end lies behind it.</summary>
     private const int TurnedCubeRightEdge = 400;
 
-    [Fact]
+    [WindowFact]
     public void TheBox_ShadowsTheFloorWhereTheLightSays_AndNothingElseDoes()
     {
         var light = _shot.Parts.Atmosphere.Light;
@@ -132,7 +132,7 @@ public sealed class CheckSceneScreenshotTests : IClassFixture<CheckSceneShot>
         Assert.True(brightInShadow.Length == 0, $"{brightInShadow.Length} of {shadowed.Count} floor points in the box's shadow are nearly as bright as the lit floor (luma {litLuma:0}), first at {(brightInShadow.Length > 0 ? brightInShadow[0] : default)}");
     }
 
-    [Fact]
+    [WindowFact]
     public void PastTheFogsEnd_ACubeIsTheHorizonColour_AndTheSkyFadesUpFromIt()
     {
         var fog = _shot.Parts.Atmosphere.SkyHorizon;
@@ -151,7 +151,7 @@ public sealed class CheckSceneScreenshotTests : IClassFixture<CheckSceneShot>
         Assert.True(Math.Abs(horizon.R - expected.Item1) <= 4 && Math.Abs(horizon.B - expected.Item3) <= 4, $"sky at the horizon {Pixels.Describe(horizon)}, not {Pixels.Describe(expected)}");
     }
 
-    [Fact]
+    [WindowFact]
     public void RadialFill_IsAPieFromTwelveOClock_Clockwise()
     {
         var pie = _shot.Parts.QuarterPie;
@@ -162,7 +162,7 @@ public sealed class CheckSceneScreenshotTests : IClassFixture<CheckSceneShot>
         AssertColor("top left quarter", AtRect(pie, 0.25f, 0.75f), IsBackground);
     }
 
-    [Fact]
+    [WindowFact]
     public void HorizontalFill_FromTheLeft_AndVerticalFill_FromTheBottom()
     {
         AssertColor("left half", AtRect(_shot.Parts.HalfAcross, 0.25f, 0.5f), IsWhite);
@@ -171,7 +171,7 @@ public sealed class CheckSceneScreenshotTests : IClassFixture<CheckSceneShot>
         AssertColor("top half", AtRect(_shot.Parts.HalfUp, 0.5f, 0.75f), IsBackground);
     }
 
-    [Fact]
+    [WindowFact]
     public void LaterSiblings_DrawOnTop_AndCanvasesGoBySortOrder()
     {
         var under = UiLayout.ScreenRect(_shot.Parts.Under);
@@ -188,7 +188,7 @@ public sealed class CheckSceneScreenshotTests : IClassFixture<CheckSceneShot>
         AssertColor("where the canvases overlap", Image[(int)shared, Image.Height - (int)high.Center.Y], c => c.G > 200 && c.R < 60);
     }
 
-    [Fact]
+    [WindowFact]
     public void NineSlice_KeepsItsBorderThin_AndStretchesTheMiddle()
     {
         // The 10-pixel frame of the 30-pixel sprite is 5 screen pixels at canvas scale 0.5; stretched whole it would be 33.
@@ -201,7 +201,7 @@ public sealed class CheckSceneScreenshotTests : IClassFixture<CheckSceneShot>
         AssertColor("the middle", AtRect(_shot.Parts.Sliced, 0.5f, 0.5f), c => c.R > 200 && c.G < 60 && c.B > 200);
     }
 
-    [Fact]
+    [WindowFact]
     public void Labels_AreDrawnInTheTrueTypeFont_InsideTheirRectangle()
     {
         var r = UiLayout.ScreenRect(_shot.Parts.Label);
