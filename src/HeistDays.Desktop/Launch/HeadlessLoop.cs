@@ -11,22 +11,35 @@ internal static class HeadlessLoop
     /// <summary>The game seconds of every headless frame (and of every window frame with --fixed-frames).</summary>
     public const float FrameTime = 1f / 60f;
 
-    public static int Run(GameSession session, DesktopOptions options, InputScript? script = null)
+    /// <summary>
+    /// Runs until --seconds; <paramref name="restart"/> makes the fresh game a start over asks for (game seconds
+    /// then go on counting from the launch, for the script and the stop alike).
+    /// </summary>
+    public static int Run(GameSession session, DesktopOptions options, InputScript? script = null, Func<GameSession>? restart = null)
     {
         var runtime = session.Runtime;
         var input = script is null ? null : new ScriptedInput(script);
         var clock = Stopwatch.StartNew();
+        var earlier = 0.0;
+        var earlierFrames = 0L;
 
         // The same stop as the runner's RunSeconds: the first frame that reaches the given game second.
         var end = options.Seconds is { } seconds ? seconds - 1e-9 : double.PositiveInfinity;
-        while (runtime.Time.TimeSinceStart < end)
+        while (earlier + runtime.Time.TimeSinceStart < end)
         {
-            StepFrame(runtime, input);
+            StepFrame(runtime, input, earlier);
+            if (restart is not null && session.Scene.Story is { StartOverRequested: true })
+            {
+                earlier += runtime.Time.TimeSinceStart;
+                earlierFrames += runtime.Time.FrameCount;
+                session = restart();
+                runtime = session.Runtime;
+            }
         }
 
         if (options.Bench)
         {
-            var frames = runtime.Time.FrameCount;
+            var frames = earlierFrames + runtime.Time.FrameCount;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench: {frames} headless frames in {clock.Elapsed.TotalMilliseconds:0} ms ({frames / clock.Elapsed.TotalSeconds:0} frames a second)"));
         }
@@ -35,7 +48,7 @@ internal static class HeadlessLoop
     }
 
     /// <summary>One headless frame, with the script's events due by the game second it reaches.</summary>
-    public static void StepFrame(GameRuntime runtime, ScriptedInput? input)
+    public static void StepFrame(GameRuntime runtime, ScriptedInput? input, double earlier = 0)
     {
         if (input is null)
         {
@@ -43,7 +56,7 @@ internal static class HeadlessLoop
             return;
         }
 
-        input.Advance(runtime.Time.TimeSinceStart + (FrameTime * runtime.Time.TimeScale));
+        input.Advance(earlier + runtime.Time.TimeSinceStart + (FrameTime * runtime.Time.TimeScale));
         runtime.Step(FrameTime, input.Sample);
     }
 }

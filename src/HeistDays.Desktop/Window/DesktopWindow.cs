@@ -160,6 +160,10 @@ internal sealed class DesktopWindow
         var last = 0.0;
         var warmUpFrames = 3;
 
+        // Game seconds of the games before this one in the run: a start over begins a fresh game, whose clock
+        // starts at 0, while the script, the screenshot and --seconds go on counting from the launch.
+        var earlier = 0.0;
+
         while (!Raylib.WindowShouldClose())
         {
             if (Raylib.IsKeyPressed(KeyboardKey.Escape))
@@ -200,7 +204,7 @@ internal sealed class DesktopWindow
                 // The script stands in for the mouse, as if its finger were on the game's picture; the events due
                 // are those up to the game second this frame will reach.
                 var time = runtime.Time;
-                _script.Advance(time.TimeSinceStart + (Math.Min(dt, time.MaximumDeltaTime) * time.TimeScale));
+                _script.Advance(earlier + time.TimeSinceStart + (Math.Min(dt, time.MaximumDeltaTime) * time.TimeScale));
                 var scripted = _script.Sample;
                 mouse = box.ScreenToWindow(scripted.Position);
                 down = scripted.Down;
@@ -230,7 +234,7 @@ internal sealed class DesktopWindow
             runtime.Step(dt, sample);
             mirror?.Sync(runtime.Audio.Sources);
 
-            var gameSeconds = runtime.Time.TimeSinceStart;
+            var gameSeconds = earlier + runtime.Time.TimeSinceStart;
 
             Raylib.BeginTextureMode(target);
             renderer.Draw(runtime);
@@ -265,6 +269,18 @@ internal sealed class DesktopWindow
             if (screenshotDue || (_options.Seconds is { } stop && gameSeconds >= stop - 1e-9))
             {
                 break;
+            }
+
+            // The player chose to start over (the check scene has no story line): a fresh game over the same
+            // files, which hold no flag by now.
+            if (session.Scene.Story is { StartOverRequested: true })
+            {
+                earlier = gameSeconds;
+                mirror?.Clear();
+                session = GameSession.Start(_options, _log);
+                runtime = session.Runtime;
+                ads = session.Ads;
+                pointerBlockedByUs = false;
             }
         }
 
