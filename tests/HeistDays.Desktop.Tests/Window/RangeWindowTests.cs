@@ -91,10 +91,10 @@ public sealed class RangeWindowTests : IClassFixture<RangeShots>
     public void Aimed_TheBarrelShadowsTheSandWhereTheLightSays_UnderASkyThatDeepensUpwards()
     {
         var image = Aimed;
-        var shadow = MeanAround(image, Plan.BarrelShadow, 2);
-        var sun = MeanAround(image, Plan.SunlitSand, 2);
-        var low = MeanAround(image, Plan.SkyLow, 2);
-        var high = MeanAround(image, Plan.SkyHigh, 2);
+        var shadow = Pixels.MeanAround(image, Plan.BarrelShadow, 2);
+        var sun = Pixels.MeanAround(image, Plan.SunlitSand, 2);
+        var low = Pixels.MeanAround(image, Plan.SkyLow, 2);
+        var high = Pixels.MeanAround(image, Plan.SkyHigh, 2);
         static float Luma((float R, float G, float B) c) => (0.299f * c.R) + (0.587f * c.G) + (0.114f * c.B);
 
         Assert.True(sun.R > sun.B + 30 && sun.R > 150, $"the sand in the sun at {Plan.SunlitSand} is bright sand: {Pixels.Describe(sun)}");
