@@ -1,4 +1,5 @@
 using HeistDays.Game.Scene.Art;
+using HeistDays.Game.Scene.Currency;
 using HeistDays.Game.Scene.Dig;
 using HeistDays.Game.Scene.Sounds;
 using HeistDays.Game.Scene.Training;
@@ -13,6 +14,7 @@ public static class GameScene
     public static IReadOnlyList<IMissionBuilder> StoryLine { get; } =
     [
         new TrainingBuilder(),
+        new CurrencyBuilder(),
         new DigBuilder(),
     ];
 

@@ -53,7 +53,7 @@ public sealed class TrainingEndToEndTests
         f.Runner.KeyUp(Key.Space);
         f.Runner.PointerUp();
 
-        // The story line goes on to the day after the range.
+        // The story line moves on to the next day.
         var next = f.Context.StoryObjects[f.Context.StoryObjects.IndexOf(f.Range.Story) + 1];
         Assert.True(f.Runner.RunUntil(() => f.Context.Story.CurrentObj == next, 2));
         Assert.False(f.Range.Story.ActiveSelf);

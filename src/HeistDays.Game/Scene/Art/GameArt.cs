@@ -59,6 +59,11 @@ public sealed class GameArt
         new(nameof(Smoke), EffectArt.Smoke, 128, 128, PixelsPerUnit: 100f),
         new(nameof(Spark), EffectArt.Spark, 64, 32, PixelsPerUnit: 320f),
         new(nameof(LaserDot), EffectArt.LaserDot, 64, 64, PixelsPerUnit: 400f),
+        new(nameof(NoteFront), CurrencyArt.NoteFront, CurrencyArt.NoteWidth, CurrencyArt.NoteHeight, PixelsPerUnit: 200f),
+        new(nameof(NoteBack), CurrencyArt.NoteBack, CurrencyArt.NoteWidth, CurrencyArt.NoteHeight, PixelsPerUnit: 200f),
+        new(nameof(NoteFlash), CurrencyArt.NoteFlash, CurrencyArt.NoteWidth + 40, CurrencyArt.NoteHeight + 40, PixelsPerUnit: 200f),
+        new(nameof(PrintPlate), CurrencyArt.Plate, 550, 720),
+        new(nameof(TableTop), CurrencyArt.TableTop, 360, 640, PixelsPerUnit: 60f),
         new(nameof(DigGround), DigArt.GroundSegment, DigArt.SegmentWidth, DigArt.SegmentHeight, PixelsPerUnit: 64f),
         new(nameof(DigSurface), DigArt.Surface, 448, 256, PixelsPerUnit: 64f),
         new(nameof(DigVault), DigArt.Vault, 448, 192, PixelsPerUnit: 64f),
@@ -255,6 +260,20 @@ public sealed class GameArt
     /// <summary>The laser's red dot.</summary>
     public Sprite LaserDot => _byName[nameof(LaserDot)];
 
+    /// <summary>A banknote's front: portrait left, "100" top right, so upside down reads wrong.</summary>
+    public Sprite NoteFront => _byName[nameof(NoteFront)];
+
+    /// <summary>A banknote's back: dark green with the bank in the middle.</summary>
+    public Sprite NoteBack => _byName[nameof(NoteBack)];
+
+    /// <summary>The white rim and wash over a tapped note; tinted green or red.</summary>
+    public Sprite NoteFlash => _byName[nameof(NoteFlash)];
+
+    /// <summary>The steel plate the notes are printed on.</summary>
+    public Sprite PrintPlate => _byName[nameof(PrintPlate)];
+
+    /// <summary>The wooden table under the plates, seen from above.</summary>
+    public Sprite TableTop => _byName[nameof(TableTop)];
     /// <summary>One segment of the dig's ground in cross-section: soil, clay and a stone band, 7 by 8 units.</summary>
     public Sprite DigGround => _byName[nameof(DigGround)];
 
