@@ -31,6 +31,7 @@ public static class GameScene
         var art = GameArt.Create();
         var ctx = new SceneContext(runtime, art, sounds.GetAwaiter().GetResult());
         FrameBuilder.CreateManagers(ctx);
+        MuteKeyBuilder.Build(ctx);
         UiBuilder.Build(ctx);
         FrameBuilder.CreateStoryHolder(ctx);
         foreach (var day in StoryLine)

@@ -28,6 +28,7 @@ public sealed class RangeWindowTests : IClassFixture<RangeShots>
         output.WriteLine($"screenshots and the script in {TestArtifacts.Folder} (on {VirtualDisplay.Shared.Source})");
         output.WriteLine($"play began at game second {plan.PlayStart:0.00}; aimed at {plan.AimedAt:0.00}, fired at {plan.FireAt:0.00}, the pair went up at {plan.BlastAt:0.00}, the flag at {plan.FlagAt:0.00}");
         output.WriteLine($"on the screen: laser {plan.LaserFrom} to {plan.LaserTo}, gun {plan.Gun}, pair {string.Join(", ", plan.Pair)}, ground {plan.Ground}, sky {plan.Sky}");
+        output.WriteLine($"barrel shadow {plan.BarrelShadow}, sunlit sand {plan.SunlitSand}, sky over the berm {plan.SkyLow}, at the top {plan.SkyHigh}");
     }
 
     private RangePlan Plan => _shots.Plan;
@@ -63,7 +64,7 @@ public sealed class RangeWindowTests : IClassFixture<RangeShots>
         return (Pixels.Count(image, left, top, width, height, IsFire), width * height);
     }
 
-    [Fact]
+    [WindowFact]
     public void Aimed_TheRangeReads_SkyOverTheBerm_SandyGround_TheDarkGun_AndTheRedShootButton()
     {
         var image = Aimed;
@@ -86,7 +87,22 @@ public sealed class RangeWindowTests : IClassFixture<RangeShots>
         Assert.True(inCorners < corner * corner / 10, $"{inCorners} red pixels in two corners of the button's square, outside its disc");
     }
 
-    [Fact]
+    [WindowFact]
+    public void Aimed_TheBarrelShadowsTheSandWhereTheLightSays_UnderASkyThatDeepensUpwards()
+    {
+        var image = Aimed;
+        var shadow = Pixels.MeanAround(image, Plan.BarrelShadow, 2);
+        var sun = Pixels.MeanAround(image, Plan.SunlitSand, 2);
+        var low = Pixels.MeanAround(image, Plan.SkyLow, 2);
+        var high = Pixels.MeanAround(image, Plan.SkyHigh, 2);
+        static float Luma((float R, float G, float B) c) => (0.299f * c.R) + (0.587f * c.G) + (0.114f * c.B);
+
+        Assert.True(sun.R > sun.B + 30 && sun.R > 150, $"the sand in the sun at {Plan.SunlitSand} is bright sand: {Pixels.Describe(sun)}");
+        Assert.True(shadow.R > shadow.B + 10 && Luma(shadow) < Luma(sun) - 40, $"the sand in the barrel's shadow at {Plan.BarrelShadow}: {Pixels.Describe(shadow)} against {Pixels.Describe(sun)} in the sun");
+        Assert.True(high.B > high.R + 60 && Luma(high) < Luma(low) - 12, $"the sky at the top {Pixels.Describe(high)} is a deeper blue than over the berm {Pixels.Describe(low)}");
+    }
+
+    [WindowFact]
     public void Aimed_TheLaser_IsARedLine_FromTheMuzzleTowardsTheBarrel()
     {
         var image = Aimed;
@@ -115,7 +131,7 @@ public sealed class RangeWindowTests : IClassFixture<RangeShots>
         Assert.True(beside <= 1, $"{beside} of {samples} points 25 pixels beside the laser are red too: a red area, not a line");
     }
 
-    [Fact]
+    [WindowFact]
     public void Blast_JustAfterTheShot_FireStandsOverBothBarrelsOfThePair_WhereThereWasNoneBefore()
     {
         var image = Blast;
@@ -133,7 +149,7 @@ public sealed class RangeWindowTests : IClassFixture<RangeShots>
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void Headless_TheSameScript_ClearsTheDay_AndStoresItsFlag()
     {
         Assert.True(_shots.HeadlessRun.ExitCode == 0, _shots.HeadlessRun.ToString());

@@ -274,6 +274,7 @@ public sealed class GameArt
 
     /// <summary>The wooden table under the plates, seen from above.</summary>
     public Sprite TableTop => _byName[nameof(TableTop)];
+
     /// <summary>One segment of the dig's ground in cross-section: soil, clay and a stone band, 7 by 8 units.</summary>
     public Sprite DigGround => _byName[nameof(DigGround)];
 
