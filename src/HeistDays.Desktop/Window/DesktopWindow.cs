@@ -31,6 +31,9 @@ internal sealed class DesktopWindow
     private const double BenchFrom = 14.0;
     private const double BenchUntil = 22.0;
 
+    /// <summary>Frames the bench's bare Raylib-cs loop draws its frozen frame for.</summary>
+    private const int BareFrames = 120;
+
     private readonly DesktopOptions _options;
     private readonly Log _log;
     private readonly InputScript? _script;
@@ -79,7 +82,7 @@ internal sealed class DesktopWindow
         var audio = OpenAudio();
         var textures = new TextureCache();
         var fonts = new FontLibrary(_log);
-        var renderer = new SceneRenderer(textures, fonts, _log);
+        var renderer = new SceneRenderer(textures, fonts, _log, _options.Low);
         var overlay = new AdOverlay(fonts);
         RenderTexture2D? target = null;
         try
@@ -202,6 +205,7 @@ internal sealed class DesktopWindow
         var pointer = new PointerTracker();
         var controls = new AdBreakControls();
         var bench = _options.Bench ? new FrameTimes() : null;
+        BareRaylibBench? bare = null;
         var benchFrom = _options.BenchFrom ?? BenchFrom;
         var benchUntil = _options.BenchTo ?? Math.Max(BenchUntil, benchFrom + (BenchUntil - BenchFrom));
         var pointerBlockedByUs = false;
@@ -344,6 +348,10 @@ internal sealed class DesktopWindow
             Rlgl.EnableColorBlend();
             Raylib.EndDrawing();
             bench?.FrameShown(gameSeconds, benchFrom, benchUntil);
+            if (bench is not null && bare is null && gameSeconds >= (benchFrom + benchUntil) * 0.5)
+            {
+                bare = BareRaylibBench.Capture(runtime, renderer);
+            }
 
             if (screenshotDue || (_options.Seconds is { } stop && gameSeconds >= stop - 1e-9))
             {
@@ -354,6 +362,11 @@ internal sealed class DesktopWindow
         if (bench is not null)
         {
             Console.WriteLine(bench.Report(benchFrom, benchUntil));
+            if (bare is not null && bench.Median is { } ours)
+            {
+                var (median, p95) = bare.Measure(target, BareFrames);
+                Console.WriteLine(BareRaylibBench.Report(median, p95, ours));
+            }
         }
 
         return automation.Finish(runtime);

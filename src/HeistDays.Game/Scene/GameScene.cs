@@ -1,4 +1,6 @@
 using HeistDays.Game.Scene.Art;
+using HeistDays.Game.Scene.Currency;
+using HeistDays.Game.Scene.Dig;
 using HeistDays.Game.Scene.Sounds;
 using HeistDays.Game.Scene.Training;
 using HeistDays.Host.Runtime;
@@ -12,6 +14,8 @@ public static class GameScene
     public static IReadOnlyList<IMissionBuilder> StoryLine { get; } =
     [
         new TrainingBuilder(),
+        new CurrencyBuilder(),
+        new DigBuilder(),
     ];
 
     /// <summary>Lays out every object and wires every reference; hooks run when the runtime loads.</summary>
