@@ -79,6 +79,12 @@ public sealed class CurrencyMakerManager : Component
 
     public UiLabel TryAgainLabel = null!;
 
+    /// <summary>The line over the retry button that says the time ran out.</summary>
+    public UiLabel TimeUpMessage = null!;
+
+    /// <summary>The language key of that line, in the day's section.</summary>
+    public string TimeUpKey = "TimeUp";
+
     /// <summary>Runs that ended in a game over since the day began.</summary>
     public int RunsLost { get; private set; }
 
@@ -231,6 +237,7 @@ public sealed class CurrencyMakerManager : Component
         }
 
         TryAgainButton.SceneObject.SetActive(false);
+        TimeUpMessage.SceneObject.SetActive(false);
         Runtime.Log.Info("Try again");
         ShowObjective();
     }
@@ -241,6 +248,11 @@ public sealed class CurrencyMakerManager : Component
         obj.SetActive(true);
         TryAgainButton.Interactable = true;
         var tweens = Registry.Tanim;
+        TimeUpMessage.SceneObject.SetActive(true);
+        TimeUpMessage.Text = Registry.ui.Language.Lookup(StartDailoge.SceneName, TimeUpKey);
+        var words = TimeUpMessage.Color;
+        TimeUpMessage.Color = words.WithAlpha(0f);
+        tweens.changeColor(TimeUpMessage, words.WithAlpha(1f), RetryFadeSeconds, "l", 0f);
         var face = TryAgainFace.Color;
         var ink = TryAgainLabel.Color;
         TryAgainFace.Color = face.WithAlpha(0f);

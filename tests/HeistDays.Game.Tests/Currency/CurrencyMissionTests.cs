@@ -147,6 +147,7 @@ public sealed class CurrencyMissionTests
         Assert.False(f.Store.HasKey(CurrencyBuilder.StoryName));
         Assert.Same(f.Plates.Story, f.Context.Story.CurrentObj);
         Assert.True(f.Plates.TryAgain.SceneObject.ActiveSelf);
+        Assert.Equal(PlatesFixture.FileText("CurrencyDay", "TimeUp"), f.Mission.TimeUpMessage.Text);
     }
 
     [Fact]
