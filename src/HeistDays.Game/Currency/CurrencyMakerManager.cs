@@ -51,6 +51,9 @@ public sealed class CurrencyMakerManager : Component
     /// <summary>The mission's own music loop.</summary>
     public AudioSource bgRunChase = null!;
 
+    /// <summary>The plates' own tune for that loop; without one the loop plays the missions' shared "BgRunChase".</summary>
+    public AudioClip? MusicLoop;
+
     /// <summary>Plates to complete; at least 1.</summary>
     public int NumberOfPlates = 1;
 
@@ -116,7 +119,15 @@ public sealed class CurrencyMakerManager : Component
         NumberOfPlatesDone = 0;
         root.ui.ust.RemoveBlackOut(CoverDownSeconds);
         root.aud.InGamebgMusicStop();
-        root.aud.playAudio("BgRunChase", bgRunChase, 0f, false, true);
+        if (MusicLoop is not null)
+        {
+            root.aud.playAudio(MusicLoop, bgRunChase, 0f, false, true);
+        }
+        else
+        {
+            root.aud.playAudio("BgRunChase", bgRunChase, 0f, false, true);
+        }
+
         root.Tanim.volumeChange(bgRunChase, MusicVolume, MusicFadeInSeconds, "l", 0f);
         Runtime.Log.Info("Plates in play");
         SetupGame();

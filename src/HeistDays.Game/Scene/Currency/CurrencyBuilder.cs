@@ -97,6 +97,7 @@ public sealed class CurrencyBuilder : IMissionBuilder
         mission.SamplePlate = sample;
         mission.StartDailoge = DialogueRecords.CurrencyStart();
         mission.bgRunChase = music;
+        mission.MusicLoop = ctx.Sounds.PlatesMusic;
         mission.NumberOfPlates = NumberOfPlates;
         mission.ErrorFrequency = ErrorFrequency;
         mission.PlateParent = plates.Transform;
