@@ -100,6 +100,7 @@ public static class UiBuilder
         ui.BlackOutSimple = Cover(hubObj, "BlackOutSimple", art.CoverVignette);
         ui.BlackOut = Cover(hubObj, "BlackOut", art.CoverPlain);
         ui.dailoge = DialoguePanel(hubObj, ui, art);
+        Screens.SpeakerNamesBuilder.Build(ctx, ui.dailoge);
 
         var dayCard = UiParts.Image(hubObj, "DayCard", CardCentre, CardSize, art.DayCard);
         ui.DayNotifier = UiParts.Label(hubObj, "DayNotifier", CardCentre, CardTextSize, CardFontSize, bold: true);
@@ -119,6 +120,7 @@ public static class UiBuilder
         ui.CenterMessage = UiParts.Label(hubObj, "CenterMessage", MessageCentre, MessageTextSize, MessageFontSize, bold: false);
         ui.CenterMessage.SceneObject.SetActive(false);
         UiParts.Follow(messageBox, ui.CenterMessage, followScale: false);
+        SaveNoticeBuilder.Build(hubObj, art);
 
         ui.root = ctx.Root;
         ui.Tanim = ctx.Tweens;
@@ -130,6 +132,8 @@ public static class UiBuilder
         ctx.Language = language;
         ctx.Manager.root = ctx.Root;
         ctx.Manager.story = ctx.Story;
+        Screens.ClearedBadgeBuilder.Build(ctx, hubObj);
+        Screens.SkipBuilder.Build(ctx, hubObj);
         Hud.GameOverBuilder.Build(ctx, hubObj);
     }
 

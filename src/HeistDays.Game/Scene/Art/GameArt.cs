@@ -35,6 +35,7 @@ public sealed class GameArt
         new(nameof(RetryButtonPressed), PanelArt.RetryButtonPressed, 160, 128, Nine(PanelArt.ButtonBorder)),
         new(nameof(ContinueButton), PanelArt.ContinueButton, 160, 128, Nine(PanelArt.ButtonBorder)),
         new(nameof(ContinueButtonPressed), PanelArt.ContinueButtonPressed, 160, 128, Nine(PanelArt.ButtonBorder)),
+        new(nameof(SkipButton), PanelArt.SkipButton, 176, 96, Nine(PanelArt.SkipBorder)),
         new(nameof(HintFinger), HudArt.HintFinger, 256, 256),
         new(nameof(HintPlate), HudArt.HintPlate, 96, 96, Nine(30)),
         new(nameof(ShootButton), HudArt.ShootButton, 256, 256),
@@ -174,41 +175,44 @@ public sealed class GameArt
     public Sprite WrongIcon => _byName[nameof(WrongIcon)];
 
     /// <summary>The game-over panel's background; nine-slice.</summary>
-    public Sprite GameOverCard => _byName["GameOverCard"];
+    public Sprite GameOverCard => _byName[nameof(GameOverCard)];
 
     /// <summary>The game-over screen's red retry button, raised and pushed in; nine-slice.</summary>
-    public Sprite RetryButton => _byName["RetryButton"];
+    public Sprite RetryButton => _byName[nameof(RetryButton)];
 
-    public Sprite RetryButtonPressed => _byName["RetryButtonPressed"];
+    public Sprite RetryButtonPressed => _byName[nameof(RetryButtonPressed)];
 
     /// <summary>The game-over screen's green continue button, raised and pushed in; nine-slice.</summary>
-    public Sprite ContinueButton => _byName["ContinueButton"];
+    public Sprite ContinueButton => _byName[nameof(ContinueButton)];
 
-    public Sprite ContinueButtonPressed => _byName["ContinueButtonPressed"];
+    public Sprite ContinueButtonPressed => _byName[nameof(ContinueButtonPressed)];
+
+    /// <summary>The pill of the "Skip" button; nine-slice, the chevrons in its right border.</summary>
+    public Sprite SkipButton => _byName[nameof(SkipButton)];
 
     /// <summary>A bar meter's empty tube; nine-slice.</summary>
-    public Sprite MeterTube => _byName["MeterTube"];
+    public Sprite MeterTube => _byName[nameof(MeterTube)];
 
     /// <summary>A bar meter's column, white (tint it); stretches to any height.</summary>
-    public Sprite MeterColumn => _byName["MeterColumn"];
+    public Sprite MeterColumn => _byName[nameof(MeterColumn)];
 
     /// <summary>The distance meter's chequered-flag rider.</summary>
-    public Sprite FlagIcon => _byName["FlagIcon"];
+    public Sprite FlagIcon => _byName[nameof(FlagIcon)];
 
     /// <summary>The general meter's default rider: a gold coin.</summary>
-    public Sprite CoinIcon => _byName["CoinIcon"];
+    public Sprite CoinIcon => _byName[nameof(CoinIcon)];
 
     /// <summary>The alarm clock's face; the sector and the arm share its size and centre.</summary>
-    public Sprite ClockFace => _byName["ClockFace"];
+    public Sprite ClockFace => _byName[nameof(ClockFace)];
 
     /// <summary>The clock's white dial disc, for the radial sector.</summary>
-    public Sprite ClockSector => _byName["ClockSector"];
+    public Sprite ClockSector => _byName[nameof(ClockSector)];
 
     /// <summary>The clock's arm, at twelve, turning about the picture's centre.</summary>
-    public Sprite ClockArm => _byName["ClockArm"];
+    public Sprite ClockArm => _byName[nameof(ClockArm)];
 
     /// <summary>The video-ad badge of the continue button.</summary>
-    public Sprite VideoAdIcon => _byName["VideoAdIcon"];
+    public Sprite VideoAdIcon => _byName[nameof(VideoAdIcon)];
 
     /// <summary>The muzzle flash, pointing along +x.</summary>
     public Sprite MuzzleFlash => _byName[nameof(MuzzleFlash)];
