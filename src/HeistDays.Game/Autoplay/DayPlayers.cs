@@ -8,5 +8,6 @@ public static class DayPlayers
     [
         new TrainingPlayer(),
         new CurrencyPlayer(),
+        new DigPlayer(),
     ];
 }

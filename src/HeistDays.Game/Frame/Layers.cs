@@ -21,6 +21,8 @@ public static class Layers
 
     /// <summary>The banknotes of the currency plates: the only layer the plates' tap test looks at.</summary>
     public const int CurrencyNotes = 11;
+    /// <summary>The dig's ground segments: the only thing the dig's touch tracker looks for.</summary>
+    public const int DigGround = 12;
 
     /// <summary>The mask of one layer.</summary>
     public static int Mask(int layer) => 1 << layer;

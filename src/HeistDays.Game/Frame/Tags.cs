@@ -5,4 +5,7 @@ public static class Tags
 {
     /// <summary>The ground a shot may land on: its hole lies flat and its bullet stops there.</summary>
     public const string Road = "Road";
+
+    /// <summary>A rock of the dig's ground: a dug piece that touches one ends the dig.</summary>
+    public const string Blocker = "Blocker";
 }
