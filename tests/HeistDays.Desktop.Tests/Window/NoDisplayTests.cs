@@ -40,8 +40,8 @@ public sealed class NoDisplayTests
         await run.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(3));
         var text = await output + await errors;
 
-        // Every test of the class, however many it has grown to.
-        var tests = typeof(CheckSceneScreenshotTests).GetMethods().Count(m => m.IsDefined(typeof(FactAttribute), inherit: true));
+        // Every test of that class is skipped (or failed) alike.
+        var tests = typeof(CheckSceneScreenshotTests).GetMethods().Count(m => m.GetCustomAttributes(typeof(FactAttribute), true).Length > 0);
         const string line = "window tests skipped: no X display: DISPLAY is unset or does not answer, and Xvfb is not installed (Debian: apt-get install xvfb xauth)";
         if (ci)
         {
