@@ -1,7 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using HeistDays.Desktop.Input;
 using HeistDays.Desktop.Launch;
+using static HeistDays.Desktop.Tests.Window.HeadlessPlay;
 using HeistDays.Game.Currency;
 using HeistDays.Game.Scene.Currency;
 using HeistDays.Game.Scene.Training;
@@ -137,7 +137,7 @@ internal sealed class PlatesPlan
         }
 
         lines.Insert(1, $"# the first plate change starts at game second {F(changeFrom)}");
-        var flagAt = RunToTime(runtime, () => runtime.Services.Preferences.HasKey(CurrencyBuilder.StoryName), 5, "the day's flag was not stored");
+        var flagAt = RunToTime(runtime, null, () => runtime.Services.Preferences.HasKey(CurrencyBuilder.StoryName), 5, "the day's flag was not stored");
         return new PlatesPlan
         {
             PlayStart = playStart,
@@ -160,28 +160,4 @@ internal sealed class PlatesPlan
         Directory.CreateDirectory(dataFolder);
         File.WriteAllText(Path.Combine(dataFolder, "progress.json"), $"{{\"{TrainingBuilder.StoryName}\":1}}");
     }
-
-    private static void Run(GameRuntime runtime, ScriptedInput? input, Func<bool> done, double maxSeconds, string failure)
-    {
-        var end = runtime.Time.TimeSinceStart + maxSeconds;
-        while (!done())
-        {
-            if (runtime.Time.TimeSinceStart >= end)
-            {
-                throw new InvalidOperationException($"{failure} (game second {F(runtime.Time.TimeSinceStart)})");
-            }
-
-            HeadlessLoop.StepFrame(runtime, input);
-        }
-    }
-
-    private static double RunToTime(GameRuntime runtime, Func<bool> done, double maxSeconds, string failure)
-    {
-        Run(runtime, null, done, maxSeconds, failure);
-        return runtime.Time.TimeSinceStart;
-    }
-
-    private static string F(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
-
-    private static string Px(float value) => value.ToString("0.#", CultureInfo.InvariantCulture);
 }
