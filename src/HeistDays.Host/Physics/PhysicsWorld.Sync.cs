@@ -282,6 +282,14 @@ public sealed partial class PhysicsWorld
     /// <summary>The body's mass as set, with the inertia of its solid shapes (a trigger on a solid body adds none).</summary>
     private static void ApplyMass(RigidBody body, JBody jitterBody)
     {
+        if (body.FreezeRotation)
+        {
+            // A zero inverse inertia: contacts push the body along but never turn it.
+            jitterBody.SetMassInertia(JSymmetricMatrix.Zero, 1f / body.Mass, true);
+            body.MassDirty = false;
+            return;
+        }
+
         var attached = body.Attached;
         var anySolid = false;
         var anyTrigger = false;

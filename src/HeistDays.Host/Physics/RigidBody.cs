@@ -28,6 +28,9 @@ public sealed class RigidBody : Component
     private bool _continuousCollision;
 
     [Serialized]
+    private bool _freezeRotation;
+
+    [Serialized]
     private float _drag;
 
     [Serialized]
@@ -143,6 +146,23 @@ public sealed class RigidBody : Component
             {
                 body.AffectedByGravity = value;
                 body.SetActivationState(true);
+            }
+        }
+    }
+
+    /// <summary>
+    /// No contact, force or torque turns the body: a driven car or a camera rig stays upright whatever it touches.
+    /// Angular velocity set directly still applies.
+    /// </summary>
+    public bool FreezeRotation
+    {
+        get => _freezeRotation;
+        set
+        {
+            if (_freezeRotation != value)
+            {
+                _freezeRotation = value;
+                MassDirty = true;
             }
         }
     }
