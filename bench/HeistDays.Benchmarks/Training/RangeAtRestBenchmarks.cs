@@ -28,13 +28,11 @@ public class RangeAtRestBenchmarks
     {
         _runtime = new GameRuntime();
         var ctx = GameScene.Build(_runtime);
-        _range = ctx.Training!;
+        _range = ctx.Mission<TrainingRange>();
 
         // Straight to the range, then through the day card, the dialogue and the objective card, until the
         // cover is down, the hint gone and every body asleep.
-        ctx.Manager.SceneObject.SetActive(false);
-        _runtime.Load();
-        _range.Story.SetActive(true);
+        ctx.OpenMission(_range.Story);
         var runner = new HeadlessRunner(_runtime, FrameTime);
         if (!runner.RunUntil(() => _runtime.Log.Contains("Start Day One"), 60))
         {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using HeistDays.Game.Scene;
+using HeistDays.Game.Scene.Art;
+using HeistDays.Game.Scene.Sounds;
 using HeistDays.Host.Audio;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Runtime;
@@ -90,7 +92,7 @@ public static class RendererCheckScene
         tone.Volume = 0.2f;
         tone.PlayOnAwake = true;
 
-        return new SceneContext(runtime);
+        return new SceneContext(runtime, GameArt.Create(), GameSounds.Silent());
     }
 
     private static AudioClip Tone()

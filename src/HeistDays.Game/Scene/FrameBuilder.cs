@@ -36,7 +36,7 @@ public static class FrameBuilder
         var audioTemp = rt.CreateObject("AudioTemp", ctx.Templates);
 
         // The template's own clip is what a key outside the table plays: the soft click of ButtonSound.
-        audioTemp.AddComponent<AudioSource>().Clip = ctx.Sounds?.ClickSoft;
+        audioTemp.AddComponent<AudioSource>().Clip = ctx.Sounds.ClickSoft;
         ctx.Audio.audioTemp = audioTemp;
 
         ctx.PoolSamples = rt.CreateObject("PoolSamples", managers);
@@ -48,18 +48,13 @@ public static class FrameBuilder
         ctx.Root = ctx.Frame.AddComponent<Root>();
         ctx.Prefs = rt.CreateObject("Prefs", ctx.Frame).AddComponent<PrefsManager>();
         ctx.Bridge = rt.CreateObject("GoogleBridge", ctx.Frame).AddComponent<GoogleBridge>();
-        ctx.Manager ??= rt.CreateObject("GameManager", ctx.Frame).AddComponent<GameManager>();
+        ctx.Manager = rt.CreateObject("GameManager", ctx.Frame).AddComponent<GameManager>();
         ctx.Story = rt.CreateObject("StoryLine", ctx.Frame).AddComponent<StoryHandler>();
     }
 
     /// <summary>The audio manager's clip table, from the synthesised sounds.</summary>
-    public static void AssignClips(AudioManager audio, GameSounds? sounds)
+    public static void AssignClips(AudioManager audio, GameSounds sounds)
     {
-        if (sounds is null)
-        {
-            return;
-        }
-
         audio.self.Clip = sounds.BgMusic;
         audio.BgMusic = sounds.BgMusic;
         audio.ButtonClick = sounds.ButtonClick;
@@ -97,7 +92,7 @@ public static class FrameBuilder
     {
         var root = ctx.Root;
         root.manager = ctx.Manager;
-        root.ui = ctx.Ui ?? MakeBareUiHub(ctx);
+        root.ui = ctx.Ui;
         root.Language = ctx.Language;
         root.prefs = ctx.Prefs;
         root.aud = ctx.Audio;
@@ -108,13 +103,5 @@ public static class FrameBuilder
         ctx.Story.root = root;
         ctx.Story.StoryList.Clear();
         ctx.Story.StoryList.AddRange(ctx.StoryObjects);
-    }
-
-    private static UiManager MakeBareUiHub(SceneContext ctx)
-    {
-        var hub = ctx.Runtime.CreateObject("UiHub", ctx.Frame);
-        hub.SetActive(false);
-        ctx.Ui = hub.AddComponent<UiManager>();
-        return ctx.Ui;
     }
 }

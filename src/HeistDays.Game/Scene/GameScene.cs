@@ -1,3 +1,6 @@
+using HeistDays.Game.Scene.Art;
+using HeistDays.Game.Scene.Sounds;
+using HeistDays.Game.Scene.Training;
 using HeistDays.Host.Runtime;
 
 namespace HeistDays.Game.Scene;
@@ -5,6 +8,12 @@ namespace HeistDays.Game.Scene;
 /// <summary>Builds the one scene of the game into a fresh runtime.</summary>
 public static class GameScene
 {
+    /// <summary>The days in play order; the placeholder follows the last one.</summary>
+    public static IReadOnlyList<IMissionBuilder> StoryLine { get; } =
+    [
+        new TrainingBuilder(),
+    ];
+
     /// <summary>Lays out every object and wires every reference; hooks run when the runtime loads.</summary>
     public static SceneContext Build(GameRuntime runtime)
     {
@@ -14,13 +23,17 @@ public static class GameScene
         }
 
         // Painting and synthesis share nothing: make the sounds on the pool while the pictures are painted here.
-        var sounds = Task.Run(Sounds.GameSounds.Create);
-        var art = Art.GameArt.Create();
-        var ctx = new SceneContext(runtime) { Art = art, Sounds = sounds.GetAwaiter().GetResult() };
+        var sounds = Task.Run(GameSounds.Create);
+        var art = GameArt.Create();
+        var ctx = new SceneContext(runtime, art, sounds.GetAwaiter().GetResult());
         FrameBuilder.CreateManagers(ctx);
         UiBuilder.Build(ctx);
         FrameBuilder.CreateStoryHolder(ctx);
-        TrainingBuilder.Build(ctx);
+        foreach (var day in StoryLine)
+        {
+            day.Build(ctx, ctx.AddStoryObject(day.StoryObjectName));
+        }
+
         UiBuilder.AddUnderConstruction(ctx);
         FrameBuilder.Wire(ctx);
         return ctx;

@@ -8,18 +8,22 @@ namespace HeistDays.Game.Scene;
 /// <summary>What the builders of the one scene hand each other while they lay it out.</summary>
 public sealed class SceneContext
 {
-    public SceneContext(GameRuntime runtime)
+    private readonly List<object> _missions = new();
+
+    public SceneContext(GameRuntime runtime, Art.GameArt art, Sounds.GameSounds sounds)
     {
         Runtime = runtime;
+        Art = art;
+        Sounds = sounds;
     }
 
     public GameRuntime Runtime { get; }
 
     /// <summary>Every picture of the game, painted once per process and handed to each scene.</summary>
-    public Art.GameArt Art { get; set; } = null!;
+    public Art.GameArt Art { get; }
 
     /// <summary>Every sound of the game, synthesised once per process and handed to each scene.</summary>
-    public Sounds.GameSounds Sounds { get; set; } = null!;
+    public Sounds.GameSounds Sounds { get; }
 
     /// <summary>The object that carries the registry and the shared managers.</summary>
     public SceneObject Frame { get; set; } = null!;
@@ -57,8 +61,7 @@ public sealed class SceneContext
     /// <summary>The parent of every story object, laid out after the frame so the story line hides them first.</summary>
     public SceneObject StoryHolder { get; set; } = null!;
 
-    /// <summary>The training day's pieces, once its builder has laid it out.</summary>
-    public Training.TrainingRange? Training { get; set; }
+    // The builders fill in the rest in build order: the frame's managers first, then the UI hub, then the days.
 
     /// <summary>The story objects in play order.</summary>
     public List<SceneObject> StoryObjects { get; } = new();
@@ -69,5 +72,35 @@ public sealed class SceneContext
         var story = Runtime.CreateObject(name, StoryHolder);
         StoryObjects.Add(story);
         return story;
+    }
+
+    /// <summary>Keeps a day's pieces, as its builder made them, for <see cref="Mission{T}"/>.</summary>
+    public void AddMission<T>(T pieces)
+        where T : class => _missions.Add(pieces);
+
+    /// <summary>The pieces of the day whose builder added a <typeparamref name="T"/>.</summary>
+    public T Mission<T>()
+        where T : class
+    {
+        foreach (var pieces in _missions)
+        {
+            if (pieces is T found)
+            {
+                return found;
+            }
+        }
+
+        throw new InvalidOperationException($"No day of this scene has {typeof(T).Name} pieces.");
+    }
+
+    /// <summary>
+    /// Skips the title and the story line, for tests and benchmarks of one day: loads the scene with the launch
+    /// switched off and shows <paramref name="story"/> at once, so its mission starts on the next frame.
+    /// </summary>
+    public void OpenMission(SceneObject story)
+    {
+        Manager.SceneObject.SetActive(false);
+        Runtime.Load();
+        story.SetActive(true);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeistDays.Game.Scene.Art;
+using HeistDays.Game.Scene.Build;
 using HeistDays.Game.Ui;
 using HeistDays.Host.Data;
 using HeistDays.Host.Rendering;
@@ -21,8 +22,7 @@ public static class UiBuilder
     /// <summary>The name of the placeholder story object, and so its (never written) progress key.</summary>
     public const string PlaceholderName = "UnderConstruction";
 
-    // Every element is tinted white and animated only in alpha; these start hidden.
-    private static readonly Color Hidden = new(1f, 1f, 1f, 0f);
+    // Every element is tinted white and animated only in alpha; each starts invisible.
 
     // The dialogue panel. Portraits sit at anchored position (0, 0) of their anchor, upper on the left and lower
     // on the right, each with its line in a box on the other side; the upper drifts right and the lower left
@@ -95,31 +95,31 @@ public static class UiBuilder
         language.jsonFile = file;
         ust.ui = ui;
 
-        var ingame = Stretch(hubObj, "InGame").SceneObject.AddComponent<InGameThings>();
+        var ingame = UiParts.Stretch(hubObj, "InGame").SceneObject.AddComponent<InGameThings>();
         ingame.ui = ui;
 
         ui.BlackOutSimple = Cover(hubObj, "BlackOutSimple", art.CoverVignette);
         ui.BlackOut = Cover(hubObj, "BlackOut", art.CoverPlain);
         ui.dailoge = DialoguePanel(hubObj, ui, art);
 
-        var dayCard = Image(hubObj, "DayCard", CardCentre, CardSize, art.DayCard);
-        ui.DayNotifier = Label(hubObj, "DayNotifier", CardCentre, CardTextSize, CardFontSize, bold: true);
+        var dayCard = UiParts.Image(hubObj, "DayCard", CardCentre, CardSize, art.DayCard);
+        ui.DayNotifier = UiParts.Label(hubObj, "DayNotifier", CardCentre, CardTextSize, CardFontSize, bold: true);
         ui.DayNotifier.SceneObject.SetActive(false);
-        Follow(dayCard, ui.DayNotifier, followScale: true);
+        UiParts.Follow(dayCard, ui.DayNotifier, followScale: true);
 
-        ui.GameName = Image(hubObj, "GameName", TitleCentre, TitleSize, art.TitlePicture);
+        ui.GameName = UiParts.Image(hubObj, "GameName", TitleCentre, TitleSize, art.TitlePicture);
         ui.GameName.PreserveAspect = true;
         ui.GameName.SceneObject.SetActive(false);
-        var badge = Image(hubObj, "MakerBadge", MakerCentre, MakerBadgeSize, art.MakerBadge);
-        ui.CompanyName = Label(hubObj, "CompanyName", MakerCentre, MakerTextSize, MakerFontSize, bold: true);
+        var badge = UiParts.Image(hubObj, "MakerBadge", MakerCentre, MakerBadgeSize, art.MakerBadge);
+        ui.CompanyName = UiParts.Label(hubObj, "CompanyName", MakerCentre, MakerTextSize, MakerFontSize, bold: true);
         ui.CompanyName.Text = MakerLine;
         ui.CompanyName.SceneObject.SetActive(false);
-        Follow(badge, ui.CompanyName, followScale: true);
+        UiParts.Follow(badge, ui.CompanyName, followScale: true);
 
-        var messageBox = Image(hubObj, "CenterBox", MessageCentre, MessageBoxSize, art.MessageBox);
-        ui.CenterMessage = Label(hubObj, "CenterMessage", MessageCentre, MessageTextSize, MessageFontSize, bold: false);
+        var messageBox = UiParts.Image(hubObj, "CenterBox", MessageCentre, MessageBoxSize, art.MessageBox);
+        ui.CenterMessage = UiParts.Label(hubObj, "CenterMessage", MessageCentre, MessageTextSize, MessageFontSize, bold: false);
         ui.CenterMessage.SceneObject.SetActive(false);
-        Follow(messageBox, ui.CenterMessage, followScale: false);
+        UiParts.Follow(messageBox, ui.CenterMessage, followScale: false);
 
         ui.root = ctx.Root;
         ui.Tanim = ctx.Tweens;
@@ -143,10 +143,10 @@ public static class UiBuilder
         var canvasObj = ctx.Runtime.CreateObject("PlaceholderCanvas", story);
         canvasObj.AddComponent<UiCanvas>().SortOrder = PlaceholderCanvasOrder;
 
-        var face = Image(canvasObj, "StartOver", StartOverCentre, StartOverSize, art.Button);
+        var face = UiParts.Image(canvasObj, "StartOver", StartOverCentre, StartOverSize, art.Button);
         face.RaycastTarget = true;
         var button = face.SceneObject.AddComponent<UiButton>();
-        var label = Label(face.SceneObject, "Label", Vector2.Zero, StartOverTextSize, StartOverFontSize, bold: true);
+        var label = UiParts.Label(face.SceneObject, "Label", Vector2.Zero, StartOverTextSize, StartOverFontSize, bold: true);
         label.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, StartOverTextSize);
         label.Text = StartOverText;
         label.Color = ButtonInk.WithAlpha(0f);
@@ -166,14 +166,14 @@ public static class UiBuilder
         button.OnClick.Add(control.StartOver);
 
         // It comes in with the centre message rather than before it.
-        Follow(face, ctx.Ui.CenterMessage, followScale: false);
-        Follow(label, ctx.Ui.CenterMessage, followScale: false);
+        UiParts.Follow(face, ctx.Ui.CenterMessage, followScale: false);
+        UiParts.Follow(label, ctx.Ui.CenterMessage, followScale: false);
         return story;
     }
 
     private static DailogeSystem DialoguePanel(SceneObject hubObj, UiManager ui, GameArt art)
     {
-        var holder = Stretch(hubObj, "Dailoge").SceneObject;
+        var holder = UiParts.Stretch(hubObj, "Dailoge").SceneObject;
         var dialogue = holder.AddComponent<DailogeSystem>();
         dialogue.ui = ui;
         dialogue.Velmor = art.Velmor;
@@ -183,18 +183,18 @@ public static class UiBuilder
         dialogue.Garrow = art.Garrow;
 
         // The player lives on the holder, not on the panel: hiding the panel must not end its routines.
-        var panel = Stretch(holder, "SimpleDailoge").SceneObject;
+        var panel = UiParts.Stretch(holder, "SimpleDailoge").SceneObject;
         panel.SetActive(false);
         dialogue.SimpleDailogeParent = panel;
 
-        var upperBox = Image(panel, "UpperBox", UpperBoxCentre, BoxSize, art.DialogueBox);
-        dialogue.UpperText = Label(panel, "UpperText", UpperBoxCentre, LineSize, LineFontSize, bold: false);
-        Follow(upperBox, dialogue.UpperText, followScale: false);
+        var upperBox = UiParts.Image(panel, "UpperBox", UpperBoxCentre, BoxSize, art.DialogueBox);
+        dialogue.UpperText = UiParts.Label(panel, "UpperText", UpperBoxCentre, LineSize, LineFontSize, bold: false);
+        UiParts.Follow(upperBox, dialogue.UpperText, followScale: false);
         dialogue.UpperImage = Portrait(panel, "UpperImage", UpperPortraitAnchor);
 
-        var lowerBox = Image(panel, "LowerBox", LowerBoxCentre, BoxSize, art.DialogueBox);
-        dialogue.LowerText = Label(panel, "LowerText", LowerBoxCentre, LineSize, LineFontSize, bold: false);
-        Follow(lowerBox, dialogue.LowerText, followScale: false);
+        var lowerBox = UiParts.Image(panel, "LowerBox", LowerBoxCentre, BoxSize, art.DialogueBox);
+        dialogue.LowerText = UiParts.Label(panel, "LowerText", LowerBoxCentre, LineSize, LineFontSize, bold: false);
+        UiParts.Follow(lowerBox, dialogue.LowerText, followScale: false);
         dialogue.LowerImage = Portrait(panel, "LowerImage", LowerPortraitAnchor);
         return dialogue;
     }
@@ -208,7 +208,7 @@ public static class UiBuilder
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = new Vector2(PortraitSize, PortraitSize);
         var image = obj.AddComponent<UiImage>();
-        image.Color = Hidden;
+        image.Color = Invisible.White;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;
@@ -217,55 +217,10 @@ public static class UiBuilder
     // A cover catches the pointer: nothing under it can be pressed while it is up.
     private static UiImage Cover(SceneObject parent, string name, Sprite sprite)
     {
-        var image = Stretch(parent, name).SceneObject.AddComponent<UiImage>();
+        var image = UiParts.Stretch(parent, name).SceneObject.AddComponent<UiImage>();
         image.Sprite = sprite;
-        image.Color = Hidden;
+        image.Color = Invisible.White;
         image.SceneObject.SetActive(false);
         return image;
-    }
-
-    private static UiRect Stretch(SceneObject parent, string name)
-    {
-        var obj = parent.Runtime.CreateObject(name, parent);
-        return obj.AddComponent<UiRect>().Stretch();
-    }
-
-    private static UiRect Centred(SceneObject parent, string name, Vector2 centre, Vector2 size)
-    {
-        var obj = parent.Runtime.CreateObject(name, parent);
-        var rect = obj.AddComponent<UiRect>();
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.Zero;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = centre;
-        rect.SizeDelta = size;
-        return rect;
-    }
-
-    private static UiImage Image(SceneObject parent, string name, Vector2 centre, Vector2 size, Sprite sprite)
-    {
-        var image = Centred(parent, name, centre, size).SceneObject.AddComponent<UiImage>();
-        image.Sprite = sprite;
-        image.Color = Hidden;
-        image.RaycastTarget = false;
-        return image;
-    }
-
-    private static UiLabel Label(SceneObject parent, string name, Vector2 centre, Vector2 size, float fontSize, bool bold)
-    {
-        var label = Centred(parent, name, centre, size).SceneObject.AddComponent<UiLabel>();
-        label.Color = Hidden;
-        label.FontSize = fontSize;
-        label.Bold = bold;
-        label.Alignment = TextAlignment.Center;
-        return label;
-    }
-
-    private static void Follow(UiGraphic follower, UiGraphic leader, bool followScale)
-    {
-        var f = follower.SceneObject.AddComponent<FadeFollower>();
-        f.Leader = leader;
-        f.Follower = follower;
-        f.FollowScale = followScale;
     }
 }

@@ -15,13 +15,11 @@ namespace HeistDays.Game.Training;
 /// </summary>
 public sealed class Barrel : Component
 {
-    private const string ScorchId = "_burn";
     private const float ScorchAlpha = 0.5f;
     private const float ScorchFadeSeconds = 2f;
     private const float ScorchFadeDelay = 3f;
     private const float ScorchSeconds = 15f;
     private static readonly Vector3 ScorchLift = new(0f, 0.05f, 0f);
-    private const string HoleIdPrefix = "_effect";
 
     /// <summary>Invoked once per blast.</summary>
     public EventList AfterBlast = new();
@@ -76,7 +74,7 @@ public sealed class Barrel : Component
         for (var i = children.Count - 1; i >= 0; i--)
         {
             var item = children[i].GetComponent<poolItem>();
-            if (item is not null && item.id.StartsWith(HoleIdPrefix, StringComparison.Ordinal) && children[i].ActiveSelf)
+            if (item is not null && item.id.StartsWith(PoolIds.BulletHolePrefix, StringComparison.Ordinal) && children[i].ActiveSelf)
             {
                 item.resetSelf();
             }
@@ -85,7 +83,7 @@ public sealed class Barrel : Component
 
     private void LeaveScorch()
     {
-        var scorch = Pool.ins.getObjPool(ScorchId);
+        var scorch = Pool.ins.getObjPool(PoolIds.Scorch);
         if (scorch is null)
         {
             return; // the pool has logged the unknown id

@@ -16,7 +16,6 @@ namespace HeistDays.Game.Training;
 public sealed class Bullet : Component
 {
     private const float RoadReturnSeconds = 0.33f;
-    private const string RoadTag = "Road";
 
     private static readonly KeyedCurve Glide = KeyedCurve.Linear();
 
@@ -107,7 +106,7 @@ public sealed class Bullet : Component
 
     protected override void OnTriggerEntry(Collider other)
     {
-        if (other.Tag == RoadTag)
+        if (other.Tag == Tags.Road)
         {
             StartRoutine("ResetThingsIE");
         }

@@ -11,7 +11,6 @@ namespace HeistDays.Game.Training;
 /// <summary>The gun's effects: the muzzle flash, the empty shell it throws out and the hole a shot leaves.</summary>
 public sealed class GunEffect : Component
 {
-    private const string ShellId = "_s";
     private const float ShellUpMin = 2.5f;
     private const float ShellUpMax = 5f;
     private const float ShellSideMin = 1.5f;
@@ -19,7 +18,6 @@ public sealed class GunEffect : Component
     private const float HoleFadeSeconds = 0.75f;
     private const float HoleFadeDelay = 9f;
     private const float HoleSeconds = 10f;
-    private static readonly string[] HoleIds = { "_effect1", "_effect2", "_effect3" };
     private static readonly Color HoleShown = new(1f, 1f, 1f, 1f);
     private static readonly Color HoleGone = new(1f, 1f, 1f, 0f);
 
@@ -37,7 +35,7 @@ public sealed class GunEffect : Component
     /// <summary>Throws one shell from <paramref name="shellPos"/>; it goes back to the pool <paramref name="bulletTravelTime"/> seconds later.</summary>
     public void callShell(Transform shellPos, float bulletTravelTime)
     {
-        var shell = Pool.ins.getObjPool(ShellId);
+        var shell = Pool.ins.getObjPool(PoolIds.Shell);
         if (shell is null)
         {
             return;
@@ -66,7 +64,7 @@ public sealed class GunEffect : Component
     public void HoleEffect(RaycastHit objectHit, float rot, Transform? changeParent)
     {
         var variant = Runtime.Random.Range(1, 4);
-        var hole = Pool.ins.getObjPool(HoleIds[variant - 1]);
+        var hole = Pool.ins.getObjPool(PoolIds.BulletHoles[variant - 1]);
         if (hole is null)
         {
             return;

@@ -23,8 +23,6 @@ public sealed class GunManager : Component
     private const float GlideSecondsPerUnit = 0.004f;
 
     private const float RoadHoleAngle = 90f;
-    private const string BulletId = "_bullet";
-    private const string RoadTag = "Road";
     private const string HitMessage = "RecevieBullet";
 
     public GunEffect effect = null!;
@@ -71,7 +69,7 @@ public sealed class GunManager : Component
         effect.callShell(ShellPoint, ShellSeconds);
 
         var muzzle = laser.Transform;
-        var bulletObj = Pool.ins.getObj(BulletId);
+        var bulletObj = Pool.ins.getObj(PoolIds.Bullet);
         var bullet = bulletObj?.GetComponent<Bullet>();
         if (bulletObj is not null)
         {
@@ -89,7 +87,7 @@ public sealed class GunManager : Component
         }
 
         var hitCollider = BulletHit.Collider!;
-        var onRoad = hitCollider.Tag == RoadTag;
+        var onRoad = hitCollider.Tag == Tags.Road;
         effect.HoleEffect(BulletHit, onRoad ? RoadHoleAngle : 0f, hitCollider.Transform);
         var point = BulletHit.Point;
         if (bullet is not null)

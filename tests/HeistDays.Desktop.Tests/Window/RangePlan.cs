@@ -3,6 +3,7 @@ using System.Numerics;
 using HeistDays.Desktop.Input;
 using HeistDays.Desktop.Launch;
 using HeistDays.Game.Scene;
+using HeistDays.Game.Scene.Training;
 using HeistDays.Game.Training;
 using HeistDays.Host.Logging;
 using HeistDays.Host.Physics;
@@ -84,7 +85,7 @@ internal sealed class RangePlan
         var options = new DesktopOptions { DataDirectory = dataFolder, Seed = Seed, Headless = true };
         var session = GameSession.Start(options, new Log());
         var runtime = session.Runtime;
-        var range = session.Scene.Training ?? throw new InvalidOperationException("the scene has no training range");
+        var range = session.Scene.Mission<TrainingRange>();
 
         Run(runtime, null, () => runtime.Log.Contains("Start Day One"), 90, "play never began");
         var playStart = runtime.Time.TimeSinceStart;

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using HeistDays.Desktop.Tests.Support;
 using HeistDays.Game.Scene;
+using HeistDays.Game.Scene.Training;
 using Xunit.Abstractions;
 
 namespace HeistDays.Desktop.Tests.Window;

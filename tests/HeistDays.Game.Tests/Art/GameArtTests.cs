@@ -8,41 +8,19 @@ public sealed class GameArtTests
 {
     private static readonly GameArt Art = GameArt.Create();
 
-    public static TheoryData<string, int, int> Sizes => new()
+    public static TheoryData<string, int, int> Sizes
     {
-        { "TitlePicture", 1080, 900 },
-        { "MakerBadge", 160, 112 },
-        { "CoverPlain", 8, 8 },
-        { "CoverVignette", 270, 480 },
-        { "Velmor", 256, 256 },
-        { "Kestra", 256, 256 },
-        { "Corvash", 256, 256 },
-        { "Suvani", 256, 256 },
-        { "Garrow", 256, 256 },
-        { "DayCard", 160, 160 },
-        { "ObjectiveCard", 160, 160 },
-        { "MessageBox", 160, 160 },
-        { "DialogueBox", 160, 160 },
-        { "Button", 160, 128 },
-        { "ButtonPressed", 160, 128 },
-        { "WhitePixel", 4, 4 },
-        { "Dot", 64, 64 },
-        { "SoftDot", 64, 64 },
-        { "HintFinger", 256, 256 },
-        { "ShootButton", 256, 256 },
-        { "RightIcon", 128, 128 },
-        { "WrongIcon", 128, 128 },
-        { "MuzzleFlash", 128, 128 },
-        { "BulletHole1", 64, 64 },
-        { "BulletHole2", 64, 64 },
-        { "BulletHole3", 64, 64 },
-        { "Scorch", 256, 256 },
-        { "Shell", 32, 64 },
-        { "Explosion", 256, 256 },
-        { "Smoke", 128, 128 },
-        { "Spark", 64, 32 },
-        { "LaserDot", 64, 64 },
-    };
+        get
+        {
+            var rows = new TheoryData<string, int, int>();
+            foreach (var entry in GameArt.Table)
+            {
+                rows.Add(entry.Name, entry.Width, entry.Height);
+            }
+
+            return rows;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Sizes))]

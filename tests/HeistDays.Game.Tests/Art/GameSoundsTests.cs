@@ -7,45 +7,19 @@ public sealed class GameSoundsTests
 {
     private static readonly GameSounds Sounds = GameSounds.Create();
 
-    public static TheoryData<string, float, float> Lengths => new()
+    public static TheoryData<string, float, float> Lengths
     {
-        { "BgMusic", 8f, 16f },
-        { "BgRunChase", 8f, 16f },
-        { "ButtonClick", 0.03f, 0.2f },
-        { "ClickSoft", 0.03f, 0.2f },
-        { "CarIgnition", 1.2f, 3f },
-        { "CarIgnition1", 1.2f, 3f },
-        { "CarSkid", 0.6f, 2f },
-        { "MessageAlert", 0.15f, 0.8f },
-        { "AlertTune", 1f, 3f },
-        { "PoliceSiren", 2f, 6f },
-        { "CarEngineLoop", 0.5f, 2f },
-        { "MoneyRain", 0.8f, 2.5f },
-        { "NitroBoost", 0.8f, 2.5f },
-        { "GarbageHit1", 0.3f, 1.5f },
-        { "GarbageHit2", 0.3f, 1.5f },
-        { "GarbageHit3", 0.3f, 1.5f },
-        { "SmallDefeat1", 0.3f, 1.5f },
-        { "SmallDefeat2", 0.3f, 1.5f },
-        { "SmallDefeat3", 0.3f, 1.5f },
-        { "Dig1", 0.15f, 0.8f },
-        { "Dig2", 0.15f, 0.8f },
-        { "Dig3", 0.15f, 0.8f },
-        { "NotificationSoft", 0.3f, 1.5f },
-        { "Star1", 0.3f, 1.5f },
-        { "Star2", 0.4f, 2f },
-        { "Star3", 1f, 3f },
-        { "DayNoti", 1f, 3f },
-        { "DarkNoti", 1f, 3f },
-        { "BurglarAlarm", 5f, 8f },
-        { "CorrectSound", 0.2f, 1f },
-        { "WrongSound", 0.2f, 1f },
-        { "AlarmSound", 0.5f, 2f },
-        { "MetalHit", 0.6f, 2f },
-        { "Gunshot", 0.3f, 1.5f },
-        { "Explosion", 1.2f, 3.5f },
-        { "ShellTink", 0.2f, 1f },
-    };
+        get
+        {
+            var rows = new TheoryData<string, float, float>();
+            foreach (var entry in GameSounds.Table)
+            {
+                rows.Add(entry.Name, entry.MinLength, entry.MaxLength);
+            }
+
+            return rows;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Lengths))]

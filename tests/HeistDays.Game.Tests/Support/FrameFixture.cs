@@ -1,5 +1,8 @@
 using HeistDays.Game.Frame;
 using HeistDays.Game.Scene;
+using HeistDays.Game.Scene.Art;
+using HeistDays.Game.Scene.Sounds;
+using HeistDays.Game.Ui;
 using HeistDays.Host.Runtime;
 using HeistDays.Host.Services;
 using HeistDays.Host.Services.Preferences;
@@ -14,7 +17,7 @@ public sealed class FrameFixture
         Store = store ?? new MemoryPreferenceStore();
         Runtime = new GameRuntime(new GameServices(Store, Ads, Analytics));
         Runner = new HeadlessRunner(Runtime);
-        Context = new SceneContext(Runtime);
+        Context = new SceneContext(Runtime, GameArt.Create(), GameSounds.Silent());
         FrameBuilder.CreateManagers(Context);
         FrameBuilder.CreateStoryHolder(Context);
         foreach (var name in storyNames)
@@ -25,6 +28,10 @@ public sealed class FrameFixture
             Missions[name] = mission;
         }
 
+        // No screens: a bare hub, hidden, so the registry has a UI to show.
+        var hub = Runtime.CreateObject("UiHub", Context.Frame);
+        hub.SetActive(false);
+        Context.Ui = hub.AddComponent<UiManager>();
         FrameBuilder.Wire(Context);
     }
 

@@ -1,39 +1,20 @@
 using System.Numerics;
-using HeistDays.Game.Scene;
 using HeistDays.Game.Tests.Support;
 using HeistDays.Game.Training;
-using HeistDays.Host.Runtime;
-using HeistDays.Host.Services;
 using HeistDays.Host.Services.Preferences;
-using HeistDays.Host.Ui;
 
 namespace HeistDays.Game.Tests.Training;
 
 /// <summary>The whole game scene over a memory store, with the training range's pieces at hand.</summary>
-public sealed class RangeFixture
+public sealed class RangeFixture : GameFixture
 {
-    public const float Frame = 1f / 60f;
-
     public RangeFixture(MemoryPreferenceStore? store = null)
+        : base(store)
     {
-        Store = store ?? new MemoryPreferenceStore();
-        Runtime = new GameRuntime(new GameServices(Store, new ScriptedAdService(), new RecordingAnalytics()));
-        Runner = new HeadlessRunner(Runtime, Frame);
-        Context = GameScene.Build(Runtime);
-        Range = Context.Training!;
+        Range = Context.Mission<TrainingRange>();
     }
 
-    public MemoryPreferenceStore Store { get; }
-
-    public GameRuntime Runtime { get; }
-
-    public HeadlessRunner Runner { get; }
-
-    public SceneContext Context { get; }
-
     public TrainingRange Range { get; }
-
-    public double Now => Runner.GameTime;
 
     /// <summary>From launch to the start of play: title, day card, dialogue and objective card, the cover going down.</summary>
     public RangeFixture RunToPlay()
@@ -48,9 +29,7 @@ public sealed class RangeFixture
     /// <summary>Skips the launch and the story line: the range is shown at once and the mission starts its day card.</summary>
     public RangeFixture OpenRange()
     {
-        Context.Manager.SceneObject.SetActive(false);
-        Runtime.Load();
-        Range.Story.SetActive(true);
+        Context.OpenMission(Range.Story);
         Runner.Step();
         return this;
     }
@@ -69,21 +48,6 @@ public sealed class RangeFixture
         }
     }
 
-    /// <summary>Free copies of a pooled kind.</summary>
-    public int FreeInPool(string id)
-    {
-        var n = 0;
-        foreach (var item in Context.Pool.poolList)
-        {
-            if (item.id == id)
-            {
-                n++;
-            }
-        }
-
-        return n;
-    }
-
     /// <summary>Presses at <paramref name="from"/>, moves by <paramref name="by"/> in <paramref name="steps"/> frames, holds a frame, lets go.</summary>
     public void Drag(Vector2 from, Vector2 by, int steps)
     {
@@ -99,5 +63,5 @@ public sealed class RangeFixture
         Runner.Step();
     }
 
-    public Vector2 ShootButtonCentre => UiLayout.ScreenCenter(Range.ShootPicture.SceneObject.GetComponent<UiRect>()!);
+    public Vector2 ShootButtonCentre => ScreenCentre(Range.ShootPicture);
 }

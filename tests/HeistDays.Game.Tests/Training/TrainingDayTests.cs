@@ -1,4 +1,4 @@
-using HeistDays.Game.Scene;
+using HeistDays.Game.Scene.Training;
 using HeistDays.Host.Logging;
 
 namespace HeistDays.Game.Tests.Training;

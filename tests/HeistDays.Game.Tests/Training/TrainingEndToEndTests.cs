@@ -1,5 +1,5 @@
 using System.Numerics;
-using HeistDays.Game.Scene;
+using HeistDays.Game.Scene.Training;
 using HeistDays.Host.Input;
 using HeistDays.Host.Services.Preferences;
 

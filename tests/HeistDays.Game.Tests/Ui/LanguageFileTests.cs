@@ -1,4 +1,6 @@
 using HeistDays.Game.Scene;
+using HeistDays.Game.Scene.Art;
+using HeistDays.Game.Scene.Sounds;
 using HeistDays.Game.Scene.Language;
 using HeistDays.Game.Ui;
 using HeistDays.Host.Data;
@@ -74,7 +76,7 @@ public sealed class LanguageFileTests
 
     private static void BuildUiWith(DataFile file)
     {
-        var ctx = new SceneContext(new GameRuntime());
+        var ctx = new SceneContext(new GameRuntime(), GameArt.Create(), GameSounds.Silent());
         FrameBuilder.CreateManagers(ctx);
         UiBuilder.Build(ctx, file);
     }

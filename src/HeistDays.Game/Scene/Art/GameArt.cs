@@ -12,38 +12,39 @@ public sealed class GameArt
     private static readonly ArtEntry[] Entries =
     [
         // The title first: it is the largest, so a parallel paint starts on it at once.
-        new("TitlePicture", TitleArt.TitlePicture),
-        new("Velmor", PortraitArt.Velmor),
-        new("Kestra", PortraitArt.Kestra),
-        new("Corvash", PortraitArt.Corvash),
-        new("Suvani", PortraitArt.Suvani),
-        new("Garrow", PortraitArt.Garrow),
-        new("MakerBadge", TitleArt.MakerBadge, Nine(52)),
-        new("CoverPlain", TitleArt.CoverPlain),
-        new("CoverVignette", TitleArt.CoverVignette),
-        new("DayCard", PanelArt.DayCard, Nine(PanelArt.CardBorder)),
-        new("ObjectiveCard", PanelArt.ObjectiveCard, Nine(PanelArt.CardBorder)),
-        new("MessageBox", PanelArt.MessageBox, Nine(PanelArt.CardBorder)),
-        new("DialogueBox", PanelArt.DialogueBox, Nine(PanelArt.CardBorder)),
-        new("Button", PanelArt.Button, Nine(PanelArt.ButtonBorder)),
-        new("ButtonPressed", PanelArt.ButtonPressed, Nine(PanelArt.ButtonBorder)),
-        new("WhitePixel", PanelArt.WhitePixel),
-        new("Dot", PanelArt.Dot),
-        new("SoftDot", PanelArt.SoftDot),
-        new("HintFinger", HudArt.HintFinger),
-        new("ShootButton", HudArt.ShootButton),
-        new("RightIcon", HudArt.RightIcon, PixelsPerUnit: 128f),
-        new("WrongIcon", HudArt.WrongIcon, PixelsPerUnit: 128f),
-        new("MuzzleFlash", EffectArt.MuzzleFlash, PixelsPerUnit: 200f),
-        new("BulletHole1", () => EffectArt.BulletHole(1), PixelsPerUnit: 400f),
-        new("BulletHole2", () => EffectArt.BulletHole(2), PixelsPerUnit: 400f),
-        new("BulletHole3", () => EffectArt.BulletHole(3), PixelsPerUnit: 400f),
-        new("Scorch", EffectArt.Scorch, PixelsPerUnit: 100f),
-        new("Shell", EffectArt.Shell, PixelsPerUnit: 640f),
-        new("Explosion", EffectArt.Explosion, PixelsPerUnit: 85f),
-        new("Smoke", EffectArt.Smoke, PixelsPerUnit: 100f),
-        new("Spark", EffectArt.Spark, PixelsPerUnit: 320f),
-        new("LaserDot", EffectArt.LaserDot, PixelsPerUnit: 400f),
+        new(nameof(TitlePicture), TitleArt.TitlePicture, 1080, 900),
+        new(nameof(Velmor), PortraitArt.Velmor, 256, 256),
+        new(nameof(Kestra), PortraitArt.Kestra, 256, 256),
+        new(nameof(Corvash), PortraitArt.Corvash, 256, 256),
+        new(nameof(Suvani), PortraitArt.Suvani, 256, 256),
+        new(nameof(Garrow), PortraitArt.Garrow, 256, 256),
+        new(nameof(MakerBadge), TitleArt.MakerBadge, 160, 112, Nine(52)),
+        new(nameof(CoverPlain), TitleArt.CoverPlain, 8, 8),
+        new(nameof(CoverVignette), TitleArt.CoverVignette, 270, 480),
+        new(nameof(DayCard), PanelArt.DayCard, 160, 160, Nine(PanelArt.CardBorder)),
+        new(nameof(ObjectiveCard), PanelArt.ObjectiveCard, 160, 160, Nine(PanelArt.CardBorder)),
+        new(nameof(MessageBox), PanelArt.MessageBox, 160, 160, Nine(PanelArt.CardBorder)),
+        new(nameof(DialogueBox), PanelArt.DialogueBox, 160, 160, Nine(PanelArt.CardBorder)),
+        new(nameof(Button), PanelArt.Button, 160, 128, Nine(PanelArt.ButtonBorder)),
+        new(nameof(ButtonPressed), PanelArt.ButtonPressed, 160, 128, Nine(PanelArt.ButtonBorder)),
+        new(nameof(WhitePixel), PanelArt.WhitePixel, 4, 4),
+        new(nameof(Dot), PanelArt.Dot, 64, 64),
+        new(nameof(SoftDot), PanelArt.SoftDot, 64, 64),
+        new(nameof(HintFinger), HudArt.HintFinger, 256, 256),
+        new(nameof(HintPlate), HudArt.HintPlate, 96, 96, Nine(30)),
+        new(nameof(ShootButton), HudArt.ShootButton, 256, 256),
+        new(nameof(RightIcon), HudArt.RightIcon, 128, 128, PixelsPerUnit: 128f),
+        new(nameof(WrongIcon), HudArt.WrongIcon, 128, 128, PixelsPerUnit: 128f),
+        new(nameof(MuzzleFlash), EffectArt.MuzzleFlash, 128, 128, PixelsPerUnit: 200f),
+        new(nameof(BulletHole1), () => EffectArt.BulletHole(1), 64, 64, PixelsPerUnit: 400f),
+        new(nameof(BulletHole2), () => EffectArt.BulletHole(2), 64, 64, PixelsPerUnit: 400f),
+        new(nameof(BulletHole3), () => EffectArt.BulletHole(3), 64, 64, PixelsPerUnit: 400f),
+        new(nameof(Scorch), EffectArt.Scorch, 256, 256, PixelsPerUnit: 100f),
+        new(nameof(Shell), EffectArt.Shell, 32, 64, PixelsPerUnit: 640f),
+        new(nameof(Explosion), EffectArt.Explosion, 256, 256, PixelsPerUnit: 85f),
+        new(nameof(Smoke), EffectArt.Smoke, 128, 128, PixelsPerUnit: 100f),
+        new(nameof(Spark), EffectArt.Spark, 64, 32, PixelsPerUnit: 320f),
+        new(nameof(LaserDot), EffectArt.LaserDot, 64, 64, PixelsPerUnit: 400f),
     ];
 
     private static readonly Lazy<Painted[]> Cache = new(() => PaintEntries(parallel: true), LazyThreadSafetyMode.ExecutionAndPublication);
@@ -73,6 +74,9 @@ public sealed class GameArt
         BulletHoles = [BulletHole1, BulletHole2, BulletHole3];
     }
 
+    /// <summary>The table every picture is painted from.</summary>
+    public static IReadOnlyList<ArtEntry> Table => Entries;
+
     /// <summary>Every sprite, in a fixed order.</summary>
     public IReadOnlyList<Sprite> All { get; }
 
@@ -83,97 +87,100 @@ public sealed class GameArt
     public IReadOnlyList<Sprite> BulletHoles { get; }
 
     /// <summary>Key art, 1080 x 900: the vault door over the night city with the game's name; fades out at top and bottom.</summary>
-    public Sprite TitlePicture => _byName["TitlePicture"];
+    public Sprite TitlePicture => _byName[nameof(TitlePicture)];
 
     /// <summary>The pill behind the maker line; nine-slice.</summary>
-    public Sprite MakerBadge => _byName["MakerBadge"];
+    public Sprite MakerBadge => _byName[nameof(MakerBadge)];
 
     /// <summary>The default screen cover: one dark colour (tint it to fade).</summary>
-    public Sprite CoverPlain => _byName["CoverPlain"];
+    public Sprite CoverPlain => _byName[nameof(CoverPlain)];
 
     /// <summary>The simple screen cover's picture: dark with a vignette.</summary>
-    public Sprite CoverVignette => _byName["CoverVignette"];
+    public Sprite CoverVignette => _byName[nameof(CoverVignette)];
 
     /// <summary>Velmor, the boss.</summary>
-    public Sprite Velmor => _byName["Velmor"];
+    public Sprite Velmor => _byName[nameof(Velmor)];
 
     /// <summary>Kestra, the driver.</summary>
-    public Sprite Kestra => _byName["Kestra"];
+    public Sprite Kestra => _byName[nameof(Kestra)];
 
     /// <summary>Corvash, the muscle.</summary>
-    public Sprite Corvash => _byName["Corvash"];
+    public Sprite Corvash => _byName[nameof(Corvash)];
 
     /// <summary>Suvani, the hacker.</summary>
-    public Sprite Suvani => _byName["Suvani"];
+    public Sprite Suvani => _byName[nameof(Suvani)];
 
     /// <summary>Garrow, the rookie.</summary>
-    public Sprite Garrow => _byName["Garrow"];
+    public Sprite Garrow => _byName[nameof(Garrow)];
 
     /// <summary>Day card background; nine-slice.</summary>
-    public Sprite DayCard => _byName["DayCard"];
+    public Sprite DayCard => _byName[nameof(DayCard)];
 
     /// <summary>Objective card background; nine-slice.</summary>
-    public Sprite ObjectiveCard => _byName["ObjectiveCard"];
+    public Sprite ObjectiveCard => _byName[nameof(ObjectiveCard)];
 
     /// <summary>Centre message background; nine-slice.</summary>
-    public Sprite MessageBox => _byName["MessageBox"];
+    public Sprite MessageBox => _byName[nameof(MessageBox)];
 
     /// <summary>Dialogue line background; nine-slice.</summary>
-    public Sprite DialogueBox => _byName["DialogueBox"];
+    public Sprite DialogueBox => _byName[nameof(DialogueBox)];
 
     /// <summary>Gold button, raised; nine-slice.</summary>
-    public Sprite Button => _byName["Button"];
+    public Sprite Button => _byName[nameof(Button)];
 
     /// <summary>Gold button, pushed in; nine-slice, same size as <see cref="Button"/>.</summary>
-    public Sprite ButtonPressed => _byName["ButtonPressed"];
+    public Sprite ButtonPressed => _byName[nameof(ButtonPressed)];
 
     /// <summary>White, for plain tinted rectangles.</summary>
-    public Sprite WhitePixel => _byName["WhitePixel"];
+    public Sprite WhitePixel => _byName[nameof(WhitePixel)];
 
     /// <summary>A crisp white disc.</summary>
-    public Sprite Dot => _byName["Dot"];
+    public Sprite Dot => _byName[nameof(Dot)];
 
     /// <summary>A white glow fading out: particles and lights.</summary>
-    public Sprite SoftDot => _byName["SoftDot"];
+    public Sprite SoftDot => _byName[nameof(SoftDot)];
 
     /// <summary>The tutorial's pointing hand, white on clear (the hint tints it).</summary>
-    public Sprite HintFinger => _byName["HintFinger"];
+    public Sprite HintFinger => _byName[nameof(HintFinger)];
+
+    /// <summary>The hint's pale plate behind its line of text; nine-slice, tinted by its image.</summary>
+    public Sprite HintPlate => _byName[nameof(HintPlate)];
 
     /// <summary>The red fire button with a crosshair.</summary>
-    public Sprite ShootButton => _byName["ShootButton"];
+    public Sprite ShootButton => _byName[nameof(ShootButton)];
 
     /// <summary>The "right" pop-up: a green tick.</summary>
-    public Sprite RightIcon => _byName["RightIcon"];
+    public Sprite RightIcon => _byName[nameof(RightIcon)];
 
     /// <summary>The "wrong" pop-up: a red cross.</summary>
-    public Sprite WrongIcon => _byName["WrongIcon"];
+    public Sprite WrongIcon => _byName[nameof(WrongIcon)];
 
     /// <summary>The muzzle flash, pointing along +x.</summary>
-    public Sprite MuzzleFlash => _byName["MuzzleFlash"];
+    public Sprite MuzzleFlash => _byName[nameof(MuzzleFlash)];
 
-    public Sprite BulletHole1 => _byName["BulletHole1"];
+    public Sprite BulletHole1 => _byName[nameof(BulletHole1)];
 
-    public Sprite BulletHole2 => _byName["BulletHole2"];
+    public Sprite BulletHole2 => _byName[nameof(BulletHole2)];
 
-    public Sprite BulletHole3 => _byName["BulletHole3"];
+    public Sprite BulletHole3 => _byName[nameof(BulletHole3)];
 
     /// <summary>The scorch mark a barrel leaves.</summary>
-    public Sprite Scorch => _byName["Scorch"];
+    public Sprite Scorch => _byName[nameof(Scorch)];
 
     /// <summary>An upright brass shell casing.</summary>
-    public Sprite Shell => _byName["Shell"];
+    public Sprite Shell => _byName[nameof(Shell)];
 
     /// <summary>A fireball particle.</summary>
-    public Sprite Explosion => _byName["Explosion"];
+    public Sprite Explosion => _byName[nameof(Explosion)];
 
     /// <summary>A light grey smoke puff particle (tint to darken).</summary>
-    public Sprite Smoke => _byName["Smoke"];
+    public Sprite Smoke => _byName[nameof(Smoke)];
 
     /// <summary>A spark streak along +x.</summary>
-    public Sprite Spark => _byName["Spark"];
+    public Sprite Spark => _byName[nameof(Spark)];
 
     /// <summary>The laser's red dot.</summary>
-    public Sprite LaserDot => _byName["LaserDot"];
+    public Sprite LaserDot => _byName[nameof(LaserDot)];
 
     /// <summary>A sprite by name; the names are those of the properties.</summary>
     public Sprite this[string name] => _byName[name];
@@ -210,7 +217,8 @@ public sealed class GameArt
 
     private static (int, int, int, int) Nine(int border) => (border, border, border, border);
 
-    private sealed record ArtEntry(string Name, Func<Canvas> Paint, (int Left, int Bottom, int Right, int Top) Border = default, float PixelsPerUnit = 100f);
+    /// <summary>One picture of the table: its name, its painter, its size in pixels, its nine-slice border and scale.</summary>
+    public sealed record ArtEntry(string Name, Func<Canvas> Paint, int Width, int Height, (int Left, int Bottom, int Right, int Top) Border = default, float PixelsPerUnit = 100f);
 
     private sealed record Painted(int Width, int Height, byte[] Pixels);
 }

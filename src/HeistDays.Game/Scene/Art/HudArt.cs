@@ -39,6 +39,16 @@ public static class HudArt
         return c;
     }
 
+    /// <summary>The hint's plate: a white rounded card, 96 x 96 with corners of 30; its image colour tints it.</summary>
+    public static Canvas HintPlate()
+    {
+        const int side = 96;
+        const int corner = 30;
+        var c = new Canvas(side, side);
+        c.Fill(new RoundRectShape(0, 0, side, side, corner), Color.White);
+        return c;
+    }
+
     /// <summary>The round red fire button with a white crosshair.</summary>
     public static Canvas ShootButton()
     {

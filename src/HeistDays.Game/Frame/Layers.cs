@@ -1,0 +1,24 @@
+using HeistDays.Host.Physics;
+
+namespace HeistDays.Game.Frame;
+
+/// <summary>
+/// Every layer the game uses, in one table, so one day's layers cannot collide with another's. Layers 0 to 7
+/// are the host's (0 the default, 2 the one the default ray mask skips); the game's own start at 8.
+/// </summary>
+public static class Layers
+{
+    public const int Default = 0;
+
+    /// <summary>Out of every default ray cast: bullets and shells, so no shot finds them.</summary>
+    public const int IgnoreRaycast = PhysicsWorld.IgnoreRaycastLayer;
+
+    /// <summary>The range's drag surface, seen only by the aiming rays.</summary>
+    public const int DragSurface = 8;
+
+    /// <summary>The range's "Road" trigger: shots stop at it, the laser passes through to the ground under it.</summary>
+    public const int RangeRoad = 9;
+
+    /// <summary>The mask of one layer.</summary>
+    public static int Mask(int layer) => 1 << layer;
+}

@@ -1,0 +1,8 @@
+namespace HeistDays.Game.Frame;
+
+/// <summary>The scene objects' tags the game compares against, written once.</summary>
+public static class Tags
+{
+    /// <summary>The ground a shot may land on: its hole lies flat and its bullet stops there.</summary>
+    public const string Road = "Road";
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using HeistDays.Game.Ui;
+using HeistDays.Host.Rendering;
+using HeistDays.Host.Scene;
+using HeistDays.Host.Ui;
+
+namespace HeistDays.Game.Scene.Build;
+
+/// <summary>
+/// UI pieces in canvas units of the 1080 x 1920 reference screen, placed from its bottom left. Pictures and
+/// labels start invisible (white at no alpha): their screens fade them in.
+/// </summary>
+public static class UiParts
+{
+    /// <summary>A child whose rectangle fills its parent's.</summary>
+    public static UiRect Stretch(SceneObject parent, string name) =>
+        parent.Runtime.CreateObject(name, parent).AddComponent<UiRect>().Stretch();
+
+    /// <summary>A child whose rectangle of <paramref name="size"/> is centred on <paramref name="centre"/>.</summary>
+    public static UiRect Centred(SceneObject parent, string name, Vector2 centre, Vector2 size) =>
+        Place(parent.Runtime.CreateObject(name, parent), centre, size);
+
+    /// <summary>Gives <paramref name="obj"/> a rectangle of <paramref name="size"/> centred on <paramref name="centre"/>.</summary>
+    public static UiRect Place(SceneObject obj, Vector2 centre, Vector2 size)
+    {
+        var rect = obj.AddComponent<UiRect>();
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = centre;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>An invisible picture that lets the pointer through.</summary>
+    public static UiImage Image(SceneObject parent, string name, Vector2 centre, Vector2 size, Sprite sprite)
+    {
+        var image = Centred(parent, name, centre, size).SceneObject.AddComponent<UiImage>();
+        image.Sprite = sprite;
+        image.Color = Invisible.White;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    /// <summary>An invisible centred label.</summary>
+    public static UiLabel Label(SceneObject parent, string name, Vector2 centre, Vector2 size, float fontSize, bool bold)
+    {
+        var label = Centred(parent, name, centre, size).SceneObject.AddComponent<UiLabel>();
+        label.Color = Invisible.White;
+        label.FontSize = fontSize;
+        label.Bold = bold;
+        label.Alignment = TextAlignment.Center;
+        return label;
+    }
+
+    /// <summary>Makes <paramref name="follower"/> fade (and, if asked, scale) with <paramref name="leader"/>.</summary>
+    public static void Follow(UiGraphic follower, UiGraphic leader, bool followScale)
+    {
+        var f = follower.SceneObject.AddComponent<FadeFollower>();
+        f.Leader = leader;
+        f.Follower = follower;
+        f.FollowScale = followScale;
+    }
+}
