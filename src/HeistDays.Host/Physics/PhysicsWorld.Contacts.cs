@@ -86,6 +86,23 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        // A fast body can meet and leave a thin one inside a single step: the pair began in the step but is gone
+        // from the contact list after it. It touched all the same, so it reports, once.
+        for (var i = 0; i < _begun.Count; i++)
+        {
+            var record = _begun[i];
+            if (!SolidPairReports(record.A, record.B))
+            {
+                continue;
+            }
+
+            var key = PairKey(record.A.Id, record.B.Id);
+            if (_solidPairs.Add(key) && !_previousSolidPairs.Contains(key))
+            {
+                QueueContactHooks(record);
+            }
+        }
+
         _begun.Clear();
     }
 
