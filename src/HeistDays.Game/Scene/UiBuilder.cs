@@ -97,6 +97,8 @@ public static class UiBuilder
 
         var ingame = UiParts.Stretch(hubObj, "InGame").SceneObject.AddComponent<InGameThings>();
         ingame.ui = ui;
+        Hud.MeterBuilder.Build(ctx, ingame);
+        Hud.ClockBuilder.Build(ctx, ingame);
 
         ui.BlackOutSimple = Cover(hubObj, "BlackOutSimple", art.CoverVignette);
         ui.BlackOut = Cover(hubObj, "BlackOut", art.CoverPlain);
@@ -131,6 +133,7 @@ public static class UiBuilder
         ctx.Language = language;
         ctx.Manager.root = ctx.Root;
         ctx.Manager.story = ctx.Story;
+        Hud.GameOverBuilder.Build(ctx, hubObj);
     }
 
     /// <summary>The last story object: the placeholder with its centre message and the start-over button.</summary>

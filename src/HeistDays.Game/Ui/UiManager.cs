@@ -20,7 +20,8 @@ public sealed class UiManager : Component
     public UiSmallTask ust = null!;
     public DailogeSystem dailoge = null!;
 
-    // TODO: the game-over screen `Gameover` joins these references when that screen is built.
+    /// <summary>The game-over screen of the chase.</summary>
+    public GameOverSceen Gameover = null!;
 
     /// <summary>The full-screen cover used by default.</summary>
     public UiImage BlackOut = null!;
