@@ -86,20 +86,20 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        // A fast body can meet and leave a thin one inside a single step: the pair began in the step but is gone
-        // from the contact list after it. It touched all the same, so it reports, once.
+        // A fast body can meet another and be parted from it by the solver within the one step: Jitter raised
+        // the meeting, but the contact is gone by the end of the step. It was a contact all the same.
         for (var i = 0; i < _begun.Count; i++)
         {
-            var record = _begun[i];
-            if (!SolidPairReports(record.A, record.B))
+            var met = _begun[i];
+            if (!SolidPairReports(met.A, met.B))
             {
                 continue;
             }
 
-            var key = PairKey(record.A.Id, record.B.Id);
+            var key = PairKey(met.A.Id, met.B.Id);
             if (_solidPairs.Add(key) && !_previousSolidPairs.Contains(key))
             {
-                QueueContactHooks(record);
+                QueueContactHooks(met);
             }
         }
 
@@ -180,8 +180,9 @@ public sealed partial class PhysicsWorld
             }
 
             var box = shape.WorldBoundingBox;
+            var reach = SweptQueryBox(trigger, in box);
             _candidates.Clear();
-            tree.Query(_candidates, in box);
+            tree.Query(_candidates, in reach);
             for (var j = 0; j < _candidates.Count; j++)
             {
                 if (_candidates[j] is not RigidBodyShape otherShape || otherShape == shape || otherShape is not IColliderShape { Collider: var other })
@@ -200,17 +201,15 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
 
-                var otherBox = otherShape.WorldBoundingBox;
-                if (JBoundingBox.Disjoint(in box, in otherBox))
-                {
-                    continue;
-                }
-
                 // A pair that overlapped and has not moved since (both asleep or static, neither placed by
-                // hand) still overlaps: a body resting on a trigger costs no exact test each step.
+                // hand) still overlaps: a body resting on a trigger costs no exact test each step. A pair apart
+                // now may have crossed during the step.
+                var otherBox = otherShape.WorldBoundingBox;
                 var key = PairKey(trigger.Id, other.Id);
                 var known = _previousTriggerPairs.Contains(key);
-                if (!(known && AtRest(trigger, shape) && AtRest(other, otherShape)) && !ShapesOverlap(shape, otherShape))
+                var overlaps = !JBoundingBox.Disjoint(in box, in otherBox)
+                    && ((known && AtRest(trigger, shape) && AtRest(other, otherShape)) || ShapesOverlap(shape, otherShape));
+                if (!overlaps && (known || !MetDuringStep(trigger, shape, other, otherShape)))
                 {
                     continue;
                 }

@@ -15,8 +15,9 @@ namespace HeistDays.Host.Physics;
 ///  2. the forces gathered on rigid bodies become velocity;
 ///  3. Jitter steps the world, deterministic and single-threaded, in two substeps;
 ///  4. the motion of awake dynamic bodies is written back to their transforms;
-///  5. the pairs of colliders in contact, and the trigger overlaps found by our own query (Jitter has no
-///     triggers), are compared with the last step's;
+///  5. the pairs of colliders in contact (a pair that met and parted within the step too), and the trigger
+///     overlaps found by our own query (Jitter has no triggers; a pair that crossed within the step counts),
+///     are compared with the last step's;
 ///  6. the collision and trigger-entry hooks of new pairs run, in hierarchy order.
 /// Queries bring the world up to date with the transforms first, so they see what the scene shows.
 /// </summary>
@@ -131,6 +132,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             _bodies[i].ApplyPending(step);
         }
 
+        MarkStepStarts();
+
         _begun.Clear();
         _stepping = true;
         try
@@ -144,6 +147,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
         StepCount++;
         WriteBack();
+        MeasureMotion();
         FindNewContacts();
         FindTriggerEntries();
         DispatchHooks();

@@ -318,6 +318,10 @@ public sealed class RigidBody : Component
     internal PhysicsWorld? World;
     internal JBody? Body;
     internal readonly List<Collider> Attached = new();
+
+    // Where the Jitter body stood when the current fixed step began (after hand moves were applied), so the
+    // contacts can tell what it swept through during the step.
+    internal Vector3 StepStart;
     internal Vector3 LocalCenterOfMass;
     internal long Signature;
     internal bool ShapesDirty = true;
