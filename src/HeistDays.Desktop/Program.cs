@@ -40,6 +40,12 @@ internal static class Program
             }
         }
 
+        // A recorded script replays with the seed its run had, unless the command line fixes another.
+        if (script?.Seed is { } recorded && options.Seed is null)
+        {
+            options = options with { Seed = recorded };
+        }
+
         var log = new Log(Log.StandardError, capture: false);
         if (options.Headless)
         {

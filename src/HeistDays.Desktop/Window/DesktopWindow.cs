@@ -33,13 +33,13 @@ internal sealed class DesktopWindow
 
     private readonly DesktopOptions _options;
     private readonly Log _log;
-    private readonly ScriptedInput? _script;
+    private readonly InputScript? _script;
 
     public DesktopWindow(DesktopOptions options, Log log, InputScript? script = null)
     {
         _options = options;
         _log = log;
-        _script = script is null ? null : new ScriptedInput(script);
+        _script = script;
     }
 
     public int Run()
@@ -159,6 +159,8 @@ internal sealed class DesktopWindow
         var clock = Stopwatch.StartNew();
         var last = 0.0;
         var warmUpFrames = 3;
+        var automation = new RunAutomation(session, _options, _script);
+        var feed = automation.Feed;
 
         while (!Raylib.WindowShouldClose())
         {
@@ -195,13 +197,14 @@ internal sealed class DesktopWindow
             var mouse = Raylib.GetMousePosition();
             var down = Raylib.IsMouseButtonDown(MouseButton.Left);
             var scriptKeys = 0;
-            if (_script is { Running: true })
+            var time = runtime.Time;
+            var reaches = time.TimeSinceStart + (Math.Min(dt, time.MaximumDeltaTime) * time.TimeScale);
+            if (feed is { Running: true })
             {
-                // The script stands in for the mouse, as if its finger were on the game's picture; the events due
-                // are those up to the game second this frame will reach.
-                var time = runtime.Time;
-                _script.Advance(time.TimeSinceStart + (Math.Min(dt, time.MaximumDeltaTime) * time.TimeScale));
-                var scripted = _script.Sample;
+                // The script or the bot stands in for the mouse, as if its finger were on the game's picture; a
+                // script's events due are those up to the game second this frame will reach.
+                feed.Advance(reaches);
+                var scripted = feed.Sample;
                 mouse = box.ScreenToWindow(scripted.Position);
                 down = scripted.Down;
                 scriptKeys = scripted.KeysDown;
@@ -227,7 +230,9 @@ internal sealed class DesktopWindow
             }
 
             var sample = pointer.Next(mouse, down, box, showing is not null, KeysDown() | scriptKeys);
+            automation.BeforeStep(reaches, sample);
             runtime.Step(dt, sample);
+            automation.AfterStep(runtime);
             mirror?.Sync(runtime.Audio.Sources);
 
             var gameSeconds = runtime.Time.TimeSinceStart;
@@ -273,7 +278,7 @@ internal sealed class DesktopWindow
             Console.WriteLine(bench.Report(benchFrom, benchUntil));
         }
 
-        return 0;
+        return automation.Finish(runtime);
     }
 
     private bool Save(RenderTexture2D target, string path, double gameSeconds)
