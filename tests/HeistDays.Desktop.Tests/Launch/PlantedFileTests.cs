@@ -3,6 +3,7 @@ using System.Text.Json;
 using HeistDays.Desktop.Tests.Support;
 using HeistDays.Desktop.Tests.Window;
 using HeistDays.Game.Scene;
+using HeistDays.Game.Scene.Training;
 using HeistDays.Host.Files;
 
 namespace HeistDays.Desktop.Tests.Launch;
