@@ -100,23 +100,36 @@ public sealed class CamMover : Component
 
     public IEnumerator LightSystemIE()
     {
-        var light = LightEffect.Transform;
-        var basePosition = light.LocalPosition;
+        // On the canvas an image's local position is its rectangle's anchored position.
+        var light = LightEffect.SceneObject.GetComponent<UiRect>();
+        var basePosition = light is null ? LightEffect.Transform.LocalPosition : new Vector3(light.AnchoredPosition, 0f);
         LightEffect.SceneObject.SetActive(true);
         var tweens = TransformAnimations.ins;
         var random = Runtime.Random;
         while (true)
         {
             tweens.changeColor(LightEffect, RedFlash, FlashColourSeconds, "l", 0f);
-            light.LocalPosition = Offset(basePosition, random);
+            Place(light, Offset(basePosition, random));
             yield return Wait.Seconds(FlashSeconds);
             tweens.changeColor(LightEffect, Dark, FlashColourSeconds, "l", 0f);
             yield return Wait.Seconds(DarkSeconds);
-            light.LocalPosition = Offset(basePosition, random);
+            Place(light, Offset(basePosition, random));
             tweens.changeColor(LightEffect, BlueFlash, FlashColourSeconds, "l", 0f);
             yield return Wait.Seconds(FlashSeconds);
             tweens.changeColor(LightEffect, Dark, FlashColourSeconds, "l", 0f);
             yield return Wait.Seconds(DarkSeconds);
+        }
+    }
+
+    private void Place(UiRect? light, Vector3 position)
+    {
+        if (light is null)
+        {
+            LightEffect.Transform.LocalPosition = position;
+        }
+        else
+        {
+            light.AnchoredPosition = new Vector2(position.X, position.Y);
         }
     }
 

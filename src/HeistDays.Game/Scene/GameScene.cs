@@ -1,4 +1,5 @@
 using HeistDays.Game.Scene.Art;
+using HeistDays.Game.Scene.Chase;
 using HeistDays.Game.Scene.Sounds;
 using HeistDays.Game.Scene.Training;
 using HeistDays.Host.Runtime;
@@ -12,6 +13,7 @@ public static class GameScene
     public static IReadOnlyList<IMissionBuilder> StoryLine { get; } =
     [
         new TrainingBuilder(),
+        new ChaseBuilder(),
     ];
 
     /// <summary>Lays out every object and wires every reference; hooks run when the runtime loads.</summary>

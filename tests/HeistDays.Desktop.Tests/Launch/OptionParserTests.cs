@@ -25,7 +25,7 @@ public sealed class OptionParserTests
     [Fact]
     public void EveryOption_IsRead()
     {
-        var result = Parse("--headless --seconds 12.5 --data-dir /tmp/hd --seed -7 --uncapped --fixed-frames --bench");
+        var result = Parse("--headless --seconds 12.5 --data-dir /tmp/hd --seed -7 --uncapped --fixed-frames --bench --no-ads");
 
         Assert.True(result.Ok, result.Error);
         var o = result.Options!;
@@ -36,6 +36,7 @@ public sealed class OptionParserTests
         Assert.True(o.Uncapped);
         Assert.True(o.FixedFrames);
         Assert.True(o.Bench);
+        Assert.True(o.NoAds);
     }
 
     [Fact]

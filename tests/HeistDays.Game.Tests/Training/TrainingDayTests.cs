@@ -84,7 +84,7 @@ public sealed class TrainingDayTests
 
         Assert.True(f.Runner.RunUntil(() => story.CurrentObj != f.Range.Story, 2));
         Assert.InRange(f.Now - second, 3 - 1e-6, 3 + (2 * FrameTime) + 1e-6);
-        Assert.Same(f.Context.StoryObjects[^1], story.CurrentObj);
+        Assert.Same(f.Context.StoryObjects[f.Context.StoryObjects.IndexOf(f.Range.Story) + 1], story.CurrentObj);
         Assert.False(f.Range.Story.ActiveSelf);
 
         // After the hand-over, from the inactive story object: the button hidden, the range loop gone, the music back.

@@ -1,0 +1,80 @@
+using HeistDays.Game.Chase;
+using HeistDays.Game.Scene.Language;
+using HeistDays.Host.Audio;
+using HeistDays.Host.Scene;
+
+namespace HeistDays.Game.Scene.Chase;
+
+/// <summary>
+/// Lays out the car chase: the camera rig with its road end at the chase's origin, the road running along +z
+/// from it, the three getaway cars parked ahead of the rig, the scripted opening off to the side, the chase's
+/// music and siren sources, and the mission on its story object.
+/// </summary>
+public sealed class ChaseBuilder : IMissionBuilder
+{
+    /// <summary>The story object's name, and so the day's progress key.</summary>
+    public const string StoryName = "ChaseDay";
+
+    public string StoryObjectName => StoryName;
+
+    public void Build(SceneContext ctx, SceneObject story)
+    {
+        var rt = ctx.Runtime;
+        var mission = story.AddComponent<SceneRunChase>();
+        var chase = rt.CreateObject("Chase", story);
+
+        var mover = CameraBuilder.Build(ctx, chase, mission, out var selector, out var camera, out var roadEnd);
+        var cam = chase.AddComponent<CamManagerScene0>();
+        cam.mover = mover;
+        cam.selector = selector;
+
+        var path = RoadStandIn.Build(ctx, chase);
+
+        var carsObj = rt.CreateObject("GetawayCars", chase);
+        var player = carsObj.AddComponent<PlayerManagerScene0>();
+        player.root = ctx.Root;
+        player.manager = mission;
+        player.MoveSpeed = CarBuilder.MoveSpeed;
+        player.DollarSign = ctx.Art.DollarSign;
+        var cars = CarBuilder.Build(ctx, carsObj, player);
+
+        var opening = OpeningBuilder.Build(ctx, chase, mission);
+
+        mission.story = ctx.Story;
+        mission.StartScene = opening;
+        mission.cam = cam;
+        mission.player = player;
+        mission.path = path;
+        mission.StartDailoge = DialogueRecords.ChaseStart();
+        mission.GameClearDailoge = DialogueRecords.ChaseClear();
+        mission.GameOverDailoge = DialogueRecords.ChaseOver();
+        mission.MoneyOverDailoge = DialogueRecords.ChaseMoneyOver();
+        mission.PoliceSiren = Source(story, "PoliceSiren");
+        mission.bgRunChase = Source(story, "ChaseMusic");
+
+        ctx.AddMission(new ChaseDay
+        {
+            Story = story,
+            Mission = mission,
+            Opening = opening,
+            Player = player,
+            Cars = cars,
+            Cam = cam,
+            Mover = mover,
+            Selector = selector,
+            Camera = camera,
+            RoadEnd = roadEnd,
+            Path = path,
+            LightEffect = mover.LightEffect,
+        });
+    }
+
+    private static AudioSource Source(SceneObject story, string name)
+    {
+        var source = story.Runtime.CreateObject(name, story).AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.Loop = true;
+        source.Volume = 0f;
+        return source;
+    }
+}
