@@ -7,5 +7,6 @@ public static class DayPlayers
     public static IReadOnlyList<IDayPlayer> ForStoryLine() =>
     [
         new TrainingPlayer(),
+        new ChasePlayer(),
     ];
 }

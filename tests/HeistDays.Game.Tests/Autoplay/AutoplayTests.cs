@@ -1,4 +1,5 @@
 using HeistDays.Game.Autoplay;
+using HeistDays.Game.Scene.Chase;
 using HeistDays.Game.Scene.Training;
 using HeistDays.Game.Training;
 using HeistDays.Game.Tests.Support;
@@ -11,23 +12,33 @@ namespace HeistDays.Game.Tests.Autoplay;
 public sealed class AutoplayTests
 {
     [Fact]
-    public void TheTrainingDay_IsClearedByTheBot_AndTheAccountSaysSo()
+    public void TheTrainingDayAndTheChase_AreClearedByTheBot_AndTheAccountSaysSo()
     {
         var store = new MemoryPreferenceStore();
         var f = new GameFixture(store);
-        var bot = new Autoplayer(f.Context, [new TrainingPlayer()]);
+        var bot = new Autoplayer(f.Context, DayPlayers.ForStoryLine());
 
-        Assert.True(Play(f, bot, () => f.Context.Story.CurrentObj == f.Placeholder, 120), "the story line never reached the placeholder");
+        Assert.True(Play(f, bot, () => f.Context.Story.CurrentObj == f.Placeholder, 260), "the story line never reached the placeholder");
         bot.Finish(f.Now);
 
         Assert.Equal(1, store.GetInt(TrainingBuilder.StoryName));
-        var day = Assert.Single(bot.Days);
-        Assert.Equal(TrainingBuilder.StoryName, day.Day);
-        Assert.True(day.Cleared);
+        Assert.Equal(1, store.GetInt(ChaseBuilder.StoryName));
+        Assert.Equal(2, bot.Days.Count);
+        var training = bot.Days[0];
+        Assert.Equal(TrainingBuilder.StoryName, training.Day);
+        Assert.True(training.Cleared);
 
         // The day card, dialogue and objective take about 26 s before play; a bot's aim and fire a few more.
-        Assert.InRange(day.Seconds, 26, 60);
-        Assert.Matches(@"^autoplay: TrainingDay: cleared in \d+\.\d s, 0 retries, 0 continues$", Assert.Single(bot.Summary()));
+        Assert.InRange(training.Seconds, 26, 60);
+
+        // The chase: its cards and opening, 100 s of play and the closing dialogue.
+        var chase = bot.Days[1];
+        Assert.Equal(ChaseBuilder.StoryName, chase.Day);
+        Assert.True(chase.Cleared);
+        Assert.InRange(chase.Seconds, 133, 160);
+        var summary = bot.Summary().ToArray();
+        Assert.Matches(@"^autoplay: TrainingDay: cleared in \d+\.\d s, 0 retries, 0 continues$", summary[0]);
+        Assert.Matches(@"^autoplay: ChaseDay: cleared in \d+\.\d s, 0 retries, 0 continues$", summary[1]);
     }
 
     [Fact]

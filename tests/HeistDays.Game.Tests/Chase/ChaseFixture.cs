@@ -2,6 +2,7 @@ using System.Numerics;
 using HeistDays.Game.Chase;
 using HeistDays.Game.Tests.Support;
 using HeistDays.Game.Ui;
+using HeistDays.Host.Services.Ads;
 using HeistDays.Host.Services.Preferences;
 
 namespace HeistDays.Game.Tests.Chase;
@@ -9,8 +10,8 @@ namespace HeistDays.Game.Tests.Chase;
 /// <summary>The whole game scene over a memory store, with the chase's pieces at hand.</summary>
 public sealed class ChaseFixture : GameFixture
 {
-    public ChaseFixture(MemoryPreferenceStore? store = null, bool launch = true)
-        : base(store, launch)
+    public ChaseFixture(MemoryPreferenceStore? store = null, bool launch = true, SimulatedAdService? sponsored = null)
+        : base(store, launch, sponsored)
     {
         Chase = Context.Mission<ChaseDay>();
     }
