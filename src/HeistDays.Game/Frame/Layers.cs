@@ -19,6 +19,9 @@ public static class Layers
     /// <summary>The range's "Road" trigger: shots stop at it, the laser passes through to the ground under it.</summary>
     public const int RangeRoad = 9;
 
+    /// <summary>The chase road's surface: the steering rays look for it, and nothing else lies on this layer.</summary>
+    public const int ChaseRoad = 10;
+
     /// <summary>The mask of one layer.</summary>
     public static int Mask(int layer) => 1 << layer;
 }
