@@ -8,8 +8,10 @@ namespace HeistDays.Game.Chase;
 /// Starts the traffic. It rides on the road end, and every <see cref="Spacing"/> units the road end travels it
 /// takes a traffic car from the pool, stands it in one of the lanes <see cref="Ahead"/> units further on (at the
 /// horizon, in front of the getaway cars) and starts it at a share of the road end's own speed, so the chase
-/// catches up with it and the player has to steer round it. Standing still spawns nothing. When the road end
-/// jumps back (a retry puts the camera back at its start), every car still out goes back to the pool.
+/// catches up with it and the player has to steer round it. A lane with a blocker on the stretch the car will
+/// drive before the road end catches it is not used, so traffic never ploughs into a blocker. Standing still
+/// spawns nothing. When the road end jumps back (a retry puts the camera back at its start), every car still
+/// out goes back to the pool.
 /// </summary>
 public sealed class TrafficSpawner : Component
 {
@@ -20,6 +22,12 @@ public sealed class TrafficSpawner : Component
     private const float StandingAfter = 0.1f;
 
     public Pool pool = null!;
+
+    /// <summary>The road, whose blockers the lanes are checked against.</summary>
+    public PathManager? path;
+
+    /// <summary>How far either side of a lane's centre a blocker closes the lane.</summary>
+    public float LaneClearance;
 
     /// <summary>The pool ids of the traffic kinds, each as likely.</summary>
     public List<string> TrafficIds = new();
@@ -110,19 +118,31 @@ public sealed class TrafficSpawner : Component
             return;
         }
 
+        // Never the lane of the last car, so two in a row cannot wall the road off, nor a lane with a blocker
+        // on the stretch this car drives before the road end, behind it at the chase's speed, catches it.
+        var reach = SpeedShare < 1f ? Ahead * SpeedShare / (1f - SpeedShare) : Ahead;
+        var first = Runtime.Random.Range(0, Lanes.Length);
+        var lane = -1;
+        for (var i = 0; i < Lanes.Length && lane < 0; i++)
+        {
+            var candidate = (first + i) % Lanes.Length;
+            if ((candidate != _lastLane || Lanes.Length == 1) && LaneIsClear(Lanes[candidate], z, z + reach))
+            {
+                lane = candidate;
+            }
+        }
+
+        if (lane < 0)
+        {
+            return;
+        }
+
         Prune();
         var item = pool.getObjPool(TrafficIds[Runtime.Random.Range(0, TrafficIds.Count)]);
         var car = item?.GetComponent<CarAi>();
         if (car is null)
         {
             return; // an unknown id has been logged by the pool
-        }
-
-        // Never the lane of the last car, so two in a row cannot wall the road off.
-        var lane = Runtime.Random.Range(0, Lanes.Length);
-        if (lane == _lastLane && Lanes.Length > 1)
-        {
-            lane = (lane + 1 + Runtime.Random.Range(0, Lanes.Length - 1)) % Lanes.Length;
         }
 
         _lastLane = lane;
@@ -133,6 +153,41 @@ public sealed class TrafficSpawner : Component
         car.rgbd.AngularVelocity = Vector3.Zero;
         car.StartCar(speed, false);
         Live.Add(car);
+    }
+
+    private bool LaneIsClear(float x, float from, float to)
+    {
+        if (path is null)
+        {
+            return true;
+        }
+
+        var maker = path.maker;
+        var way = maker.PathWay;
+        for (var i = 0; i < way.Count; i++)
+        {
+            if (!StretchIsClear(way[i], x, from, to))
+            {
+                return false;
+            }
+        }
+
+        return StretchIsClear(maker.PathWayBridge, x, from, to);
+    }
+
+    private bool StretchIsClear(PathUnit unit, float x, float from, float to)
+    {
+        var blockers = unit.Env.BlockerParent.Children;
+        for (var i = 0; i < blockers.Count; i++)
+        {
+            var at = blockers[i].Transform.Position;
+            if (blockers[i].ActiveSelf && MathF.Abs(at.X - x) < LaneClearance && at.Z >= from - LaneClearance && at.Z <= to)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void Prune()

@@ -79,10 +79,10 @@ public sealed class RoadSceneTests
 
         var car = spawner.Live[0];
         var startZ = car.Transform.Position.Z;
-        Assert.InRange(startZ - scene.RoadEndZ, 255f, 265f + speed * RoadScene.Step);
+        Assert.InRange(startZ - scene.RoadEndZ, 235f, 245f + speed * RoadScene.Step);
         Assert.Contains(car.Transform.Position.X, new[] { -4.6f, 0f, 4.6f });
         scene.Runner.RunSeconds(1.0);
-        Assert.InRange(car.Transform.Position.Z - startZ, speed * 0.45f * 0.9f, speed * 0.45f * 1.1f);
+        Assert.InRange(car.Transform.Position.Z - startZ, speed * 0.25f * 0.9f, speed * 0.25f * 1.1f);
 
         // The pool parks what it takes back, so keep where the car last drove.
         var lastZ = 0f;
@@ -146,5 +146,35 @@ public sealed class RoadSceneTests
         var stoppedAt = car.Transform.Position.Z;
         scene.Runner.RunSeconds(0.5);
         Assert.Equal(stoppedAt, car.Transform.Position.Z, 3);
+    }
+
+    [Fact]
+    public void Traffic_KeepsOutOfLanesWithABlockerAhead_SoItNeverShovesOne()
+    {
+        var scene = new RoadScene();
+        scene.Car.Transform.Position = new Vector3(60f, 0f, 0f);
+        scene.Rig.Velocity = new Vector3(0f, 0f, 100f);
+        var seen = new HashSet<CarAi>();
+        var last = new Dictionary<HeistDays.Host.Scene.SceneObject, (Vector3 Local, float PieceZ)>();
+        for (var frame = 0; frame < 40 * 50; frame++)
+        {
+            scene.Runner.Step();
+            seen.UnionWith(scene.Road.Traffic.Live);
+            foreach (var unit in scene.Road.Maker.PathWay)
+            {
+                foreach (var blocker in unit.Env.BlockerParent.Children)
+                {
+                    var now = (blocker.Transform.LocalPosition, unit.Transform.Position.Z);
+                    if (last.TryGetValue(blocker, out var before) && before.PieceZ == now.Item2)
+                    {
+                        Assert.True(Vector3.Distance(before.Local, now.Item1) < 0.3f, $"{blocker.Name} was pushed from {before.Local} to {now.Item1}");
+                    }
+
+                    last[blocker] = now;
+                }
+            }
+        }
+
+        Assert.True(seen.Count >= 10, $"{seen.Count} traffic cars");
     }
 }

@@ -101,10 +101,10 @@ internal static class BlockerBuilder
         var plankSize = new Vector3(3.6f, 0.4f, 0.14f);
         var plank = Part(blocker, "Plank", new Vector3(0f, 1f, 0.3f), plankSize);
         Mesh(plank, "Board", PrimitiveMesh.Cube, Vector3.Zero, plankSize, RoadPalette.BarrierWhite, shadows: true);
+        // Red and white blocks along the board, the red ones a hair proud of it so they never flicker.
         for (var i = 0; i < 4; i++)
         {
-            var stripe = Mesh(plank, "Stripe", PrimitiveMesh.Cube, new Vector3(-1.35f + (i * 0.9f), 0f, -0.01f), new Vector3(0.45f, 0.42f, 0.14f), RoadPalette.BarrierRed, shadows: false);
-            stripe.Transform.LocalEulerAngles = new Vector3(0f, 0f, 30f);
+            Mesh(plank, "Stripe", PrimitiveMesh.Cube, new Vector3(-1.35f + (i * 0.9f), 0f, 0f), new Vector3(0.45f, plankSize.Y + 0.01f, plankSize.Z + 0.02f), RoadPalette.BarrierRed, shadows: false);
         }
 
         var trestleSize = new Vector3(0.14f, 0.85f, 0.8f);

@@ -12,7 +12,7 @@ namespace HeistDays.Game.Scene.Chase;
 /// </summary>
 internal static class PortBuilder
 {
-    private const float QuayEdge = 34f;
+    private const float QuayEdge = 16f;
     private const float QuayDepth = 3f;
     private const float RailX = 8.8f;
     private const float LampHeight = 6f;
@@ -66,7 +66,7 @@ internal static class PortBuilder
                 case 0:
                     var crane = RoadsideBuilder.Variant(holder, "Crane");
                     Crane(crane, side, length * 0.4f, RoadPalette.CraneYellow);
-                    Containers(crane, side, 50f, length * 0.75f, 3, 2);
+                    Containers(crane, side, 28f, length * 0.75f, 3, 2);
                     break;
                 case 1:
                     var shed = RoadsideBuilder.Variant(holder, "Warehouse");
@@ -75,8 +75,8 @@ internal static class PortBuilder
                     break;
                 default:
                     var stacks = RoadsideBuilder.Variant(holder, "Containers");
-                    Containers(stacks, side, 42f, length * 0.3f, 4, 2);
-                    Containers(stacks, side, 52f, length * 0.7f, 4, 3);
+                    Containers(stacks, side, 21f, length * 0.3f, 4, 2);
+                    Containers(stacks, side, 29f, length * 0.7f, 4, 3);
                     break;
             }
         }
@@ -88,7 +88,7 @@ internal static class PortBuilder
     private static void Crane(SceneObject parent, int side, float z, Color color)
     {
         const float height = 22f;
-        const float boom = 22f;
+        const float boom = 14f;
         var x = side * (QuayEdge + 3f);
         foreach (var leg in new[] { -1.6f, 1.6f })
         {
@@ -109,7 +109,7 @@ internal static class PortBuilder
     {
         const float depth = 18f;
         const float height = 8f;
-        var x = side * (QuayEdge + 8f + (depth * 0.5f));
+        var x = side * (QuayEdge + 6f + (depth * 0.5f));
         Mesh(parent, "Shed", PrimitiveMesh.Cube, new Vector3(x, height * 0.5f, z), new Vector3(depth, height, length), RoadPalette.Warehouse, shadows: true);
         var roofSide = depth / MathF.Sqrt(2f) * 0.9f;
         var roof = Mesh(parent, "Roof", PrimitiveMesh.Cube, new Vector3(x, height - 1.5f, z), new Vector3(roofSide, roofSide * 0.55f, length + 0.6f), RoadPalette.WarehouseRoof, shadows: true);

@@ -59,7 +59,7 @@ public static class RoadBuilder
         trigger.IsTrigger = true;
         trigger.Size = RoadEndSize;
         trigger.Center = new Vector3(0f, RoadEndLift, 0f);
-        var traffic = TrafficBuilder.Spawner(roadEnd, ctx.Pool);
+        var traffic = TrafficBuilder.Spawner(roadEnd, ctx.Pool, path);
 
         var built = new ChaseRoad
         {

@@ -11,9 +11,10 @@ namespace HeistDays.Game.Scene.Chase;
 
 /// <summary>
 /// The traffic: a taxi, a delivery van and a hatchback in the pool, and the spawner on the road end that starts
-/// them. Each car starts at the horizon (260 units ahead of the road end) in one of the three lanes, at a little
-/// under half the road end's speed, one for every 150 units the road end travels: the chase closes on it from
-/// behind, so it stands in the getaway cars' way for a few seconds and is then caught by the road end.
+/// them. Each car starts at the horizon (240 units ahead of the road end) in one of the three lanes, at a quarter
+/// of the road end's speed, one for every 150 units the road end travels: the chase closes on it from
+/// behind, so it stands in the getaway cars' way for a few seconds and is then caught by the road end. A lane
+/// with a blocker ahead of the car is skipped.
 /// </summary>
 internal static class TrafficBuilder
 {
@@ -25,10 +26,13 @@ internal static class TrafficBuilder
     private const float ShadowLift = 0.03f;
 
     // Where and how fast they start.
-    private const float Ahead = 260f;
+    private const float Ahead = 240f;
     private const float Spacing = 150f;
-    private const float SpeedShare = 0.45f;
+    private const float SpeedShare = 0.25f;
     private static readonly float[] Lanes = { -4.6f, 0f, 4.6f };
+
+    // Half a car and half the widest blocker, and a little air: a blocker nearer its lane than this closes it.
+    private const float LaneClearance = 3f;
 
     // The body floats a hair over the road (it has no gravity), so it never scrapes the surface.
     private const float RideHeight = 0f;
@@ -58,10 +62,12 @@ internal static class TrafficBuilder
     }
 
     /// <summary>The spawner on the road end, starting the pooled traffic.</summary>
-    public static TrafficSpawner Spawner(SceneObject roadEnd, Pool pool)
+    public static TrafficSpawner Spawner(SceneObject roadEnd, Pool pool, PathManager path)
     {
         var spawner = roadEnd.AddComponent<TrafficSpawner>();
         spawner.pool = pool;
+        spawner.path = path;
+        spawner.LaneClearance = LaneClearance;
         spawner.TrafficIds.AddRange(Ids);
         spawner.Lanes = Lanes;
         spawner.Ahead = Ahead;
