@@ -119,8 +119,11 @@ internal static class BlockerBuilder
         {
             var cone = Part(blocker, "Cone", new Vector3((i - 1) * 1.2f, coneSize.Y * 0.5f, -0.45f), coneSize);
             Mesh(cone, "Base", PrimitiveMesh.Cube, new Vector3(0f, -0.37f, 0f), new Vector3(0.6f, 0.06f, 0.6f), RoadPalette.Trestle, shadows: false);
-            Mesh(cone, "Body", PrimitiveMesh.Capsule, new Vector3(0f, 0f, 0f), new Vector3(0.42f, 0.78f, 0.42f), RoadPalette.Cone, shadows: true);
-            Mesh(cone, "Band", PrimitiveMesh.Cylinder, new Vector3(0f, 0.08f, 0f), new Vector3(0.44f, 0.12f, 0.44f), RoadPalette.ConeBand, shadows: false);
+            // A cone of stacked, narrowing drums: orange, a white band, orange, a rounded tip.
+            Mesh(cone, "Foot", PrimitiveMesh.Cylinder, new Vector3(0f, -0.2f, 0f), new Vector3(0.44f, 0.32f, 0.44f), RoadPalette.Cone, shadows: true);
+            Mesh(cone, "Band", PrimitiveMesh.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.34f, 0.12f, 0.34f), RoadPalette.ConeBand, shadows: false);
+            Mesh(cone, "Top", PrimitiveMesh.Cylinder, new Vector3(0f, 0.18f, 0f), new Vector3(0.26f, 0.24f, 0.26f), RoadPalette.Cone, shadows: false);
+            Mesh(cone, "Tip", PrimitiveMesh.Sphere, new Vector3(0f, 0.32f, 0f), new Vector3(0.16f), RoadPalette.Cone, shadows: false);
         }
     }
 
