@@ -16,7 +16,6 @@ namespace HeistDays.Game.Chase;
 /// </summary>
 public sealed class Blocker : Component
 {
-    private const string PlayerTag = "Player";
     private const float ShadowFadeSeconds = 0.33f;
     private const float BurstForce = 250f;
     private const float BurstRadius = 5f;
@@ -67,7 +66,7 @@ public sealed class Blocker : Component
 
     protected override void OnCollision(Collision collision)
     {
-        if (collision.OtherCollider.Tag != PlayerTag || usedOnce)
+        if (collision.OtherCollider.Tag != Tags.Player || usedOnce)
         {
             return;
         }

@@ -45,7 +45,7 @@ public sealed class CarAi : Component
 
     protected override void OnTriggerEntry(Collider other)
     {
-        if (other.Tag == RoadEndCollider.RoadEndTag)
+        if (other.Tag == Tags.RoadEnd)
         {
             pool.returnObj(poolitem);
         }

@@ -32,5 +32,8 @@ public sealed class ChaseDay
 
     public required PathManager Path { get; init; }
 
+    /// <summary>The road as its builder made it: pieces, samples, the traffic spawner.</summary>
+    public required ChaseRoad Road { get; init; }
+
     public required UiImage LightEffect { get; init; }
 }

@@ -73,7 +73,7 @@ public sealed class PlayerScene0 : Component
 
     protected override void OnTriggerEntry(Collider other)
     {
-        if (other.Tag != RoadEndCollider.RoadEndTag || dead)
+        if (other.Tag != Tags.RoadEnd || dead)
         {
             return;
         }

@@ -1,3 +1,4 @@
+using HeistDays.Game.Frame;
 using HeistDays.Host.Physics;
 using HeistDays.Host.Scene;
 
@@ -6,8 +7,6 @@ namespace HeistDays.Game.Chase;
 /// <summary>The trigger at a piece's end: when the road-end trigger behind the cars reaches it, the piece is recycled.</summary>
 public sealed class RoadEndCollider : Component
 {
-    public const string RoadEndTag = "RoadEnd";
-
     public PathManager path = null!;
 
     public PathUnit Unit = null!;
@@ -15,7 +14,7 @@ public sealed class RoadEndCollider : Component
     protected override void OnTriggerEntry(Collider other)
     {
         // Cars and traffic cross this trigger too; only the camera's road end recycles the piece.
-        if (other.Tag != RoadEndTag)
+        if (other.Tag != Tags.RoadEnd)
         {
             return;
         }

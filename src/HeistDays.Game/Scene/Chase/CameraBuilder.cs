@@ -11,7 +11,7 @@ namespace HeistDays.Game.Scene.Chase;
 
 /// <summary>
 /// The chase camera rig: a body moved by velocity, without gravity, carrying the camera with the touch selector
-/// and the road-end trigger behind the cars; and the police-light overlay on the HUD.
+/// and the road's road-end trigger behind the cars; and the police-light overlay on the HUD.
 /// </summary>
 internal static class CameraBuilder
 {
@@ -29,13 +29,12 @@ internal static class CameraBuilder
     private const float CameraFar = 260f;
     public static readonly Color Sky = Color.FromHex("#8fc7ea");
 
-    /// <summary>The road end: across the whole road and roadside, at the rig's origin, well behind the parked cars.</summary>
-    private static readonly Vector3 RoadEndLocal = new(0f, 1f, 0f);
-    private static readonly Vector3 RoadEndSize = new(60f, 12f, 1.5f);
+    /// <summary>The road end rides at the rig's origin: well behind the parked cars, below the bottom of the view.</summary>
+    private static readonly Vector3 RoadEndLocal = Vector3.Zero;
 
     private const float RigMass = 1f;
 
-    public static CamMover Build(SceneContext ctx, SceneObject chase, SceneRunChase mission, out CamSelector selector, out Camera camera, out BoxCollider roadEnd)
+    public static CamMover Build(SceneContext ctx, SceneObject chase, SceneRunChase mission, SceneObject roadEnd, out CamSelector selector, out Camera camera)
     {
         var rt = ctx.Runtime;
         var rig = rt.CreateObject("CamRig", chase);
@@ -60,13 +59,9 @@ internal static class CameraBuilder
         selector.RoadTouch = Layers.Mask(Layers.ChaseRoad);
         selector.manager = mission;
 
-        var end = rt.CreateObject("RoadEnd", rig);
-        end.Tag = Tags.RoadEnd;
-        end.Layer = Layers.IgnoreRaycast;
-        end.Transform.LocalPosition = RoadEndLocal;
-        roadEnd = end.AddComponent<BoxCollider>();
-        roadEnd.Size = RoadEndSize;
-        roadEnd.IsTrigger = true;
+        // The road's own road end, carried by the rig: the rig's motion sweeps it along.
+        roadEnd.SetParent(rig, keepWorldPosition: false);
+        roadEnd.Transform.LocalPosition = RoadEndLocal;
 
         mover.LightEffect = Overlay(ctx);
         return mover;

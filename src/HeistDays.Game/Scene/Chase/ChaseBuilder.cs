@@ -23,12 +23,11 @@ public sealed class ChaseBuilder : IMissionBuilder
         var mission = story.AddComponent<SceneRunChase>();
         var chase = rt.CreateObject("Chase", story);
 
-        var mover = CameraBuilder.Build(ctx, chase, mission, out var selector, out var camera, out var roadEnd);
+        var road = RoadBuilder.Build(ctx, chase);
+        var mover = CameraBuilder.Build(ctx, chase, mission, road.RoadEnd, out var selector, out var camera);
         var cam = chase.AddComponent<CamManagerScene0>();
         cam.mover = mover;
         cam.selector = selector;
-
-        var path = RoadStandIn.Build(ctx, chase);
 
         var carsObj = rt.CreateObject("GetawayCars", chase);
         var player = carsObj.AddComponent<PlayerManagerScene0>();
@@ -44,7 +43,7 @@ public sealed class ChaseBuilder : IMissionBuilder
         mission.StartScene = opening;
         mission.cam = cam;
         mission.player = player;
-        mission.path = path;
+        mission.path = road.Path;
         mission.StartDailoge = DialogueRecords.ChaseStart();
         mission.GameClearDailoge = DialogueRecords.ChaseClear();
         mission.GameOverDailoge = DialogueRecords.ChaseOver();
@@ -63,8 +62,9 @@ public sealed class ChaseBuilder : IMissionBuilder
             Mover = mover,
             Selector = selector,
             Camera = camera,
-            RoadEnd = roadEnd,
-            Path = path,
+            RoadEnd = road.RoadEndTrigger,
+            Path = road.Path,
+            Road = road,
             LightEffect = mover.LightEffect,
         });
     }
