@@ -76,7 +76,7 @@ public static class ChaseArt
     public static Canvas PoliceGlow()
     {
         var c = new Canvas(270, 480);
-        c.Wash(new Brushes.RadialBrush(135, 240, 250, A(Color.White, 0f), Color.White, 0.7f, 270f / 480f));
+        c.Wash(new Brushes.RadialBrush(135, 240, 150, A(Color.White, 0f), Color.White, 2.5f, 480f / 270f));
         return c;
     }
 }

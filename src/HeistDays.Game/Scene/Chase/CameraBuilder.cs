@@ -16,16 +16,17 @@ namespace HeistDays.Game.Scene.Chase;
 internal static class CameraBuilder
 {
     /// <summary>The rig's speed at the start of play: faster than every car, so a car left alone falls back.</summary>
-    public const float MoveSpeed = 13f;
+    public const float MoveSpeed = 12f;
 
     /// <summary>The top speed, reached after about 100 s of play (the speed rises about 0.04 a second).</summary>
-    public const float MoveSpeedMax = 17f;
+    public const float MoveSpeedMax = 16f;
 
-    // Behind and above the cars, looking down the road: the parked cars sit just below the middle of the
-    // portrait view, blockers come in from the horizon, the road end stays below the bottom edge.
-    private static readonly Vector3 CameraLocal = new(0f, 11f, -10f);
-    private static readonly Vector3 CameraAngles = new(32f, 0f, 0f);
-    private const float CameraFieldOfView = 55f;
+    // Behind and above the cars, looking down the road to the horizon: the parked cars sit in the middle of the
+    // portrait view, a boosted car stays in sight far up the road, blockers and traffic come in from the
+    // horizon, the road end stays below the bottom edge.
+    private static readonly Vector3 CameraLocal = new(0f, 8f, -10f);
+    private static readonly Vector3 CameraAngles = new(16f, 0f, 0f);
+    private const float CameraFieldOfView = 50f;
     private const float CameraFar = 260f;
     public static readonly Color Sky = Color.FromHex("#8fc7ea");
 
