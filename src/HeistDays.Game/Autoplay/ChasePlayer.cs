@@ -10,8 +10,8 @@ namespace HeistDays.Game.Autoplay;
 
 /// <summary>
 /// The car chase, as a player plays it: press a parked car to start; then tap whichever free car the police are
-/// closest to whenever its boost is free again, and press the road beside a blocker ahead of a car to steer it
-/// round. On the game-over screen take the continue when it is offered, else retry. A player that only starts the
+/// closest to whenever its boost is free again, and press the road beside a blocker or a traffic car ahead of a
+/// car to steer it round. On the game-over screen take the continue when it is offered, else retry. A player that only starts the
 /// chase and then leaves the cars alone shows the losing side: caught, the continue, caught again, the retry.
 /// </summary>
 public sealed class ChasePlayer : IDayPlayer
@@ -21,10 +21,10 @@ public sealed class ChasePlayer : IDayPlayer
 
     /// <summary>How far ahead of a car a blocker is steered round, and how close to its line it must lie.</summary>
     private const float LookAhead = 20f;
-    private const float Clearance = 2.6f;
+    private const float Clearance = 3.2f;
 
     /// <summary>Where to steer: this far to the side of the blocker, never past the road's edge.</summary>
-    private const float SideStep = 3.2f;
+    private const float SideStep = 4f;
     private const float RoadLimit = 4.5f;
 
     /// <summary>A panel counts as shown once its button is this opaque.</summary>
@@ -193,7 +193,7 @@ public sealed class ChasePlayer : IDayPlayer
         return new Vector2(p.X, p.Y);
     }
 
-    /// <summary>A blocker lies ahead of <paramref name="car"/>, close to its line.</summary>
+    /// <summary>A blocker or a traffic car lies ahead of <paramref name="car"/>, close to its line.</summary>
     private static bool InTheWay(ChaseDay chase, PlayerScene0 car, out float blockerX)
     {
         var p = car.Transform.Position;
@@ -201,26 +201,32 @@ public sealed class ChasePlayer : IDayPlayer
         for (var i = -2; i < maker.PathWay.Count; i++)
         {
             var unit = i == -2 ? maker.PathWayCrossing : i == -1 ? maker.PathWayBridge : maker.PathWay[i];
-            var holder = unit.Env.BlockerParent;
-            var children = holder.Children;
+            var children = unit.Env.BlockerParent.Children;
             for (var c = 0; c < children.Count; c++)
             {
                 var child = children[c];
-                if (!child.ActiveInHierarchy || child.GetComponent<Blocker>() is not { usedOnce: false })
+                if (child.ActiveInHierarchy && child.GetComponent<Blocker>() is { usedOnce: false } && Ahead(p, child.Transform.Position))
                 {
-                    continue;
-                }
-
-                var b = child.Transform.Position;
-                if (b.Z > p.Z && b.Z - p.Z < LookAhead && MathF.Abs(b.X - p.X) < Clearance)
-                {
-                    blockerX = b.X;
+                    blockerX = child.Transform.Position.X;
                     return true;
                 }
+            }
+        }
+
+        var traffic = chase.Road.Traffic.Live;
+        for (var i = 0; i < traffic.Count; i++)
+        {
+            if (traffic[i].SceneObject.ActiveInHierarchy && Ahead(p, traffic[i].Transform.Position))
+            {
+                blockerX = traffic[i].Transform.Position.X;
+                return true;
             }
         }
 
         blockerX = 0f;
         return false;
     }
+
+    private static bool Ahead(Vector3 car, Vector3 thing) =>
+        thing.Z > car.Z && thing.Z - car.Z < LookAhead && MathF.Abs(thing.X - car.X) < Clearance;
 }

@@ -44,7 +44,9 @@ public sealed class CamSelector : Component
     protected override void OnUpdate()
     {
         var input = Runtime.Input;
-        if (input.MouseButton || input.TouchCount > 0)
+
+        // A press on a button of the screen (retry, continue, the ad's close) is the screen's, not the road's.
+        if ((input.MouseButton || input.TouchCount > 0) && !Runtime.PointerTakenByUi)
         {
             System.Numerics.Vector2 pointer;
             if (input.Platform == PlatformKind.DesktopMouse)

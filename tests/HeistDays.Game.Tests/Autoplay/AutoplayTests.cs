@@ -18,7 +18,7 @@ public sealed class AutoplayTests
         var f = new GameFixture(store);
         var bot = new Autoplayer(f.Context, DayPlayers.ForStoryLine());
 
-        Assert.True(Play(f, bot, () => f.Context.Story.CurrentObj == f.Placeholder, 260), "the story line never reached the placeholder");
+        Assert.True(Play(f, bot, () => f.Context.Story.CurrentObj == f.Placeholder, 260), "the story line never reached the placeholder: " + string.Join("; ", bot.Summary()) + $" money {f.Context.Ui.ingame.gnrl.Level} distance {f.Context.Ui.ingame.distance.Level}");
         bot.Finish(f.Now);
 
         Assert.Equal(1, store.GetInt(TrainingBuilder.StoryName));

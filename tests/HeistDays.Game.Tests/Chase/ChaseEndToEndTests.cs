@@ -73,13 +73,13 @@ public sealed class ChaseEndToEndTests
         Assert.False(f.Screen.GameOverWithContinue.ActiveSelf && f.Screen.ContinueBg.Color.A > 0.5f);
 
         // The retry: an empty distance meter, full money, every car back at its start, the camera too.
-        Play(f, bot, () => false, 0.1);
+        Assert.True(Play(f, bot, () => f.Distance.Level == 0f, 1));
         Assert.Equal(0f, f.Distance.Level);
         Assert.Equal(300f, f.Money.Level);
         Assert.Equal(3, f.CarsFree);
         Assert.False(f.Mission.RevieveOptionUsed);
-        Assert.Equal(0f, f.Chase.Mover.Transform.Position.Z, 3);
-        Assert.True(f.Chase.Selector.firstTouch);
+        Assert.True(MathF.Abs(f.Chase.Mover.Transform.Position.Z) < 1e-3f, $"rig at {f.Chase.Mover.Transform.Position}, v {f.Chase.Mover.rgbd.Velocity}, running {f.Mission.GameRunning}");
+        Assert.True(f.Chase.Selector.firstTouch, $"selected {f.Chase.Selector.CarSelected}, running {f.Mission.GameRunning}, down {f.Runtime.Input.MouseButton}, taken {f.Runtime.PointerTakenByUi}");
     }
 
     /// <summary>A store in which the training day is done: the launch goes straight to the chase.</summary>
@@ -108,5 +108,5 @@ public sealed class ChaseEndToEndTests
     }
 
     private static string Describe(ChaseFixture f) =>
-        $"t {f.Now:F1}: running {f.Mission.GameRunning}, free {f.CarsFree}, money {f.Money.Level}, distance {f.Distance.Level}";
+        $"t {f.Now:F1}: running {f.Mission.GameRunning}, free {f.CarsFree}, money {f.Money.Level}, distance {f.Distance.Level}, {string.Join(" | ", f.Runtime.Log.Lines.Select(l => l.Text).TakeLast(12))}";
 }

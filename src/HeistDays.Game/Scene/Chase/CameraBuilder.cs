@@ -30,8 +30,8 @@ internal static class CameraBuilder
     private const float CameraFar = 260f;
     public static readonly Color Sky = Color.FromHex("#8fc7ea");
 
-    /// <summary>The road end rides at the rig's origin: well behind the parked cars, below the bottom of the view.</summary>
-    private static readonly Vector3 RoadEndLocal = Vector3.Zero;
+    /// <summary>The road end rides just behind the rig's origin: below the bottom of the view, behind the parked cars.</summary>
+    private static readonly Vector3 RoadEndLocal = new(0f, 0f, -1f);
 
     private const float RigMass = 1f;
 

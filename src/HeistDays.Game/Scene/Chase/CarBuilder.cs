@@ -19,10 +19,10 @@ namespace HeistDays.Game.Scene.Chase;
 internal static class CarBuilder
 {
     /// <summary>The cars' forward speeds, units per second: all slower than the camera rig, so each falls back alone.</summary>
-    public static readonly Vector2 MoveSpeed = new(9f, 11f);
+    public static readonly Vector2 MoveSpeed = new(8.5f, 10.5f);
 
     /// <summary>Where each car parks before the start, in the chase's frame (the rig starts at the origin).</summary>
-    public static readonly Vector3[] Parking = { new(-3f, 0f, 19f), new(0f, 0f, 16.5f), new(3f, 0f, 20.5f) };
+    public static readonly Vector3[] Parking = { new(-3f, 0f, 13.5f), new(0f, 0f, 11.5f), new(3f, 0f, 14.5f) };
 
     private const float CarMass = 100f;
     private static readonly Vector3 ColliderSize = new(1.8f, 1.3f, 3.6f);
