@@ -74,6 +74,24 @@ public sealed class ChaseFixture : GameFixture
         return this;
     }
 
+    /// <summary>From the story object shown to the first car pressed: play is under way.</summary>
+    public ChaseFixture RunToPlay(int car = 1) => OpenChase().RunToCarsSetOut().StartPlay(car);
+
+    /// <summary>Puts <paramref name="car"/> on the road end, as when the police catch up, and steps until it is caught.</summary>
+    public void Catch(PlayerScene0 car)
+    {
+        var p = car.Transform.Position;
+        car.Transform.Position = new Vector3(p.X, p.Y, Chase.RoadEnd.Transform.Position.Z);
+        Runner.StepFrames(3);
+    }
+
+    /// <summary>Steps until a game-over panel has faded in; true for the one that offers the continue.</summary>
+    public bool WaitForScreen(double maxSeconds = 20)
+    {
+        Assert.True(Runner.RunUntil(() => Screen.GameOver1Bg.Color.A >= 1f || Screen.ContinueBg.Color.A >= 1f, maxSeconds), "no game-over screen");
+        return Screen.GameOverWithContinue.ActiveSelf;
+    }
+
     public int CarsFree
     {
         get
