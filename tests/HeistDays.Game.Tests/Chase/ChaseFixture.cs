@@ -92,6 +92,9 @@ public sealed class ChaseFixture : GameFixture
         return Screen.GameOverWithContinue.ActiveSelf;
     }
 
+    /// <summary>The light phase changed in the first frame at or after <paramref name="seconds"/> from <paramref name="start"/>.</summary>
+    public void AssertPhase(double start, double seconds) => AssertFirstFrameAfter(seconds, Now - start, 2 * Frame);
+
     public int CarsFree
     {
         get
