@@ -43,6 +43,24 @@ internal static class Pixels
         return n;
     }
 
+    /// <summary>The pixels of the box (clipped to the image) that pass <paramref name="test"/>.</summary>
+    public static int Count(PngImage image, int left, int top, int width, int height, Func<(byte R, byte G, byte B), bool> test)
+    {
+        var n = 0;
+        for (var y = Math.Max(0, top); y < Math.Min(image.Height, top + height); y++)
+        {
+            for (var x = Math.Max(0, left); x < Math.Min(image.Width, left + width); x++)
+            {
+                if (test(image[x, y]))
+                {
+                    n++;
+                }
+            }
+        }
+
+        return n;
+    }
+
     public static string Describe((byte R, byte G, byte B) c) => $"({c.R}, {c.G}, {c.B})";
 
     public static string Describe((float R, float G, float B) c) => $"({c.R:0}, {c.G:0}, {c.B:0})";

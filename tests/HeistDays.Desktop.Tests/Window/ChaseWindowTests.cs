@@ -112,20 +112,6 @@ public sealed class ChaseWindowTests : IClassFixture<ChaseShots>
     private static int CountIn(PngImage image, UiRectangle r, Func<(byte R, byte G, byte B), bool> test) =>
         Count(image, (int)r.X, image.Height - (int)(r.Y + r.Height), (int)r.Width, (int)r.Height, test);
 
-    private static int Count(PngImage image, int left, int top, int width, int height, Func<(byte R, byte G, byte B), bool> test)
-    {
-        var n = 0;
-        for (var y = Math.Max(0, top); y < Math.Min(image.Height, top + height); y++)
-        {
-            for (var x = Math.Max(0, left); x < Math.Min(image.Width, left + width); x++)
-            {
-                if (test(image[x, y]))
-                {
-                    n++;
-                }
-            }
-        }
-
-        return n;
-    }
+    private static int Count(PngImage image, int left, int top, int width, int height, Func<(byte R, byte G, byte B), bool> test) =>
+        Pixels.Count(image, left, top, width, height, test);
 }

@@ -56,22 +56,8 @@ public sealed class RangeWindowTests : IClassFixture<RangeShots>
     /// <summary>Fire: bright, red at full, and warm (no more blue than green): the fireball's white core and its orange edge.</summary>
     private static bool IsFire((byte R, byte G, byte B) c) => c.R >= 230 && c.G >= 120 && c.B <= c.G;
 
-    private static int Count(PngImage image, int left, int top, int width, int height, Func<(byte R, byte G, byte B), bool> test)
-    {
-        var n = 0;
-        for (var y = Math.Max(0, top); y < Math.Min(image.Height, top + height); y++)
-        {
-            for (var x = Math.Max(0, left); x < Math.Min(image.Width, left + width); x++)
-            {
-                if (test(image[x, y]))
-                {
-                    n++;
-                }
-            }
-        }
-
-        return n;
-    }
+    private static int Count(PngImage image, int left, int top, int width, int height, Func<(byte R, byte G, byte B), bool> test) =>
+        Pixels.Count(image, left, top, width, height, test);
 
     /// <summary>Fire pixels in the box over one barrel of the pair, and the box's size.</summary>
     private static (int Fire, int Area) FireOver(PngImage image, Vector2 barrel)

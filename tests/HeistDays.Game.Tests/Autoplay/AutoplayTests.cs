@@ -64,20 +64,5 @@ public sealed class AutoplayTests
         Assert.NotEqual(digest, SceneDigest.Of(b.Runtime));
     }
 
-    /// <summary>Steps the game with the bot's hand until <paramref name="done"/> or the time is up.</summary>
-    private static bool Play(GameFixture f, Autoplayer bot, Func<bool> done, double seconds)
-    {
-        var end = f.Now + seconds - 1e-9;
-        while (f.Now < end)
-        {
-            if (done())
-            {
-                return true;
-            }
-
-            f.Runtime.Step(GameFixture.Frame, bot.Next(f.Now));
-        }
-
-        return done();
-    }
+    private static bool Play(GameFixture f, Autoplayer bot, Func<bool> done, double seconds) => f.PlayUntil(bot, done, seconds);
 }

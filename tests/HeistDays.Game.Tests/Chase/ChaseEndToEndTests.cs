@@ -90,23 +90,9 @@ public sealed class ChaseEndToEndTests
         return store;
     }
 
-    /// <summary>Steps the game with the bot's hand until <paramref name="done"/> or the time is up.</summary>
-    private static bool Play(GameFixture f, Autoplayer bot, Func<bool> done, double seconds)
-    {
-        var end = f.Now + seconds - 1e-9;
-        while (f.Now < end)
-        {
-            if (done())
-            {
-                return true;
-            }
-
-            f.Runtime.Step(GameFixture.Frame, bot.Next(f.Now));
-        }
-
-        return done();
-    }
 
     private static string Describe(ChaseFixture f) =>
         $"t {f.Now:F1}: running {f.Mission.GameRunning}, free {f.CarsFree}, money {f.Money.Level}, distance {f.Distance.Level}, {string.Join(" | ", f.Runtime.Log.Lines.Select(l => l.Text).TakeLast(12))}";
+
+    private static bool Play(GameFixture f, Autoplayer bot, Func<bool> done, double seconds) => f.PlayUntil(bot, done, seconds);
 }

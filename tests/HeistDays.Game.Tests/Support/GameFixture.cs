@@ -73,6 +73,23 @@ public class GameFixture
         return Now - start;
     }
 
+    /// <summary>Steps the game with the bot's hand until <paramref name="done"/> or the time is up.</summary>
+    public bool PlayUntil(Game.Autoplay.Autoplayer bot, Func<bool> done, double seconds)
+    {
+        var end = Now + seconds - 1e-9;
+        while (Now < end)
+        {
+            if (done())
+            {
+                return true;
+            }
+
+            Runtime.Step(Frame, bot.Next(Now));
+        }
+
+        return done();
+    }
+
     /// <summary>Free copies of a pooled kind.</summary>
     public int FreeInPool(string id)
     {

@@ -8,6 +8,7 @@ using HeistDays.Host.Physics;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Scene;
 using static HeistDays.Game.Scene.Build.Emitters;
+using static HeistDays.Game.Scene.Chase.ChaseSources;
 using static HeistDays.Game.Scene.Build.Meshes;
 
 namespace HeistDays.Game.Scene.Chase;
@@ -212,12 +213,5 @@ internal static class CarBuilder
         r.Size = size;
         r.Color = color;
         return r;
-    }
-
-    private static AudioSource Source(SceneObject car, string name)
-    {
-        var source = car.Runtime.CreateObject(name, car).AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
-        return source;
     }
 }

@@ -1,6 +1,5 @@
 using HeistDays.Game.Chase;
 using HeistDays.Game.Scene.Language;
-using HeistDays.Host.Audio;
 using HeistDays.Host.Scene;
 
 namespace HeistDays.Game.Scene.Chase;
@@ -48,8 +47,8 @@ public sealed class ChaseBuilder : IMissionBuilder
         mission.GameClearDailoge = DialogueRecords.ChaseClear();
         mission.GameOverDailoge = DialogueRecords.ChaseOver();
         mission.MoneyOverDailoge = DialogueRecords.ChaseMoneyOver();
-        mission.PoliceSiren = Source(story, "PoliceSiren");
-        mission.bgRunChase = Source(story, "ChaseMusic");
+        mission.PoliceSiren = ChaseSources.Source(story, "PoliceSiren", loop: true);
+        mission.bgRunChase = ChaseSources.Source(story, "ChaseMusic", loop: true);
 
         ctx.AddMission(new ChaseDay
         {
@@ -67,14 +66,5 @@ public sealed class ChaseBuilder : IMissionBuilder
             Road = road,
             LightEffect = mover.LightEffect,
         });
-    }
-
-    private static AudioSource Source(SceneObject story, string name)
-    {
-        var source = story.Runtime.CreateObject(name, story).AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
-        source.Loop = true;
-        source.Volume = 0f;
-        return source;
     }
 }

@@ -7,6 +7,7 @@ using HeistDays.Host.Curves;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Scene;
 using static HeistDays.Game.Scene.Build.Emitters;
+using static HeistDays.Game.Scene.Chase.ChaseSources;
 using static HeistDays.Game.Scene.Build.KeyPaths;
 using static HeistDays.Game.Scene.Build.Meshes;
 
@@ -191,12 +192,5 @@ internal static class OpeningBuilder
         glow.Transform.LocalEulerAngles = new Vector3(20f, 0f, 0f);
         light.SetActive(false);
         return light;
-    }
-
-    private static AudioSource Source(SceneObject opening, string name)
-    {
-        var source = opening.Runtime.CreateObject(name, opening).AddComponent<AudioSource>();
-        source.PlayOnAwake = false;
-        return source;
     }
 }
