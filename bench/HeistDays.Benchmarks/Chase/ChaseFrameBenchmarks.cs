@@ -12,9 +12,10 @@ namespace HeistDays.Benchmarks.Chase;
 /// bare host scene and by raw Jitter2 alone, one fixed step of 0.02 s per frame.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class ChaseFrameBenchmarks
 {
-    private const int PhysicsFrames = 60;
+    private const int PhysicsFrames = 600;
 
     private ChaseGame _game = null!;
     private ChaseBodies _bodies = null!;
@@ -51,7 +52,7 @@ public class ChaseFrameBenchmarks
         _raw.Dispose();
     }
 
-    /// <summary>A second of the chase's bodies in a bare host scene: sync, step, write-back, contact hooks.</summary>
+    /// <summary>Ten seconds of the chase's bodies in a bare host scene, per frame: sync, step, write-back, contact hooks.</summary>
     [Benchmark(OperationsPerInvoke = PhysicsFrames)]
     public void BareHostPhysics()
     {
