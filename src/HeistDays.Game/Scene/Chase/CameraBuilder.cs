@@ -24,7 +24,7 @@ internal static class CameraBuilder
     // Behind and above the cars, looking down the road to the horizon: the parked cars sit in the middle of the
     // portrait view, a boosted car stays in sight far up the road, blockers and traffic come in from the
     // horizon, the road end stays below the bottom edge.
-    private static readonly Vector3 CameraLocal = new(0f, 8f, -10f);
+    private static readonly Vector3 CameraLocal = new(0f, 8f, -9f);
     private static readonly Vector3 CameraAngles = new(16f, 0f, 0f);
     private const float CameraFieldOfView = 50f;
     private const float CameraFar = 260f;
