@@ -172,6 +172,14 @@ public sealed partial class PhysicsWorld
 
     private void SyncBody(RigidBody body)
     {
+        if (body.Body is null && body.IsKinematic && body.Attached.Count == 0)
+        {
+            // A kinematic body without a collider touches nothing and moves only with its transform: Jitter need
+            // not hear of it until it gets a collider or is let go. A pooled heap of loose parts is shown and
+            // hidden again and again, and each Jitter body made for it would be garbage.
+            return;
+        }
+
         var jitterBody = body.Body ?? CreateBody(body);
         if (body.ShapesDirty)
         {
