@@ -112,8 +112,9 @@ public sealed partial class PhysicsWorld
         {
             if (body is null)
             {
-                body = world.CreateRigidBody();
+                body = TakeBody();
                 body.MotionType = MotionType.Static;
+                body.EnableCcd = false;
                 body.Friction = Friction;
                 body.Tag = collider;
                 collider.StaticBody = body;
@@ -124,7 +125,7 @@ public sealed partial class PhysicsWorld
                 body.RemoveShape(old, MassInertiaUpdateMode.Preserve);
             }
 
-            var shape = Place(collider, collider.CreateShape(scale), collider.Center * scale, Quaternion.Identity);
+            var shape = Place(collider, scale, collider.Center * scale, Quaternion.Identity);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _shapes[shape.ShapeId] = shape;
             collider.Shape = shape;
@@ -220,14 +221,14 @@ public sealed partial class PhysicsWorld
 
     private JBody CreateBody(RigidBody body)
     {
-        var jitterBody = _world!.CreateRigidBody();
+        var jitterBody = TakeBody();
         jitterBody.Tag = body;
         jitterBody.Friction = Friction;
         jitterBody.AffectedByGravity = body.UseGravity;
         jitterBody.EnableCcd = body.ContinuousCollision;
         jitterBody.Damping = body.DampingFactors;
         jitterBody.MotionType = body.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        jitterBody.BeginCollide += _beginCollide;
+        jitterBody.SetActivationState(true);
         if (!body.IsKinematic)
         {
             var (linear, angular) = body.HeldVelocity;
@@ -266,7 +267,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            collider.CreateShape(collider.AppliedScale).CalculateMassInertia(out _, out var primitiveCentre, out var mass);
+            collider.Primitive(collider.AppliedScale).CalculateMassInertia(out _, out var primitiveCentre, out var mass);
             centre += (collider.AppliedOffset + Vector3.Transform(primitiveCentre, collider.AppliedRotation)) * mass;
             total += mass;
         }
@@ -274,7 +275,7 @@ public sealed partial class PhysicsWorld
         centre = total > 0f ? centre / total : Vector3.Zero;
         foreach (var collider in attached)
         {
-            var shape = Place(collider, collider.CreateShape(collider.AppliedScale), collider.AppliedOffset - centre, collider.AppliedRotation);
+            var shape = Place(collider, collider.AppliedScale, collider.AppliedOffset - centre, collider.AppliedRotation);
             jitterBody.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _shapes[shape.ShapeId] = shape;
             collider.Shape = shape;
@@ -332,7 +333,7 @@ public sealed partial class PhysicsWorld
         if (collider.StaticBody is { } staticBody)
         {
             ForgetShapes(staticBody);
-            _world?.Remove(staticBody);
+            Park(staticBody);
             collider.StaticBody = null;
         }
         else if (collider.Owner is { } owner)
@@ -380,15 +381,28 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>The primitive itself when it sits centred and unturned in its body's frame, else wrapped to move it there.</summary>
-    private static RigidBodyShape Place(Collider collider, RigidBodyShape primitive, Vector3 offset, Quaternion rotation)
+    /// <summary>
+    /// The collider's primitive itself when it sits centred and unturned in its body's frame, else wrapped to move it
+    /// there; the shapes made last time when nothing has changed.
+    /// </summary>
+    private static RigidBodyShape Place(Collider collider, Vector3 scale, Vector3 offset, Quaternion rotation)
     {
+        var primitive = collider.Primitive(scale);
         if (offset.LengthSquared() < 1e-12f && MathF.Abs(rotation.W) > 1f - 1e-7f)
         {
             return primitive;
         }
 
-        return new OffsetColliderShape(collider, primitive, offset, JMatrix.CreateFromQuaternion(rotation));
+        if (collider.CachedPlaced is { } placed && collider.CachedOffset == offset && collider.CachedRotation == rotation)
+        {
+            return placed;
+        }
+
+        placed = new OffsetColliderShape(collider, primitive, offset, JMatrix.CreateFromQuaternion(rotation));
+        collider.CachedPlaced = placed;
+        collider.CachedOffset = offset;
+        collider.CachedRotation = rotation;
+        return placed;
     }
 
     private static int Depth(SceneObject obj)

@@ -41,6 +41,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private readonly List<RigidBody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly Dictionary<ulong, RigidBodyShape> _shapes = new();
+    private readonly Stack<JBody> _spareBodies = new();
     private readonly Action<Arbiter> _beginCollide;
     private World? _world;
     private bool _ownersDirty;
@@ -181,6 +182,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         _bodies.Clear();
         _colliders.Clear();
         _shapes.Clear();
+        _spareBodies.Clear();
         _begun.Clear();
         _events.Clear();
         _solidPairs.Clear();
@@ -222,7 +224,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         if (body.Body is { } jitterBody)
         {
             ForgetShapes(jitterBody);
-            _world?.Remove(jitterBody);
+            Park(jitterBody);
         }
 
         body.Body = null;
@@ -286,6 +288,37 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         }
 
         return null;
+    }
+
+    /// <summary>
+    /// A Jitter body for a body or a static collider: one parked by an earlier removal if there is one. Pooled
+    /// copies are shown and hidden all the time; a new Jitter body each time would be garbage each time.
+    /// </summary>
+    private JBody TakeBody()
+    {
+        if (_spareBodies.Count > 0)
+        {
+            return _spareBodies.Pop();
+        }
+
+        var body = _world!.CreateRigidBody();
+        body.BeginCollide += _beginCollide;
+        return body;
+    }
+
+    /// <summary>Takes a Jitter body out of play without removing it: no shapes, static, at rest, ready for <see cref="TakeBody"/>.</summary>
+    private void Park(JBody body)
+    {
+        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            body.MotionType = MotionType.Static;
+        }
+
+        body.Tag = null;
+        _spareBodies.Push(body);
     }
 
     private void ThrowIfStepping()
