@@ -17,7 +17,7 @@ internal sealed class RangeScene
     public RangeScene(int seed = 7, bool roadTrigger = false)
     {
         Runtime = new GameRuntime(seed: seed);
-        Physics = PhysicsWorld.Of(Runtime);
+        Physics = Runtime.Physics;
         var random = new Random(seed);
 
         Static("floor", new Vector3(0f, -0.5f, 0f), new Vector3(40f, 1f, 40f));

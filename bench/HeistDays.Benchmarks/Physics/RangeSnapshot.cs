@@ -45,7 +45,7 @@ internal sealed class RangeSnapshot
     public (GameRuntime Runtime, PhysicsWorld Physics) CreateHost()
     {
         var runtime = new GameRuntime();
-        var physics = PhysicsWorld.Of(runtime);
+        var physics = runtime.Physics;
         foreach (var (position, size) in _statics)
         {
             var obj = runtime.CreateObject("static");

@@ -106,7 +106,7 @@ public sealed class AudioMirror
         var volume = source.Mute ? 0f : source.Volume;
         if (volume != track.Volume)
         {
-            _output.SetVolume(voice, volume);
+            voice.SetVolume(volume);
             track.Volume = volume;
         }
 
@@ -115,20 +115,20 @@ public sealed class AudioMirror
                       && source.PlayPosition + WrapTolerance < track.Position;
         if (restart || wrapped)
         {
-            _output.Play(voice);
+            voice.Play();
             track.State = VoiceState.Playing;
         }
         else if (source.IsPlaying)
         {
             if (track.State == VoiceState.Paused)
             {
-                _output.Resume(voice);
+                voice.Resume();
                 track.State = VoiceState.Playing;
             }
             else if (track.State == VoiceState.Stopped)
             {
                 // The clip (or the loop flag) changed under a playing source: its new voice starts now.
-                _output.Play(voice);
+                voice.Play();
                 track.State = VoiceState.Playing;
             }
         }
@@ -136,13 +136,13 @@ public sealed class AudioMirror
         {
             if (track.State == VoiceState.Playing)
             {
-                _output.Pause(voice);
+                voice.Pause();
                 track.State = VoiceState.Paused;
             }
         }
         else if (track.State != VoiceState.Stopped)
         {
-            _output.Stop(voice);
+            voice.Stop();
             track.State = VoiceState.Stopped;
         }
 
@@ -156,7 +156,7 @@ public sealed class AudioMirror
         {
             if (track.State != VoiceState.Stopped)
             {
-                _output.Stop(voice);
+                voice.Stop();
             }
 
             _output.ReleaseVoice(voice);
@@ -171,7 +171,7 @@ public sealed class AudioMirror
     {
         public AudioClip? Clip;
         public bool Loop;
-        public object? Voice;
+        public SoundVoice? Voice;
         public VoiceState State;
         public int Generation;
         public float Position;

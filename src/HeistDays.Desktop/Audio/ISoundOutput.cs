@@ -12,21 +12,10 @@ public interface ISoundOutput
     bool LoopsSeamlessly { get; }
 
     /// <summary>A voice that can play <paramref name="clip"/>, or none when the clip cannot be played.</summary>
-    object? CreateVoice(AudioClip clip, bool loop);
-
-    /// <summary>Starts the voice from the beginning (a voice already playing restarts).</summary>
-    void Play(object voice);
-
-    void Stop(object voice);
-
-    void Pause(object voice);
-
-    void Resume(object voice);
-
-    void SetVolume(object voice, float volume);
+    SoundVoice? CreateVoice(AudioClip clip, bool loop);
 
     /// <summary>The voice will not be used again.</summary>
-    void ReleaseVoice(object voice);
+    void ReleaseVoice(SoundVoice voice);
 
     /// <summary>Once a frame, after the voices have been told what to do (streams are fed here).</summary>
     void Update();

@@ -5,17 +5,16 @@ using Raylib_cs;
 namespace HeistDays.Desktop.Audio;
 
 /// <summary>
-/// Voices on the raylib audio device. A one-shot voice is an alias of the clip's sound (each clip is loaded once),
-/// so two sources on one clip overlap and keep their own volume. A looping voice is a music stream over the
-/// clip's WAV bytes, which the device loops without a gap; streams are fed once a frame.
+/// Voices on the raylib audio device. A one-shot voice is an <see cref="AliasVoice"/> of the clip's sound (each
+/// clip is loaded once); a looping voice is a <see cref="StreamVoice"/> over the clip's WAV bytes, fed once a frame.
 /// Only ever made with a ready device: aliases of a sound on a missing device crash the process.
 /// </summary>
 internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
 {
     private readonly Dictionary<AudioClip, Sound> _sounds = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AudioClip, WaveBytes> _waves = new(ReferenceEqualityComparer.Instance);
-    private readonly HashSet<Voice> _voices = new();
-    private readonly List<Voice> _streams = new();
+    private readonly List<StreamVoice> _streams = new();
+    private readonly HashSet<AliasVoice> _aliases = new();
 
     public RaylibSoundOutput()
     {
@@ -27,14 +26,13 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
 
     public bool LoopsSeamlessly => true;
 
-    public object? CreateVoice(AudioClip clip, bool loop)
+    public SoundVoice? CreateVoice(AudioClip clip, bool loop)
     {
         if (clip.Samples.Length == 0)
         {
             return null;
         }
 
-        Voice voice;
         if (loop)
         {
             if (!_waves.TryGetValue(clip, out var wave))
@@ -56,101 +54,37 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
             }
 
             music.Looping = true;
-            voice = new Voice { Music = music, IsStream = true };
-            _streams.Add(voice);
+            var stream = new StreamVoice(music);
+            _streams.Add(stream);
+            return stream;
         }
-        else
+
+        if (!_sounds.TryGetValue(clip, out var sound))
         {
-            if (!_sounds.TryGetValue(clip, out var sound))
-            {
-                sound = LoadSound(clip);
-                _sounds.Add(clip, sound);
-            }
-
-            if (!Raylib.IsSoundValid(sound))
-            {
-                return null;
-            }
-
-            voice = new Voice { Sound = Raylib.LoadSoundAlias(sound) };
+            sound = LoadSound(clip);
+            _sounds.Add(clip, sound);
         }
 
-        _voices.Add(voice);
-        return voice;
+        if (!Raylib.IsSoundValid(sound))
+        {
+            return null;
+        }
+
+        var alias = new AliasVoice(sound);
+        _aliases.Add(alias);
+        return alias;
     }
 
-    public void Play(object voice)
+    public void ReleaseVoice(SoundVoice voice)
     {
-        var v = (Voice)voice;
-        if (v.IsStream)
+        switch (voice)
         {
-            Raylib.StopMusicStream(v.Music);
-            Raylib.PlayMusicStream(v.Music);
-        }
-        else
-        {
-            Raylib.PlaySound(v.Sound);
-        }
-    }
-
-    public void Stop(object voice)
-    {
-        var v = (Voice)voice;
-        if (v.IsStream)
-        {
-            Raylib.StopMusicStream(v.Music);
-        }
-        else
-        {
-            Raylib.StopSound(v.Sound);
-        }
-    }
-
-    public void Pause(object voice)
-    {
-        var v = (Voice)voice;
-        if (v.IsStream)
-        {
-            Raylib.PauseMusicStream(v.Music);
-        }
-        else
-        {
-            Raylib.PauseSound(v.Sound);
-        }
-    }
-
-    public void Resume(object voice)
-    {
-        var v = (Voice)voice;
-        if (v.IsStream)
-        {
-            Raylib.ResumeMusicStream(v.Music);
-        }
-        else
-        {
-            Raylib.ResumeSound(v.Sound);
-        }
-    }
-
-    public void SetVolume(object voice, float volume)
-    {
-        var v = (Voice)voice;
-        if (v.IsStream)
-        {
-            Raylib.SetMusicVolume(v.Music, volume);
-        }
-        else
-        {
-            Raylib.SetSoundVolume(v.Sound, volume);
-        }
-    }
-
-    public void ReleaseVoice(object voice)
-    {
-        var v = (Voice)voice;
-        if (_voices.Remove(v))
-        {
-            Unload(v);
+            case StreamVoice stream when _streams.Remove(stream):
+                stream.Unload();
+                break;
+            case AliasVoice alias when _aliases.Remove(alias):
+                alias.Unload();
+                break;
         }
     }
 
@@ -158,19 +92,25 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
     {
         for (var i = 0; i < _streams.Count; i++)
         {
-            Raylib.UpdateMusicStream(_streams[i].Music);
+            _streams[i].Feed();
         }
     }
 
     /// <summary>Frees voices first, then the sounds and bytes they share; before the device and the window close.</summary>
     public void Dispose()
     {
-        foreach (var voice in _voices)
+        foreach (var stream in _streams)
         {
-            Unload(voice);
+            stream.Unload();
         }
 
-        _voices.Clear();
+        _streams.Clear();
+        foreach (var alias in _aliases)
+        {
+            alias.Unload();
+        }
+
+        _aliases.Clear();
         foreach (var sound in _sounds.Values)
         {
             Raylib.UnloadSound(sound);
@@ -183,21 +123,6 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
         }
 
         _waves.Clear();
-    }
-
-    private void Unload(Voice voice)
-    {
-        if (voice.IsStream)
-        {
-            _streams.Remove(voice);
-            Raylib.StopMusicStream(voice.Music);
-            Raylib.UnloadMusicStream(voice.Music);
-        }
-        else
-        {
-            Raylib.StopSound(voice.Sound);
-            Raylib.UnloadSoundAlias(voice.Sound);
-        }
     }
 
     private static short[] Pcm16(AudioClip clip)
@@ -228,13 +153,6 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
             };
             return Raylib.LoadSoundFromWave(wave);
         }
-    }
-
-    private sealed class Voice
-    {
-        public Sound Sound;
-        public Music Music;
-        public bool IsStream;
     }
 
     /// <summary>

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using HeistDays.Host.Files;
 using HeistDays.Host.Input;
+using HeistDays.Host.Logging;
 
 namespace HeistDays.Desktop.Input;
 
@@ -19,31 +21,51 @@ namespace HeistDays.Desktop.Input;
 /// </summary>
 public sealed class InputScript
 {
-    private InputScript(string name, IReadOnlyList<InputEvent> events)
+    private const string SeedPrefix = "# seed ";
+
+    private InputScript(string name, IReadOnlyList<InputEvent> events, int? seed)
     {
         Name = name;
         Events = events;
+        Seed = seed;
     }
 
     public string Name { get; }
 
     public IReadOnlyList<InputEvent> Events { get; }
 
-    /// <summary>Reads the script at <paramref name="path"/>; a file that cannot be read or parsed throws <see cref="InputScriptException"/>.</summary>
+    /// <summary>The seed of the run the script was recorded from ("# seed N" before its first event), if it says.</summary>
+    public int? Seed { get; }
+
+    /// <summary>A script larger than this is not one anybody wrote or derived.</summary>
+    public const long MaxFileBytes = 100L << 20;
+
+    /// <summary>
+    /// Reads the script at <paramref name="path"/>: a regular file (or a link to one) of at most
+    /// <see cref="MaxFileBytes"/>. A file that cannot be read or parsed throws <see cref="InputScriptException"/>.
+    /// </summary>
     public static InputScript Load(string path, float screenWidth, float screenHeight)
     {
         string[] lines;
         try
         {
-            lines = File.ReadAllLines(path);
+            // Bytes that are not UTF-8 read as their escapes, so a fault that quotes them prints them harmlessly.
+            var text = Printable.Utf8.GetString(SafeFile.ReadRegular(path, MaxFileBytes));
+            lines = text.Split(LineBreaks, StringSplitOptions.None);
+            if (lines.Length > 0 && lines[^1].Length == 0)
+            {
+                lines = lines[..^1];
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or RefusedFileException)
         {
-            throw new InputScriptException($"cannot read the input script {path}: {e.Message}");
+            throw new InputScriptException(Printable.Escape($"cannot read the input script {path}: {e.Message}"));
         }
 
         return Parse(path, lines, screenWidth, screenHeight);
     }
+
+    private static readonly string[] LineBreaks = { "\r\n", "\n", "\r" };
 
     /// <summary>Parses the lines of a script; <paramref name="name"/> is how the faults name it.</summary>
     public static InputScript Parse(string name, IReadOnlyList<string> lines, float screenWidth, float screenHeight)
@@ -52,10 +74,17 @@ public sealed class InputScript
         var previous = 0.0;
         var pointerDown = false;
         var keysDown = default(PointerSample);
+        int? seed = null;
         for (var i = 0; i < lines.Count; i++)
         {
             var number = i + 1;
             var text = lines[i];
+            if (events.Count == 0 && seed is null && text.StartsWith(SeedPrefix, StringComparison.Ordinal)
+                && int.TryParse(text.AsSpan(SeedPrefix.Length), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var recorded))
+            {
+                seed = recorded;
+            }
+
             var hash = text.IndexOf('#');
             if (hash >= 0)
             {
@@ -68,7 +97,7 @@ public sealed class InputScript
                 continue;
             }
 
-            InputScriptException Fault(string what) => new($"input script {name}, line {number}: {what}");
+            InputScriptException Fault(string what) => new(Printable.Escape($"input script {name}, line {number}: {what}"));
 
             if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || !double.IsFinite(time) || time < 0)
             {
@@ -140,7 +169,7 @@ public sealed class InputScript
             events.Add(e);
         }
 
-        return new InputScript(name, events);
+        return new InputScript(name, events, seed);
     }
 
     private static void Expect(string[] words, int count, string usage, Func<string, InputScriptException> fault)
@@ -172,6 +201,19 @@ public sealed class InputScript
 
         return value;
     }
+
+    /// <summary>The name a script gives <paramref name="key"/>.</summary>
+    public static string KeyName(Key key) => key switch
+    {
+        Key.Space => "space",
+        Key.Enter => "enter",
+        Key.Escape => "escape",
+        Key.F11 => "f11",
+        _ => throw new ArgumentOutOfRangeException(nameof(key), key, "not a key the game reads"),
+    };
+
+    /// <summary>The comment that heads a recorded script with the seed its run had.</summary>
+    public static string SeedComment(int seed) => string.Create(CultureInfo.InvariantCulture, $"{SeedPrefix}{seed}");
 
     private static Key KeyNamed(string name, Func<string, InputScriptException> fault) => name.ToLowerInvariant() switch
     {

@@ -9,7 +9,7 @@ namespace HeistDays.Desktop.Input;
 /// never lands in the frame of the press before it, so the press is seen where it was made. Such an event, and
 /// every one after it, waits for the next frame.
 /// </summary>
-public sealed class ScriptedInput
+public sealed class ScriptedInput : IInputFeed
 {
     private const double Tolerance = 1e-9;
 

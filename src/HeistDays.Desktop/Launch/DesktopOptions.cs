@@ -37,6 +37,15 @@ public sealed record DesktopOptions
     /// <summary>A script of pointer and key events replayed into the game's input (see <see cref="Input.InputScript"/>).</summary>
     public string? InputScriptPath { get; init; }
 
+    /// <summary>The autoplay bot plays every day through the game's input; the player's mouse is ignored.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>Write what the game's input did to this file as an input script headed by the seed.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>Print the scene's digest at the frame that reaches this game second.</summary>
+    public double? DigestAt { get; init; }
+
     /// <summary>Draw the renderer's check scene instead of the game (window tests compare its pixels).</summary>
     public bool CheckScene { get; init; }
 

@@ -26,6 +26,9 @@ internal sealed class GameSession
 
     public SceneContext Scene { get; }
 
+    /// <summary>The seed of the game's random source in this run.</summary>
+    public int Seed { get; private init; }
+
     /// <summary>
     /// Opens the progress and analytics files in <see cref="DesktopOptions.DataDirectory"/>, builds the scene and
     /// runs its creation hooks. Anything that stops the game from starting comes out as a <see cref="StartupException"/>
@@ -41,11 +44,12 @@ internal sealed class GameSession
             var services = new GameServices(
                 new JsonFilePreferenceStore(Path.Combine(options.DataDirectory, "progress.json"), log),
                 ads,
-                new JsonLinesAnalytics(Path.Combine(options.DataDirectory, "analytics.jsonl")));
-            var runtime = new GameRuntime(services, log, options.Seed ?? Environment.TickCount);
+                new JsonLinesAnalytics(Path.Combine(options.DataDirectory, "analytics.jsonl"), log: log));
+            var seed = options.Seed ?? Environment.TickCount;
+            var runtime = new GameRuntime(services, log, seed);
             var scene = build(runtime);
             runtime.Load();
-            return new GameSession(runtime, ads, scene);
+            return new GameSession(runtime, ads, scene) { Seed = seed };
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -66,5 +70,5 @@ internal sealed class GameSession
         };
     }
 
-    private static string OneLine(string text) => text.Replace("\r", string.Empty).Replace('\n', ' ').Trim();
+    private static string OneLine(string text) => Printable.Escape(text.Replace("\r", string.Empty).Replace('\n', ' ').Trim());
 }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using HeistDays.Desktop.Input;
+using HeistDays.Host.Input;
 using HeistDays.Host.Runtime;
 
 namespace HeistDays.Desktop.Launch;
@@ -11,17 +12,26 @@ internal static class HeadlessLoop
     /// <summary>The game seconds of every headless frame (and of every window frame with --fixed-frames).</summary>
     public const float FrameTime = 1f / 60f;
 
+    /// <summary>An autoplay run with no --seconds gives up here if the story line has not ended.</summary>
+    public const double AutoplayLimit = 3600;
+
     public static int Run(GameSession session, DesktopOptions options, InputScript? script = null)
     {
         var runtime = session.Runtime;
-        var input = script is null ? null : new ScriptedInput(script);
+        var automation = new RunAutomation(session, options, script);
         var clock = Stopwatch.StartNew();
 
-        // The same stop as the runner's RunSeconds: the first frame that reaches the given game second.
-        var end = options.Seconds is { } seconds ? seconds - 1e-9 : double.PositiveInfinity;
-        while (runtime.Time.TimeSinceStart < end)
+        // The same stop as the runner's RunSeconds: the first frame that reaches the given game second. An
+        // autoplay run without one stops where the story line ends.
+        var end = options.Seconds is { } seconds ? seconds - 1e-9 : options.Autoplay ? AutoplayLimit : double.PositiveInfinity;
+        while (runtime.Time.TimeSinceStart < end && !(options.Seconds is null && automation.StoryLineEnded))
         {
-            StepFrame(runtime, input);
+            if (!StepFrame(runtime, automation.Feed, automation))
+            {
+                break;
+            }
+
+            automation.AfterStep(runtime);
         }
 
         if (options.Bench)
@@ -31,19 +41,33 @@ internal static class HeadlessLoop
                 $"bench: {frames} headless frames in {clock.Elapsed.TotalMilliseconds:0} ms ({frames / clock.Elapsed.TotalSeconds:0} frames a second)"));
         }
 
-        return 0;
+        return automation.Finish(runtime);
     }
 
-    /// <summary>One headless frame, with the script's events due by the game second it reaches.</summary>
-    public static void StepFrame(GameRuntime runtime, ScriptedInput? input)
+    /// <summary>
+    /// One headless frame, with the feed's input for the game second it reaches. False, with no frame run, when
+    /// the feed presses Esc: the run ends there, as the window's does on the key.
+    /// </summary>
+    public static bool StepFrame(GameRuntime runtime, IInputFeed? input) => StepFrame(runtime, input, null);
+
+    private static bool StepFrame(GameRuntime runtime, IInputFeed? input, RunAutomation? automation)
     {
-        if (input is null)
+        var reaches = runtime.Time.TimeSinceStart + (FrameTime * runtime.Time.TimeScale);
+        var sample = default(PointerSample);
+        if (input is not null)
         {
-            runtime.Step(FrameTime);
-            return;
+            // A script that has run out keeps holding what it held last: headless there is no other hand.
+            var held = input.Sample;
+            input.Advance(reaches);
+            sample = input.Sample;
+            if (sample.IsKeyDown(Key.Escape) && !held.IsKeyDown(Key.Escape))
+            {
+                return false;
+            }
         }
 
-        input.Advance(runtime.Time.TimeSinceStart + (FrameTime * runtime.Time.TimeScale));
-        runtime.Step(FrameTime, input.Sample);
+        automation?.BeforeStep(reaches, sample);
+        runtime.Step(FrameTime, sample);
+        return true;
     }
 }

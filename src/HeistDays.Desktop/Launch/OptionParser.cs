@@ -1,103 +1,102 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Text;
 
 namespace HeistDays.Desktop.Launch;
 
-/// <summary>Reads the command line. Every mistake comes back as one line; the caller prints it with the usage.</summary>
+/// <summary>
+/// Reads the command line. Each option is described once, in <see cref="All"/>; the usage, the help, the checks
+/// and the copy into <see cref="DesktopOptions"/> all come from there. Every mistake comes back as one line
+/// (the first one, in the order the arguments were given); the caller prints it with the usage.
+/// </summary>
 public static class OptionParser
 {
     /// <summary>Set to 1 to lift the frame cap without touching the command line (benchmark scripts).</summary>
     public const string UncappedVariable = "HEISTDAYS_UNCAPPED";
 
-    public const string Usage =
-        "usage: HeistDays.Desktop [--headless] [--seconds S] [--screenshot FILE --at S] [--data-dir DIR] [--seed N] [--uncapped] [--fixed-frames] [--bench [--bench-from S] [--bench-to S]] [--input FILE] [--check-scene]";
+    /// <summary>The column the help's descriptions start at.</summary>
+    private const int HelpColumn = 23;
+
+    private static readonly CommandOption[] All =
+    [
+        new FlagOption("--headless", "no window: frames of 1/60 s, as fast as the machine goes", o => o with { Headless = true }),
+        new ValueOption<double>("--seconds", "S", "stop after S game seconds",
+            v => Seconds(v, 0, false, $"--seconds wants a positive number of game seconds, not '{v}'"), (o, v) => o with { Seconds = v }),
+        new ValueOption<string>("--screenshot", "FILE", "save the frame drawn at game second --at S as a PNG, then exit",
+            v => PathValue(v, "--screenshot needs a file name"), (o, v) => o with { ScreenshotPath = v }, "[--screenshot FILE --at S]"),
+        new ValueOption<double>("--at", "S", null,
+            v => Seconds(v, 0, true, $"--at wants a game second (0 or more), not '{v}'"), (o, v) => o with { ScreenshotAt = v }, CommandOption.NamedElsewhere),
+        new ValueOption<string>("--data-dir", "DIR", "keep progress.json and analytics.jsonl in DIR",
+            v => PathValue(v, "--data-dir needs a folder"), (o, v) => o with { DataDirectory = v }),
+        new ValueOption<int>("--seed", "N", "fix the game's random source", Seed, (o, v) => o with { Seed = v }),
+        new FlagOption("--uncapped", "no frame cap and no vsync", o => o with { Uncapped = true }),
+        new FlagOption("--fixed-frames", """
+            every window frame advances the game by 1/60 s, as headless, whatever the clock:
+            a script plays the same on any machine (the aim turns by movement times frame time)
+            """, o => o with { FixedFrames = true }),
+        new FlagOption("--bench", """
+            print start-up and frame-time figures on exit; --bench-from S and --bench-to S
+            choose the game seconds the frame times are taken over
+            """, o => o with { Bench = true }, "[--bench [--bench-from S] [--bench-to S]]"),
+        new ValueOption<double>("--bench-from", "S", null,
+            v => Seconds(v, 0, true, $"--bench-from wants a game second (0 or more), not '{v}'"), (o, v) => o with { BenchFrom = v }, CommandOption.NamedElsewhere),
+        new ValueOption<double>("--bench-to", "S", null,
+            v => Seconds(v, 0, true, $"--bench-to wants a game second (0 or more), not '{v}'"), (o, v) => o with { BenchTo = v }, CommandOption.NamedElsewhere),
+        new ValueOption<string>("--input", "FILE", """
+            replay pointer and key events from FILE into the game's input, one a line:
+              SECONDS down X Y | SECONDS move X Y | SECONDS up | SECONDS key NAME down|up
+            (game seconds, never going back; X, Y in pixels of the 540x960 game screen,
+            origin bottom left, y up; NAME: space, enter, escape or f11; # starts a comment);
+            the real mouse is ignored until the last event has been replayed
+            """, v => PathValue(v, "--input needs a script file"), (o, v) => o with { InputScriptPath = v }),
+        new FlagOption("--autoplay", """
+            the bot plays every day through the game's input, as a player's hand would;
+            headless it runs until the story line's end and prints a line on each day
+            """, o => o with { Autoplay = true }),
+        new ValueOption<string>("--record", "FILE", "write what the input did to FILE as an --input script headed by the seed",
+            v => PathValue(v, "--record needs a file name"), (o, v) => o with { RecordPath = v }),
+        new ValueOption<double>("--digest-at", "S", "print a digest of every scene object at game second S (to compare two runs)",
+            v => Seconds(v, 0, true, $"--digest-at wants a game second (0 or more), not '{v}'"), (o, v) => o with { DigestAt = v }),
+        new FlagOption("--check-scene", "draw the renderer's fixed test scene", o => o with { CheckScene = true }),
+        new FlagOption("--help", null, o => o with { Help = true }, CommandOption.NamedElsewhere, "-h"),
+    ];
+
+    private static readonly Dictionary<string, CommandOption> ByName = NameTable();
+
+    private static readonly RootCommand Command = BuildCommand();
+
+    // No response files: an argument that starts with @ is an unknown option, as it always was.
+    private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null };
+
+    /// <summary>The one-line usage, printed under every command-line mistake.</summary>
+    public static string Usage { get; } = BuildUsage();
 
     /// <summary>What --help prints: the usage and a line on each option.</summary>
-    public const string Help = Usage + """
-
-          --headless           no window: frames of 1/60 s, as fast as the machine goes
-          --seconds S          stop after S game seconds
-          --screenshot FILE    save the frame drawn at game second --at S as a PNG, then exit
-          --data-dir DIR       keep progress.json and analytics.jsonl in DIR
-          --seed N             fix the game's random source
-          --uncapped           no frame cap and no vsync
-          --fixed-frames       every window frame advances the game by 1/60 s, as headless, whatever the clock:
-                               a script plays the same on any machine (the aim turns by movement times frame time)
-          --bench              print start-up and frame-time figures on exit; --bench-from S and --bench-to S
-                               choose the game seconds the frame times are taken over
-          --input FILE         replay pointer and key events from FILE into the game's input, one a line:
-                                 SECONDS down X Y | SECONDS move X Y | SECONDS up | SECONDS key NAME down|up
-                               (game seconds, never going back; X, Y in pixels of the 540x960 game screen,
-                               origin bottom left, y up; NAME: space, enter, escape or f11; # starts a comment);
-                               the real mouse is ignored until the last event has been replayed
-          --check-scene        draw the renderer's fixed test scene
-        """;
+    public static string Help { get; } = BuildHelp();
 
     /// <summary>Parses <paramref name="args"/>; <paramref name="environment"/> reads a variable (XDG_DATA_HOME, HOME).</summary>
     public static OptionParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
-        var options = new DesktopOptions();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        string? dataDirectory = null;
-        for (var i = 0; i < args.Count; i++)
+        var result = Command.Parse(args, Configuration);
+        var error = FirstMistake(args, result.Tokens);
+        if (error is null && result.Errors.Count > 0)
         {
-            var arg = args[i];
-            string? inlineValue = null;
-            var equals = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && equals > 2)
+            error = result.Errors[0].Message;
+        }
+
+        if (error is not null)
+        {
+            return OptionParseResult.Failure(error);
+        }
+
+        var options = new DesktopOptions();
+        foreach (var option in All)
+        {
+            if (result.GetResult(option.Symbol) is OptionResult { IdentifierTokenCount: > 0 })
             {
-                inlineValue = arg[(equals + 1)..];
-                arg = arg[..equals];
+                options = option.Apply(options, result);
             }
-
-            if (!IsKnown(arg))
-            {
-                return OptionParseResult.Failure($"unknown option '{args[i]}'");
-            }
-
-            if (!seen.Add(arg is "-h" ? "--help" : arg))
-            {
-                return OptionParseResult.Failure($"{arg} is given twice");
-            }
-
-            if (TakesValue(arg))
-            {
-                string value;
-                if (inlineValue is not null)
-                {
-                    value = inlineValue;
-                }
-                else if (i + 1 < args.Count)
-                {
-                    value = args[++i];
-                }
-                else
-                {
-                    return OptionParseResult.Failure($"{arg} needs a value");
-                }
-
-                var error = Apply(ref options, ref dataDirectory, arg, value);
-                if (error is not null)
-                {
-                    return OptionParseResult.Failure(error);
-                }
-
-                continue;
-            }
-
-            if (inlineValue is not null)
-            {
-                return OptionParseResult.Failure($"{arg} takes no value");
-            }
-
-            options = arg switch
-            {
-                "--headless" => options with { Headless = true },
-                "--uncapped" => options with { Uncapped = true },
-                "--fixed-frames" => options with { FixedFrames = true },
-                "--bench" => options with { Bench = true },
-                "--check-scene" => options with { CheckScene = true },
-                _ => options with { Help = true },
-            };
         }
 
         if (options.Help)
@@ -105,34 +104,10 @@ public static class OptionParser
             return OptionParseResult.Success(options);
         }
 
-        if (options.ScreenshotPath is not null && options.ScreenshotAt is null)
+        error = Conflict(options);
+        if (error is not null)
         {
-            return OptionParseResult.Failure("--screenshot needs --at S (the game second of the frame to save)");
-        }
-
-        if (options.ScreenshotAt is not null && options.ScreenshotPath is null)
-        {
-            return OptionParseResult.Failure("--at needs --screenshot FILE");
-        }
-
-        if (options.ScreenshotPath is not null && options.Headless)
-        {
-            return OptionParseResult.Failure("--screenshot needs the window; it cannot be used with --headless");
-        }
-
-        if ((options.BenchFrom is not null || options.BenchTo is not null) && !options.Bench)
-        {
-            return OptionParseResult.Failure(options.BenchFrom is not null ? "--bench-from needs --bench" : "--bench-to needs --bench");
-        }
-
-        if (options.BenchFrom is { } from && options.BenchTo is { } to && to <= from)
-        {
-            return OptionParseResult.Failure($"--bench-to {Format(to)} must come after --bench-from {Format(from)}");
-        }
-
-        if (options.ScreenshotAt is { } at && options.Seconds is { } seconds && at > seconds)
-        {
-            return OptionParseResult.Failure($"--at {Format(at)} comes after the run stops at --seconds {Format(seconds)}");
+            return OptionParseResult.Failure(error);
         }
 
         if (environment(UncappedVariable) == "1")
@@ -140,7 +115,7 @@ public static class OptionParser
             options = options with { Uncapped = true };
         }
 
-        return OptionParseResult.Success(options with { DataDirectory = dataDirectory ?? DefaultDataDirectory(environment) });
+        return OptionParseResult.Success(options.DataDirectory.Length > 0 ? options : options with { DataDirectory = DefaultDataDirectory(environment) });
     }
 
     /// <summary>$XDG_DATA_HOME/heistdays, or ~/.local/share/heistdays when it is unset or not absolute.</summary>
@@ -161,78 +136,185 @@ public static class OptionParser
         return Path.Combine(home, ".local", "share", "heistdays");
     }
 
-    private static bool IsKnown(string arg) => arg is "--headless" or "--seconds" or "--screenshot" or "--at" or "--data-dir"
-        or "--seed" or "--uncapped" or "--fixed-frames" or "--bench" or "--bench-from" or "--bench-to" or "--input" or "--check-scene" or "--help" or "-h";
-
-    private static bool TakesValue(string arg) =>
-        arg is "--seconds" or "--screenshot" or "--at" or "--data-dir" or "--seed" or "--bench-from" or "--bench-to" or "--input";
-
-    private static string? Apply(ref DesktopOptions options, ref string? dataDirectory, string arg, string value)
+    /// <summary>
+    /// The first argument, in the order given, that is not an option, repeats one, lacks its value or has a bad
+    /// one. The library names some of these in its own words (and in the user's language); ours stay as they were.
+    /// It splits <c>--name=value</c> and <c>--name:value</c> into two tokens; only the first spelling is ours.
+    /// </summary>
+    private static string? FirstMistake(IReadOnlyList<string> args, IReadOnlyList<Token> tokens)
     {
-        switch (arg)
+        var seen = new HashSet<CommandOption>();
+        var t = 0;
+        for (var a = 0; a < args.Count && t < tokens.Count; a++)
         {
-            case "--seconds":
-                if (!TryParseSeconds(value, out var seconds) || seconds <= 0)
-                {
-                    return $"--seconds wants a positive number of game seconds, not '{value}'";
-                }
+            var arg = args[a];
+            var token = tokens[t++];
+            if (token.Type != TokenType.Option || !ByName.TryGetValue(token.Value, out var option)
+                || (arg != token.Value && !(arg.StartsWith("--", StringComparison.Ordinal) && arg.StartsWith(token.Value + "=", StringComparison.Ordinal))))
+            {
+                return $"unknown option '{arg}'";
+            }
 
-                options = options with { Seconds = seconds };
-                return null;
-            case "--at":
-                if (!TryParseSeconds(value, out var at) || at < 0)
-                {
-                    return $"--at wants a game second (0 or more), not '{value}'";
-                }
+            if (!seen.Add(option))
+            {
+                return $"{token.Value} is given twice";
+            }
 
-                options = options with { ScreenshotAt = at };
-                return null;
-            case "--screenshot":
-                if (value.Length == 0 || value.StartsWith("--", StringComparison.Ordinal))
+            string value;
+            if (arg != token.Value)
+            {
+                value = arg[(token.Value.Length + 1)..];
+                t++;
+                if (!option.TakesValue)
                 {
-                    return "--screenshot needs a file name";
+                    return $"{token.Value} takes no value";
                 }
+            }
+            else if (!option.TakesValue)
+            {
+                continue;
+            }
+            else if (a + 1 < args.Count)
+            {
+                // A value that looks like an option is still this option's value, and wrong for it.
+                value = args[++a];
+                t++;
+            }
+            else
+            {
+                return $"{token.Value} needs a value";
+            }
 
-                options = options with { ScreenshotPath = Path.GetFullPath(value) };
-                return null;
-            case "--bench-from":
-            case "--bench-to":
-                if (!TryParseSeconds(value, out var second) || second < 0)
-                {
-                    return $"{arg} wants a game second (0 or more), not '{value}'";
-                }
-
-                options = arg == "--bench-from" ? options with { BenchFrom = second } : options with { BenchTo = second };
-                return null;
-            case "--input":
-                if (value.Length == 0 || value.StartsWith("--", StringComparison.Ordinal))
-                {
-                    return "--input needs a script file";
-                }
-
-                options = options with { InputScriptPath = Path.GetFullPath(value) };
-                return null;
-            case "--data-dir":
-                if (value.Length == 0 || value.StartsWith("--", StringComparison.Ordinal))
-                {
-                    return "--data-dir needs a folder";
-                }
-
-                dataDirectory = Path.GetFullPath(value);
-                return null;
-            default:
-                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
-                {
-                    return $"--seed wants a whole number, not '{value}'";
-                }
-
-                options = options with { Seed = seed };
-                return null;
+            if (option.Check(value) is { } problem)
+            {
+                return problem;
+            }
         }
+
+        return null;
     }
 
-    private static bool TryParseSeconds(string text, out double value) =>
-        double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && double.IsFinite(value);
+    /// <summary>Options that are fine one by one but not together.</summary>
+    private static string? Conflict(DesktopOptions options)
+    {
+        if (options.ScreenshotPath is not null && options.ScreenshotAt is null)
+        {
+            return "--screenshot needs --at S (the game second of the frame to save)";
+        }
+
+        if (options.ScreenshotAt is not null && options.ScreenshotPath is null)
+        {
+            return "--at needs --screenshot FILE";
+        }
+
+        if (options.ScreenshotPath is not null && options.Headless)
+        {
+            return "--screenshot needs the window; it cannot be used with --headless";
+        }
+
+        if (options.Autoplay && options.InputScriptPath is not null)
+        {
+            return "--autoplay and --input both play the game; give one of them";
+        }
+
+        if ((options.BenchFrom is not null || options.BenchTo is not null) && !options.Bench)
+        {
+            return options.BenchFrom is not null ? "--bench-from needs --bench" : "--bench-to needs --bench";
+        }
+
+        if (options.BenchFrom is { } from && options.BenchTo is { } to && to <= from)
+        {
+            return $"--bench-to {Format(to)} must come after --bench-from {Format(from)}";
+        }
+
+        if (options.ScreenshotAt is { } at && options.Seconds is { } seconds && at > seconds)
+        {
+            return $"--at {Format(at)} comes after the run stops at --seconds {Format(seconds)}";
+        }
+
+        return null;
+    }
+
+    /// <summary>A number of game seconds above <paramref name="least"/> (or equal, when <paramref name="orEqual"/>).</summary>
+    private static (double Value, string? Error) Seconds(string text, double least, bool orEqual, string error)
+    {
+        var ok = double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+            && double.IsFinite(value) && (orEqual ? value >= least : value > least);
+        return ok ? (value, null) : (0, error);
+    }
+
+    private static (string Value, string? Error) PathValue(string text, string error) =>
+        text.Length == 0 || text.StartsWith("--", StringComparison.Ordinal) ? (string.Empty, error) : (Path.GetFullPath(text), null);
+
+    private static (int Value, string? Error) Seed(string text) =>
+        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)
+            ? (seed, null)
+            : (0, $"--seed wants a whole number, not '{text}'");
 
     private static string Format(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+
+    private static Dictionary<string, CommandOption> NameTable()
+    {
+        var names = new Dictionary<string, CommandOption>(StringComparer.Ordinal);
+        foreach (var option in All)
+        {
+            names.Add(option.Symbol.Name, option);
+            foreach (var alias in option.Symbol.Aliases)
+            {
+                names.Add(alias, option);
+            }
+        }
+
+        return names;
+    }
+
+    private static RootCommand BuildCommand()
+    {
+        // Our own --help and no --version or directives: the game prints its own help and knows no other switch.
+        var command = new RootCommand("HeistDays");
+        command.Options.Clear();
+        command.Directives.Clear();
+        foreach (var option in All)
+        {
+            command.Options.Add(option.Symbol);
+        }
+
+        return command;
+    }
+
+    private static string BuildUsage()
+    {
+        var usage = new StringBuilder("usage: HeistDays.Desktop");
+        foreach (var option in All)
+        {
+            if (option.Usage is not null)
+            {
+                usage.Append(' ').Append(option.Usage);
+            }
+        }
+
+        return usage.ToString();
+    }
+
+    private static string BuildHelp()
+    {
+        var help = new StringBuilder(Usage);
+        help.Append('\n').Append("  (from the source tree the options go after --: dotnet run --project src/HeistDays.Desktop -- --help)");
+        foreach (var option in All)
+        {
+            if (option.Help is null)
+            {
+                continue;
+            }
+
+            var lines = option.Help.Split('\n');
+            help.Append('\n').Append("  ").Append(option.Label.PadRight(HelpColumn - 3)).Append(' ').Append(lines[0]);
+            for (var i = 1; i < lines.Length; i++)
+            {
+                help.Append('\n').Append(' ', HelpColumn).Append(lines[i]);
+            }
+        }
+
+        return help.ToString();
+    }
 }

@@ -142,15 +142,19 @@ internal sealed partial class UiRenderer
 
         RadialFan.Build(r, amount, _fan);
         var centre = r.Center;
-        Rlgl.CheckRenderBatchLimit(_fan.Count * 3);
+        Rlgl.CheckRenderBatchLimit(_fan.Count * 4);
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+
+        // Each slice is a quad with its last corner doubled: rlgl keeps a texture only on quads (a change of
+        // mode to triangles puts its default white texture back, and the pie would ignore the sprite's shape).
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(0f, 0f, 1f);
         for (var i = 0; i + 1 < _fan.Count; i++)
         {
             Vertex(frame, r, centre);
             Vertex(frame, r, _fan[i]);
+            Vertex(frame, r, _fan[i + 1]);
             Vertex(frame, r, _fan[i + 1]);
         }
 

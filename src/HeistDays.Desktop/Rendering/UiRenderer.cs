@@ -7,9 +7,9 @@ using Raylib_cs;
 namespace HeistDays.Desktop.Rendering;
 
 /// <summary>
-/// Draws the UI canvases over the 3D picture: canvases by rising sort order (hierarchy order among equals), and
-/// inside one the elements in hierarchy order, so later siblings land on top. Rectangles come from the host's
-/// <see cref="UiLayout"/>, the same layout that decides which button a press reaches.
+/// Draws the UI canvases over the 3D picture: canvases in <see cref="UiCanvasOrder"/> (rising sort order,
+/// hierarchy order among equals), and inside one the elements in hierarchy order, so later siblings land on top.
+/// Rectangles come from the host's <see cref="UiLayout"/>, the same layout that decides which button a press reaches.
 /// </summary>
 internal sealed partial class UiRenderer
 {
@@ -33,19 +33,8 @@ internal sealed partial class UiRenderer
             _sorted.Add(canvases[i]);
         }
 
-        // A stable sort: equal sort orders keep hierarchy order.
-        for (var i = 1; i < _sorted.Count; i++)
-        {
-            var c = _sorted[i];
-            var j = i - 1;
-            while (j >= 0 && _sorted[j].SortOrder > c.SortOrder)
-            {
-                _sorted[j + 1] = _sorted[j];
-                j--;
-            }
-
-            _sorted[j + 1] = c;
-        }
+        // The same order the button dispatcher finds the topmost button in.
+        UiCanvasOrder.Sort(_sorted);
 
         // Fills and rotations may wind either way; nothing in a flat UI needs culling.
         Rlgl.DrawRenderBatchActive();

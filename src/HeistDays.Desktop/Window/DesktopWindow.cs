@@ -33,13 +33,14 @@ internal sealed class DesktopWindow
 
     private readonly DesktopOptions _options;
     private readonly Log _log;
-    private readonly ScriptedInput? _script;
+    private readonly InputScript? _script;
+    private PixelRect _windowed;
 
     public DesktopWindow(DesktopOptions options, Log log, InputScript? script = null)
     {
         _options = options;
         _log = log;
-        _script = script is null ? null : new ScriptedInput(script);
+        _script = script;
     }
 
     public int Run()
@@ -54,8 +55,9 @@ internal sealed class DesktopWindow
             flags |= ConfigFlags.VSyncHint;
         }
 
+        // Hidden until it has its size and place, so it never shows at the wrong one first.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
+        Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(540, 960, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -63,7 +65,10 @@ internal sealed class DesktopWindow
             return 1;
         }
 
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(WindowPlacement.MinimumUnits * 9, WindowPlacement.MinimumUnits * 16);
+        var placed = Place();
+        _windowed = placed;
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
         // Esc is read as a key of ours (it quits), not as raylib's exit key.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -123,8 +128,52 @@ internal sealed class DesktopWindow
                 Raylib.UnloadRenderTexture(t);
             }
 
+            WindowSettings.Save(_options.DataDirectory, WindowedPlace(), _log);
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Sizes and places the hidden window: where the player left it, or fitted to the monitor's work area.</summary>
+    private PixelRect Place()
+    {
+        var monitors = new List<PixelRect>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new PixelRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+
+        var monitor = monitors.Count == 0
+            ? new PixelRect(0, 0, 540 + (2 * WindowPlacement.Margin), 960 + (2 * WindowPlacement.Margin))
+            : monitors[Math.Clamp(Raylib.GetCurrentMonitor(), 0, monitors.Count - 1)];
+        var work = X11WorkArea.Query() is { } area && area.Intersect(monitor) is { Width: > 0 } inside ? inside : monitor;
+        var place = WindowPlacement.Choose(WindowSettings.Load(_options.DataDirectory, _log), monitors, work);
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        return place;
+    }
+
+    /// <summary>The window's place out of full screen: where it is now, or where it was before F11.</summary>
+    private PixelRect WindowedPlace()
+    {
+        if (!Raylib.IsWindowReady() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            return _windowed;
+        }
+
+        var at = Raylib.GetWindowPosition();
+        return new PixelRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            _windowed = WindowedPlace();
+        }
+
+        // A borderless window over the monitor: the desktop's own resolution stays, the letterbox does the rest.
+        Raylib.ToggleBorderlessWindowed();
     }
 
     private (RaylibSoundOutput? Output, AudioMirror? Mirror) OpenAudio()
@@ -159,18 +208,29 @@ internal sealed class DesktopWindow
         var clock = Stopwatch.StartNew();
         var last = 0.0;
         var warmUpFrames = 3;
+        var automation = new RunAutomation(session, _options, _script);
+        var feed = automation.Feed;
 
         while (!Raylib.WindowShouldClose())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            // Presses from the library's queue: a press and its release within one frame (a quick tap, or a window
+            // manager busy with the last toggle) are lost to IsKeyPressed, so F11 toggled on some presses only.
+            var f11 = false;
+            var escape = false;
+            for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            {
+                f11 |= key == (int)KeyboardKey.F11;
+                escape |= key == (int)KeyboardKey.Escape;
+            }
+
+            if (escape)
             {
                 break;
             }
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            if (f11)
             {
-                // A borderless window over the monitor: the desktop's own resolution stays, the letterbox does the rest.
-                Raylib.ToggleBorderlessWindowed();
+                ToggleFullScreen();
             }
 
             // The first frames pay one-time costs (shader, font atlases, first texture uploads); counted as game
@@ -195,13 +255,28 @@ internal sealed class DesktopWindow
             var mouse = Raylib.GetMousePosition();
             var down = Raylib.IsMouseButtonDown(MouseButton.Left);
             var scriptKeys = 0;
-            if (_script is { Running: true })
+            var time = runtime.Time;
+            var reaches = time.TimeSinceStart + (Math.Min(dt, time.MaximumDeltaTime) * time.TimeScale);
+            if (feed is { Running: true })
             {
-                // The script stands in for the mouse, as if its finger were on the game's picture; the events due
-                // are those up to the game second this frame will reach.
-                var time = runtime.Time;
-                _script.Advance(time.TimeSinceStart + (Math.Min(dt, time.MaximumDeltaTime) * time.TimeScale));
-                var scripted = _script.Sample;
+                // The script or the bot stands in for the mouse, as if its finger were on the game's picture; a
+                // script's events due are those up to the game second this frame will reach.
+                var held = feed.Sample;
+                feed.Advance(reaches);
+                var scripted = feed.Sample;
+
+                // Its Esc and F11 do what the real keys do.
+                if (scripted.IsKeyDown(Key.Escape) && !held.IsKeyDown(Key.Escape))
+                {
+                    break;
+                }
+
+                if (scripted.IsKeyDown(Key.F11) && !held.IsKeyDown(Key.F11))
+                {
+                    ToggleFullScreen();
+                    box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), width, height);
+                }
+
                 mouse = box.ScreenToWindow(scripted.Position);
                 down = scripted.Down;
                 scriptKeys = scripted.KeysDown;
@@ -227,7 +302,9 @@ internal sealed class DesktopWindow
             }
 
             var sample = pointer.Next(mouse, down, box, showing is not null, KeysDown() | scriptKeys);
+            automation.BeforeStep(reaches, sample);
             runtime.Step(dt, sample);
+            automation.AfterStep(runtime);
             mirror?.Sync(runtime.Audio.Sources);
 
             var gameSeconds = runtime.Time.TimeSinceStart;
@@ -273,7 +350,7 @@ internal sealed class DesktopWindow
             Console.WriteLine(bench.Report(benchFrom, benchUntil));
         }
 
-        return 0;
+        return automation.Finish(runtime);
     }
 
     private bool Save(RenderTexture2D target, string path, double gameSeconds)

@@ -97,10 +97,13 @@ public static class UiBuilder
 
         var ingame = UiParts.Stretch(hubObj, "InGame").SceneObject.AddComponent<InGameThings>();
         ingame.ui = ui;
+        Hud.MeterBuilder.Build(ctx, ingame);
+        Hud.ClockBuilder.Build(ctx, ingame);
 
         ui.BlackOutSimple = Cover(hubObj, "BlackOutSimple", art.CoverVignette);
         ui.BlackOut = Cover(hubObj, "BlackOut", art.CoverPlain);
         ui.dailoge = DialoguePanel(hubObj, ui, art);
+        Screens.SpeakerNamesBuilder.Build(ctx, ui.dailoge);
 
         var dayCard = UiParts.Image(hubObj, "DayCard", CardCentre, CardSize, art.DayCard);
         ui.DayNotifier = UiParts.Label(hubObj, "DayNotifier", CardCentre, CardTextSize, CardFontSize, bold: true);
@@ -120,6 +123,7 @@ public static class UiBuilder
         ui.CenterMessage = UiParts.Label(hubObj, "CenterMessage", MessageCentre, MessageTextSize, MessageFontSize, bold: false);
         ui.CenterMessage.SceneObject.SetActive(false);
         UiParts.Follow(messageBox, ui.CenterMessage, followScale: false);
+        SaveNoticeBuilder.Build(hubObj, art);
 
         ui.root = ctx.Root;
         ui.Tanim = ctx.Tweens;
@@ -131,6 +135,9 @@ public static class UiBuilder
         ctx.Language = language;
         ctx.Manager.root = ctx.Root;
         ctx.Manager.story = ctx.Story;
+        Screens.ClearedBadgeBuilder.Build(ctx, hubObj);
+        Screens.SkipBuilder.Build(ctx, hubObj);
+        Hud.GameOverBuilder.Build(ctx, hubObj);
     }
 
     /// <summary>The last story object: the placeholder with its centre message and the start-over button.</summary>

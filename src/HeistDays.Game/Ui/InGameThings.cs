@@ -8,8 +8,16 @@ namespace HeistDays.Game.Ui;
 public sealed class InGameThings : Component
 {
     public UiManager ui = null!;
+
+    /// <summary>The bar that fills by itself: the chase's distance.</summary>
+    public DistanceMeter distance = null!;
+
+    /// <summary>The bar that events drain: the chase's money, the dig's work left.</summary>
+    public GenralMeter gnrl = null!;
+
     public ShootButton Shoot = null!;
     public TutMessage Tut = null!;
 
-    // TODO: the meters (distance, gnrl) and the Clock join with the chase, currency and dig days that use them.
+    /// <summary>The countdown clock of the plates and the dig.</summary>
+    public TimerClock Clock = null!;
 }

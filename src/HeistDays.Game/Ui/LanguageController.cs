@@ -1,7 +1,9 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using HeistDays.Game.Frame;
 using HeistDays.Host.Data;
+using HeistDays.Host.Logging;
 using HeistDays.Host.Scene;
 
 namespace HeistDays.Game.Ui;
@@ -79,10 +81,43 @@ public sealed class LanguageController : Component
         }
         catch (ArgumentException e)
         {
-            throw new LanguageFileException(file.Name, $"Language file {file.Name} repeats a key: {e.Message}", inner: e);
+            var (key, line, position) = FirstRepeatedKey(file.Text);
+            throw new LanguageFileException(
+                file.Name,
+                $"Language file {file.Name} repeats a key: line {line}, byte {position}: \"{Printable.Escape(key)}\" is already in this object",
+                line,
+                position,
+                e);
         }
 
         return table;
+    }
+
+    // Where the first key that its object already holds starts: line and byte in that line, counted from 1.
+    private static (string Key, long Line, long Position) FirstRepeatedKey(string text)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text);
+        var reader = new Utf8JsonReader(bytes);
+        var open = new Stack<HashSet<string>>();
+        while (reader.Read())
+        {
+            switch (reader.TokenType)
+            {
+                case JsonTokenType.StartObject:
+                    open.Push(new HashSet<string>(StringComparer.Ordinal));
+                    break;
+                case JsonTokenType.EndObject:
+                    open.Pop();
+                    break;
+                case JsonTokenType.PropertyName when !open.Peek().Add(reader.GetString()!):
+                    var start = (int)reader.TokenStartIndex;
+                    var lineStart = Array.LastIndexOf(bytes, (byte)'\n', Math.Max(0, start - 1)) + 1;
+                    var line = 1L + bytes.AsSpan(0, lineStart).Count((byte)'\n');
+                    return (reader.GetString()!, line, start - lineStart + 1);
+            }
+        }
+
+        return (string.Empty, 0, 0);
     }
 
     private static void Touch(JsonObject obj)

@@ -18,10 +18,6 @@ public sealed class AudioPlayback : IFrameSystem
         }
     }
 
-    public void FixedStep(GameRuntime runtime, float step)
-    {
-    }
-
     internal void Register(AudioSource source)
     {
         if (!_sources.Contains(source))

@@ -57,7 +57,7 @@ public abstract class Collider : Component
     /// <summary>The tag of the collider's scene object.</summary>
     public string Tag => SceneObject.Tag;
 
-    protected sealed override void OnEnable() => PhysicsWorld.Of(Runtime).AddCollider(this);
+    protected sealed override void OnEnable() => Runtime.Physics.AddCollider(this);
 
     protected sealed override void OnDisable() => World?.RemoveCollider(this);
 

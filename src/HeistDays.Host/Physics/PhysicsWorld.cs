@@ -21,7 +21,7 @@ namespace HeistDays.Host.Physics;
 ///  6. the collision and trigger-entry hooks of new pairs run, in hierarchy order.
 /// Queries bring the world up to date with the transforms first, so they see what the scene shows.
 /// </summary>
-public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
+public sealed partial class PhysicsWorld : IDisposable
 {
     /// <summary>The layer that ray casts skip unless their mask names it.</summary>
     public const int IgnoreRaycastLayer = 2;
@@ -49,7 +49,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private bool _stepping;
     private int _nextId;
 
-    private PhysicsWorld(GameRuntime runtime)
+    internal PhysicsWorld(GameRuntime runtime)
     {
         _runtime = runtime;
         _world = new World
@@ -79,19 +79,6 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         }
     }
 
-    /// <summary>The physics world of <paramref name="runtime"/>, made and registered with its frame loop on first use.</summary>
-    public static PhysicsWorld Of(GameRuntime runtime)
-    {
-        var world = runtime.GetSystem<PhysicsWorld>();
-        if (world is null)
-        {
-            world = new PhysicsWorld(runtime);
-            runtime.AddSystem(world);
-        }
-
-        return world;
-    }
-
     /// <summary>Gravity in world units per second squared; (0, -9.81, 0) by default.</summary>
     public Vector3 Gravity
     {
@@ -116,11 +103,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     /// <summary>Fixed steps taken so far.</summary>
     public long StepCount { get; private set; }
 
-    public void BeginFrame(GameRuntime runtime)
-    {
-    }
-
-    public void FixedStep(GameRuntime runtime, float step)
+    /// <summary>One fixed step of <paramref name="step"/> game seconds (step 4 of the frame).</summary>
+    internal void FixedStep(float step)
     {
         if (_world is null || step <= 0f)
         {

@@ -288,7 +288,7 @@ public sealed class RigidBody : Component
     /// <summary>Destroys this component: its colliders fall back to the next rigid body up, or become static.</summary>
     public void Remove() => Runtime.Destroy(this);
 
-    protected override void OnEnable() => PhysicsWorld.Of(Runtime).AddBody(this);
+    protected override void OnEnable() => Runtime.Physics.AddBody(this);
 
     protected override void OnDisable() => World?.RemoveBody(this);
 

@@ -1,10 +1,11 @@
-using System.Collections.Concurrent;
 using HeistDays.Host.Cloning.Internal;
 using HeistDays.Host.Input;
 using HeistDays.Host.Logging;
 using HeistDays.Host.Messages.Internal;
+using HeistDays.Host.Physics;
 using HeistDays.Host.Randomness;
 using HeistDays.Host.Routines.Internal;
+using HeistDays.Host.Runtime.Internal;
 using HeistDays.Host.Scene;
 using HeistDays.Host.Scene.Internal;
 using HeistDays.Host.Services;
@@ -15,11 +16,12 @@ namespace HeistDays.Host.Runtime;
 
 /// <summary>
 /// The engine the game runs on: one scene, its clock, input, services and the frame loop. One frame, in order:
-///  1. input is sampled; reports of outside services are delivered; audio and simulated services advance;
+///  1. input is sampled; audio and simulated services advance (their reports reach the game from here);
 ///  2. UI buttons under the pointer receive press, release and click;
 ///  3. first-frame hooks of components enabled since the last frame;
 ///  4. fixed physics steps of 0.02 game seconds, as many as the accumulated game time holds, each followed by
-///     the collision and trigger hooks it produced;
+///     the collision and trigger hooks it produced (the physics world is made on first use; before that a step
+///     has nothing to move);
 ///  5. per-frame updates, in hierarchy order;
 ///  6. routines resume;
 ///  7. destroys that fall due;
@@ -32,9 +34,10 @@ public sealed class GameRuntime
     public const int MaxFixedStepsPerFrame = 17;
 
     private readonly List<(SceneObject Target, double DueAt)> _delayedDestroys = new();
-    private readonly ConcurrentQueue<Action> _posted = new();
     private readonly List<IFrameSystem> _systems = new();
     private readonly SceneCloner _cloner;
+    private readonly HookFailureLog _hookFailures = new();
+    private PhysicsWorld? _physics;
     private double _fixedAccumulator;
 
     public GameRuntime(GameServices? services = null, Log? log = null, int seed = 12345)
@@ -69,6 +72,9 @@ public sealed class GameRuntime
     /// <summary>Every audio source, and their playing state.</summary>
     public Audio.AudioPlayback Audio { get; } = new();
 
+    /// <summary>The 3D physics of this runtime, made on first use.</summary>
+    public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
+
     /// <summary>True once <see cref="Load"/> has run the creation hooks.</summary>
     public bool IsLoaded => Lifecycle.Loaded;
 
@@ -99,27 +105,13 @@ public sealed class GameRuntime
     /// <summary>Live routines, for tests and benchmarks.</summary>
     public int RoutineCount => Routines.Count;
 
-    /// <summary>Registers a host system (physics, audio output, simulated services) with the frame loop.</summary>
+    /// <summary>Registers a host system (audio, simulated services) that advances at step 1 of every frame.</summary>
     public void AddSystem(IFrameSystem system)
     {
         if (!_systems.Contains(system))
         {
             _systems.Add(system);
         }
-    }
-
-    public T? GetSystem<T>()
-        where T : class, IFrameSystem
-    {
-        foreach (var system in _systems)
-        {
-            if (system is T t)
-            {
-                return t;
-            }
-        }
-
-        return null;
     }
 
     /// <summary>Makes a new active object, a root or a child of <paramref name="parent"/>.</summary>
@@ -148,44 +140,11 @@ public sealed class GameRuntime
     /// Copies <paramref name="template"/> with its children and components under <paramref name="parent"/>.
     /// An active copy runs its creation and enable hooks inside this call.
     /// </summary>
-    public SceneObject Clone(SceneObject template, SceneObject? parent = null)
-    {
-        template.ThrowIfDestroyed();
-        var copy = _cloner.Clone(template, parent);
-        if (parent is null)
-        {
-            Lifecycle.AddRoot(copy);
-        }
-        else
-        {
-            parent.ChildList.Add(copy);
-        }
-
-        copy.ActiveInHierarchy = false;
-        Lifecycle.OnClonedAttached(copy);
-        return copy;
-    }
+    public SceneObject Clone(SceneObject template, SceneObject? parent = null) => Clone(template, parent, placement: null);
 
     /// <summary>Clones at a world position and rotation (the pool's "at the origin, no rotation").</summary>
-    public SceneObject Clone(SceneObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject? parent = null)
-    {
-        template.ThrowIfDestroyed();
-        var copy = _cloner.Clone(template, parent);
-        if (parent is null)
-        {
-            Lifecycle.AddRoot(copy);
-        }
-        else
-        {
-            parent.ChildList.Add(copy);
-        }
-
-        copy.Transform.Position = position;
-        copy.Transform.Rotation = rotation;
-        copy.ActiveInHierarchy = false;
-        Lifecycle.OnClonedAttached(copy);
-        return copy;
-    }
+    public SceneObject Clone(SceneObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject? parent = null) =>
+        Clone(template, parent, (position, rotation));
 
     /// <summary>Destroys the object and its children at once.</summary>
     public void Destroy(SceneObject? obj)
@@ -225,9 +184,6 @@ public sealed class GameRuntime
         }
     }
 
-    /// <summary>Hands an action to the frame loop from any thread; it runs at the start of the next frame.</summary>
-    public void Post(Action action) => _posted.Enqueue(action);
-
     /// <summary>Runs one frame of <paramref name="realDeltaTime"/> real seconds with this frame's input.</summary>
     public void Step(float realDeltaTime, PointerSample input = default)
     {
@@ -238,20 +194,8 @@ public sealed class GameRuntime
 
         Time.Advance(realDeltaTime);
 
-        // 1. Input and outside reports.
+        // 1. Input, then the host systems.
         Input.Sample(input);
-        while (_posted.TryDequeue(out var action))
-        {
-            try
-            {
-                action();
-            }
-            catch (Exception e)
-            {
-                Log.Error($"A service report failed: {e.GetType().Name}: {e.Message}");
-            }
-        }
-
         for (var i = 0; i < _systems.Count; i++)
         {
             try
@@ -277,15 +221,15 @@ public sealed class GameRuntime
         {
             _fixedAccumulator -= GameTime.FixedDeltaTime;
             steps++;
-            for (var i = 0; i < _systems.Count; i++)
+            if (_physics is not null)
             {
                 try
                 {
-                    _systems[i].FixedStep(this, GameTime.FixedDeltaTime);
+                    _physics.FixedStep(GameTime.FixedDeltaTime);
                 }
                 catch (Exception e)
                 {
-                    Log.Error($"{_systems[i].GetType().Name} failed: {e.GetType().Name}: {e.Message}");
+                    Log.Error($"{nameof(PhysicsWorld)} failed: {e.GetType().Name}: {e.Message}");
                 }
             }
         }
@@ -310,13 +254,38 @@ public sealed class GameRuntime
         }
     }
 
-    /// <summary>Logs a failure in game code with the component's and object's names; the frame goes on.</summary>
-    public void ReportHookFailure(string where, Component component, Exception e)
-    {
-        Log.Error($"{e.GetType().Name} in {where} of {component.GetType().Name} on '{component.Name}': {e.Message}");
-    }
+    /// <summary>
+    /// Logs a failure in game code with the component's and object's names, the first time with its stack and
+    /// repeats as a count at most once a second; the frame goes on.
+    /// </summary>
+    public void ReportHookFailure(string where, Component component, Exception e) =>
+        _hookFailures.Report(Log, Time.RealTimeSinceStart, where, component, e);
 
     internal SceneObject CreateDetached(string name) => new(this, name);
+
+    private SceneObject Clone(SceneObject template, SceneObject? parent, (System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation)? placement)
+    {
+        template.ThrowIfDestroyed();
+        var copy = _cloner.Clone(template, parent);
+        if (parent is null)
+        {
+            Lifecycle.AddRoot(copy);
+        }
+        else
+        {
+            parent.ChildList.Add(copy);
+        }
+
+        if (placement is { } at)
+        {
+            copy.Transform.Position = at.Position;
+            copy.Transform.Rotation = at.Rotation;
+        }
+
+        copy.ActiveInHierarchy = false;
+        Lifecycle.OnClonedAttached(copy);
+        return copy;
+    }
 
     private void RunDelayedDestroys()
     {

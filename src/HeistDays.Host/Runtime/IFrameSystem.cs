@@ -1,11 +1,11 @@
 namespace HeistDays.Host.Runtime;
 
-/// <summary>A host system that the frame loop calls at fixed points (physics, audio, simulated services).</summary>
+/// <summary>A host system that the frame loop advances once a frame (audio playback, simulated services).</summary>
 public interface IFrameSystem
 {
-    /// <summary>After input is sampled, before UI and hooks, with the real frame time.</summary>
+    /// <summary>
+    /// Step 1 of the frame, after input is sampled and before UI and hooks. The frame's times (real and scaled)
+    /// are already in <paramref name="runtime"/>'s clock.
+    /// </summary>
     void BeginFrame(GameRuntime runtime);
-
-    /// <summary>One fixed physics step of <paramref name="step"/> game seconds.</summary>
-    void FixedStep(GameRuntime runtime, float step);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeistDays.Desktop.Input;
+using HeistDays.Desktop.Tests.Support;
 using HeistDays.Host.Input;
 
 namespace HeistDays.Desktop.Tests.Input;
@@ -68,5 +69,57 @@ public sealed class InputScriptTests
         var e = Assert.Throws<InputScriptException>(() => InputScript.Load(missing, 540, 960));
 
         Assert.StartsWith($"cannot read the input script {missing}: ", e.Message);
+    }
+
+    public static TheoryData<string, string> RefusedFiles => new()
+    {
+        { "pipe", "it is a pipe, not a regular file" },
+        { "folder", "it is a folder, not a regular file" },
+        { "link to /dev/zero", "it is a device, not a regular file" },
+        { "oversize", "it is 104,857,601 bytes, more than the 100 MB it may be" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedFiles))]
+    public void AnythingButARegularFileOfASaneSize_IsRefusedInOneLine_WithoutReadingIt(string planted, string reason)
+    {
+        using var folder = new TemporaryFolder();
+        var path = folder["drill.txt"];
+        switch (planted)
+        {
+            case "pipe":
+                PlantedFiles.MakePipe(path);
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                using (var big = File.Create(path))
+                {
+                    big.SetLength(InputScript.MaxFileBytes + 1);
+                }
+
+                break;
+        }
+
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Load(path, 540, 960));
+
+        Assert.StartsWith($"cannot read the input script {path}: ", e.Message);
+        Assert.EndsWith(reason, e.Message);
+    }
+
+    [Fact]
+    public void ABinaryLine_IsQuotedWithItsBytesEscaped_NeverRaw()
+    {
+        using var folder = new TemporaryFolder();
+        var path = folder["drill.txt"];
+        File.WriteAllBytes(path, new byte[] { (byte)'5', (byte)' ', 0x1b, (byte)'[', (byte)'2', (byte)'J', 0xff, 0x07, (byte)' ', (byte)'u', (byte)'p', (byte)'\n' });
+
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Load(path, 540, 960));
+
+        Assert.Equal($"input script {path}, line 1: '\\x1b[2J\\xff\\x07' is not an event (down X Y, move X Y, up, key NAME down|up)", e.Message);
     }
 }

@@ -10,8 +10,11 @@ internal static class DesktopProcess
 
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "HeistDays.Desktop.dll");
 
-    /// <summary>Runs with the given arguments; <paramref name="environment"/> sets (or, with none, removes) variables.</summary>
-    public static async Task<DesktopRun> RunAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>
+    /// Runs with the given arguments; <paramref name="environment"/> sets (or, with none, removes) variables;
+    /// <paramref name="launcher"/> is a command line the run is started under (setpriv, say).
+    /// </summary>
+    public static async Task<DesktopRun> RunAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, IReadOnlyList<string>? launcher = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet))
@@ -19,13 +22,23 @@ internal static class DesktopProcess
             dotnet = "dotnet";
         }
 
-        var start = new ProcessStartInfo(dotnet)
+        var start = new ProcessStartInfo(launcher is { Count: > 0 } ? launcher[0] : dotnet)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        if (launcher is { Count: > 0 })
+        {
+            foreach (var arg in launcher.Skip(1))
+            {
+                start.ArgumentList.Add(arg);
+            }
+
+            start.ArgumentList.Add(dotnet);
+        }
+
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(Executable);
         foreach (var arg in args)

@@ -21,7 +21,7 @@ internal sealed class RecordingSoundOutput : ISoundOutput
     /// <summary>Clips that cannot be played (as an empty clip cannot).</summary>
     public HashSet<AudioClip> Unplayable { get; } = new();
 
-    public object? CreateVoice(AudioClip clip, bool loop)
+    public SoundVoice? CreateVoice(AudioClip clip, bool loop)
     {
         if (Unplayable.Contains(clip))
         {
@@ -29,27 +29,16 @@ internal sealed class RecordingSoundOutput : ISoundOutput
             return null;
         }
 
-        var voice = $"{clip.Name}#{++_next}{(loop ? " looping" : string.Empty)}";
+        var voice = new RecordingVoice($"{clip.Name}#{++_next}{(loop ? " looping" : string.Empty)}", Calls);
         Calls.Add($"create {voice}");
-        Live.Add(voice);
+        Live.Add(voice.Name);
         return voice;
     }
 
-    public void Play(object voice) => Calls.Add($"play {voice}");
-
-    public void Stop(object voice) => Calls.Add($"stop {voice}");
-
-    public void Pause(object voice) => Calls.Add($"pause {voice}");
-
-    public void Resume(object voice) => Calls.Add($"resume {voice}");
-
-    public void SetVolume(object voice, float volume) =>
-        Calls.Add(string.Create(CultureInfo.InvariantCulture, $"volume {voice} {volume:0.##}"));
-
-    public void ReleaseVoice(object voice)
+    public void ReleaseVoice(SoundVoice voice)
     {
         Calls.Add($"release {voice}");
-        Live.Remove((string)voice);
+        Live.Remove(((RecordingVoice)voice).Name);
     }
 
     public void Update() => Updates++;
@@ -60,5 +49,24 @@ internal sealed class RecordingSoundOutput : ISoundOutput
         var calls = new List<string>(Calls);
         Calls.Clear();
         return calls;
+    }
+
+    /// <summary>A voice that writes its calls into the output's list under its name.</summary>
+    private sealed class RecordingVoice(string name, List<string> calls) : SoundVoice
+    {
+        public string Name { get; } = name;
+
+        public override void Play() => calls.Add($"play {Name}");
+
+        public override void Stop() => calls.Add($"stop {Name}");
+
+        public override void Pause() => calls.Add($"pause {Name}");
+
+        public override void Resume() => calls.Add($"resume {Name}");
+
+        public override void SetVolume(float volume) =>
+            calls.Add(string.Create(CultureInfo.InvariantCulture, $"volume {Name} {volume:0.##}"));
+
+        public override string ToString() => Name;
     }
 }

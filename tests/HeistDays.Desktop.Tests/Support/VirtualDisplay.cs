@@ -25,13 +25,16 @@ internal sealed class VirtualDisplay
         try
         {
             // -displayfd: Xvfb picks a free display number and writes it to its standard output once it accepts clients.
+            // -noreset: by default Xvfb resets itself whenever its last client leaves and refuses whoever connects
+            // during the reset. Each game run connects twice (the display check, then the window) with nobody else
+            // connected in between, so on a busy machine the window's connection could land in that reset.
             var start = new ProcessStartInfo("Xvfb")
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
             };
-            foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+            foreach (var arg in new[] { "-displayfd", "1", "-noreset", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
             {
                 start.ArgumentList.Add(arg);
             }

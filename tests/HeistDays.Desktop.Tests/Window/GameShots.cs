@@ -10,7 +10,8 @@ namespace HeistDays.Desktop.Tests.Window;
 /// <summary>
 /// Screenshots of the real game from the real executable, three windows at once: the title at game second 2 on a
 /// first launch; and, for a player who has cleared every day, the sponsored break at second 8 and the
-/// placeholder at second 14 (that last one on a relaunch: a headless run over the same files comes first).
+/// placeholder at second 14 (that last one on a relaunch: a headless run over the same files comes first), all on
+/// fixed frames.
 /// The rectangles the tests probe come from the same scene built here.
 /// </summary>
 public sealed class GameShots : IDisposable
@@ -86,8 +87,10 @@ public sealed class GameShots : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
+    // Fixed frames, as the range's shots: each window frame is 1/60 game second, so the frame saved at a game
+    // second shows the same moment of every fade however slowly the machine draws.
     private static string[] Shot(string data, string path, double at) =>
-        new[] { "--data-dir", data, "--seed", "1", "--screenshot", path, "--at", at.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        new[] { "--fixed-frames", "--data-dir", data, "--seed", "1", "--screenshot", path, "--at", at.ToString(System.Globalization.CultureInfo.InvariantCulture) };
 
     private static async Task<(DesktopRun First, DesktopRun Second)> RelaunchAsync(string data, IReadOnlyDictionary<string, string?> environment)
     {

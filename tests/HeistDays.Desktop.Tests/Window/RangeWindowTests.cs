@@ -141,8 +141,8 @@ public sealed class RangeWindowTests : IClassFixture<RangeShots>
         var image = Blast;
         var run = _shots.BlastRun;
         Assert.True(
-            run.StandardError.Contains("Next Day Call", StringComparison.Ordinal),
-            $"in the window the shot did not set off the pair: {run}");
+            _shots.BlastLog.Contains("Next Day Call", StringComparison.Ordinal),
+            $"in the window the shot did not set off the pair: {run}; log: {_shots.BlastLog}");
         foreach (var barrel in Plan.Pair)
         {
             var before = FireOver(Aimed, barrel);

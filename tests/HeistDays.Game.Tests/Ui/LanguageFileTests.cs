@@ -36,6 +36,16 @@ public sealed class LanguageFileTests
     }
 
     [Theory]
+    [InlineData("{\n  \"DigDay\": { \"HeistDay\": \"a\",\n    \"HeistDay\": \"b\" } }", "repeats a key: line 3, byte 5: \"HeistDay\" is already in this object")]
+    [InlineData("{ \"A\": { \"K\": 1 }, \"B\": { \"K\": 2, \"\u00e9\": 1, \"\u00e9\": 2 } }", "repeats a key: line 1, byte 44: \"\u00e9\" is already in this object")]
+    public void ARepeatedKey_IsNamedWithItsLineAndByte_LikeTheOtherJsonFaults(string text, string expected)
+    {
+        var e = Assert.Throws<LanguageFileException>(() => BuildUiWith(new DataFile("Odd.json", text)));
+
+        Assert.Equal("Language file Odd.json " + expected, e.Message);
+    }
+
+    [Theory]
     [InlineData("[ \"CenterMessage\" ]", "must hold one JSON object")]
     [InlineData("\"CenterMessage\"", "must hold one JSON object")]
     [InlineData("{ \"DigDay\": { \"HeistDay\": \"a\", \"HeistDay\": \"b\" } }", "repeats a key")]

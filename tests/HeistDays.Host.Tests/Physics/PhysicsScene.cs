@@ -14,7 +14,7 @@ public sealed class PhysicsScene : IDisposable
     {
         Runtime = new GameRuntime();
         Runner = new HeadlessRunner(Runtime, Step);
-        World = PhysicsWorld.Of(Runtime);
+        World = Runtime.Physics;
         if (!gravity)
         {
             World.Gravity = Vector3.Zero;

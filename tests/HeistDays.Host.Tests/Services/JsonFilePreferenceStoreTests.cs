@@ -1,3 +1,4 @@
+using HeistDays.Host.Files;
 using HeistDays.Host.Logging;
 using HeistDays.Host.Services.Preferences;
 
@@ -84,5 +85,74 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
         store.Save();
 
         Assert.False(new JsonFilePreferenceStore(FilePath, new Log()).HasKey("DayOne"));
+    }
+
+    [Fact]
+    public void ATemporaryNameWhereALinkStands_IsNeverWrittenThrough_TheSaveTakesAFreshName()
+    {
+        Directory.CreateDirectory(_folder);
+        var outside = Path.Combine(_folder, "..", Path.GetFileName(_folder) + "-outside.txt");
+        File.WriteAllText(outside, "not yours");
+        File.CreateSymbolicLink(Path.Combine(_folder, "planted.tmp"), outside + ".nowhere");
+        File.CreateSymbolicLink(Path.Combine(_folder, "planted2.tmp"), outside);
+        File.CreateSymbolicLink(FilePath + ".tmp", outside);
+        var names = new Queue<string>(new[] { "planted.tmp", "planted2.tmp", "fresh.tmp" });
+        try
+        {
+            var store = new JsonFilePreferenceStore(FilePath, new Log(), () => names.Dequeue());
+            store.SetInt("DayOne", 1);
+            store.Save();
+
+            Assert.Equal("not yours", File.ReadAllText(outside));
+            Assert.False(File.Exists(outside + ".nowhere"));
+            Assert.Equal(FileKind.Regular, SafeFile.KindOf(FilePath));
+            Assert.Equal(1, new JsonFilePreferenceStore(FilePath, new Log()).GetInt("DayOne"));
+            Assert.False(File.Exists(Path.Combine(_folder, "fresh.tmp")));
+            Assert.Null(store.SaveProblem);
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Theory]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite)]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead)]
+    public void ASave_KeepsThePermissionBitsTheFileHad(UnixFileMode mode)
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, "{}");
+        File.SetUnixFileMode(FilePath, mode);
+
+        var store = new JsonFilePreferenceStore(FilePath, new Log());
+        store.SetInt("DayOne", 1);
+        store.Save();
+
+        Assert.Equal(mode, File.GetUnixFileMode(FilePath));
+        Assert.Equal(1, new JsonFilePreferenceStore(FilePath, new Log()).GetInt("DayOne"));
+    }
+
+    [Fact]
+    public void ASaveThatFails_SaysWhyInOneLine_KeepsTheValues_AndTheNextGoodSaveClearsIt()
+    {
+        Directory.CreateDirectory(_folder);
+        var log = new Log();
+        var store = new JsonFilePreferenceStore(FilePath, log);
+        store.SetInt("DayOne", 1);
+
+        // A folder standing at the file's name: the rename over it fails.
+        Directory.CreateDirectory(FilePath);
+        store.Save();
+
+        Assert.NotNull(store.SaveProblem);
+        Assert.Equal(LogLevel.Error, Assert.Single(log.Lines).Level);
+        Assert.Equal(1, store.GetInt("DayOne"));
+        Assert.Equal(new[] { "progress.json" }, Directory.GetFileSystemEntries(_folder).Select(Path.GetFileName));
+
+        Directory.Delete(FilePath);
+        store.Save();
+        Assert.Null(store.SaveProblem);
+        Assert.Equal(1, new JsonFilePreferenceStore(FilePath, new Log()).GetInt("DayOne"));
     }
 }

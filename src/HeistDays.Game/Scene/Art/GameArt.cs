@@ -30,11 +30,25 @@ public sealed class GameArt
         new(nameof(WhitePixel), PanelArt.WhitePixel, 4, 4),
         new(nameof(Dot), PanelArt.Dot, 64, 64),
         new(nameof(SoftDot), PanelArt.SoftDot, 64, 64),
+        new(nameof(GameOverCard), PanelArt.GameOverCard, 160, 160, Nine(PanelArt.CardBorder)),
+        new(nameof(RetryButton), PanelArt.RetryButton, 160, 128, Nine(PanelArt.ButtonBorder)),
+        new(nameof(RetryButtonPressed), PanelArt.RetryButtonPressed, 160, 128, Nine(PanelArt.ButtonBorder)),
+        new(nameof(ContinueButton), PanelArt.ContinueButton, 160, 128, Nine(PanelArt.ButtonBorder)),
+        new(nameof(ContinueButtonPressed), PanelArt.ContinueButtonPressed, 160, 128, Nine(PanelArt.ButtonBorder)),
+        new(nameof(SkipButton), PanelArt.SkipButton, 176, 96, Nine(PanelArt.SkipBorder)),
         new(nameof(HintFinger), HudArt.HintFinger, 256, 256),
         new(nameof(HintPlate), HudArt.HintPlate, 96, 96, Nine(30)),
         new(nameof(ShootButton), HudArt.ShootButton, 256, 256),
         new(nameof(RightIcon), HudArt.RightIcon, 128, 128, PixelsPerUnit: 128f),
         new(nameof(WrongIcon), HudArt.WrongIcon, 128, 128, PixelsPerUnit: 128f),
+        new(nameof(MeterTube), MeterArt.Tube, 96, 256, Nine(MeterArt.TubeBorder)),
+        new(nameof(MeterColumn), MeterArt.Column, 64, 16),
+        new(nameof(FlagIcon), MeterArt.FlagIcon, 128, 128),
+        new(nameof(CoinIcon), MeterArt.CoinIcon, 128, 128),
+        new(nameof(ClockFace), ClockArt.Face, 256, 256),
+        new(nameof(ClockSector), ClockArt.Sector, 256, 256),
+        new(nameof(ClockArm), ClockArt.Arm, 256, 256),
+        new(nameof(VideoAdIcon), GameOverArt.VideoAdIcon, 128, 128),
         new(nameof(MuzzleFlash), EffectArt.MuzzleFlash, 128, 128, PixelsPerUnit: 200f),
         new(nameof(BulletHole1), () => EffectArt.BulletHole(1), 64, 64, PixelsPerUnit: 400f),
         new(nameof(BulletHole2), () => EffectArt.BulletHole(2), 64, 64, PixelsPerUnit: 400f),
@@ -154,6 +168,46 @@ public sealed class GameArt
 
     /// <summary>The "wrong" pop-up: a red cross.</summary>
     public Sprite WrongIcon => _byName[nameof(WrongIcon)];
+
+    /// <summary>The game-over panel's background; nine-slice.</summary>
+    public Sprite GameOverCard => _byName[nameof(GameOverCard)];
+
+    /// <summary>The game-over screen's red retry button, raised and pushed in; nine-slice.</summary>
+    public Sprite RetryButton => _byName[nameof(RetryButton)];
+
+    public Sprite RetryButtonPressed => _byName[nameof(RetryButtonPressed)];
+
+    /// <summary>The game-over screen's green continue button, raised and pushed in; nine-slice.</summary>
+    public Sprite ContinueButton => _byName[nameof(ContinueButton)];
+
+    public Sprite ContinueButtonPressed => _byName[nameof(ContinueButtonPressed)];
+
+    /// <summary>The pill of the "Skip" button; nine-slice, the chevrons in its right border.</summary>
+    public Sprite SkipButton => _byName[nameof(SkipButton)];
+
+    /// <summary>A bar meter's empty tube; nine-slice.</summary>
+    public Sprite MeterTube => _byName[nameof(MeterTube)];
+
+    /// <summary>A bar meter's column, white (tint it); stretches to any height.</summary>
+    public Sprite MeterColumn => _byName[nameof(MeterColumn)];
+
+    /// <summary>The distance meter's chequered-flag rider.</summary>
+    public Sprite FlagIcon => _byName[nameof(FlagIcon)];
+
+    /// <summary>The general meter's default rider: a gold coin.</summary>
+    public Sprite CoinIcon => _byName[nameof(CoinIcon)];
+
+    /// <summary>The alarm clock's face; the sector and the arm share its size and centre.</summary>
+    public Sprite ClockFace => _byName[nameof(ClockFace)];
+
+    /// <summary>The clock's white dial disc, for the radial sector.</summary>
+    public Sprite ClockSector => _byName[nameof(ClockSector)];
+
+    /// <summary>The clock's arm, at twelve, turning about the picture's centre.</summary>
+    public Sprite ClockArm => _byName[nameof(ClockArm)];
+
+    /// <summary>The video-ad badge of the continue button.</summary>
+    public Sprite VideoAdIcon => _byName[nameof(VideoAdIcon)];
 
     /// <summary>The muzzle flash, pointing along +x.</summary>
     public Sprite MuzzleFlash => _byName[nameof(MuzzleFlash)];

@@ -25,6 +25,9 @@ internal sealed class SceneLifecycle
 
     public IReadOnlyList<SceneObject> Roots => _roots;
 
+    /// <summary>How often the update list has been rebuilt, for tests.</summary>
+    public int UpdateListBuilds { get; private set; }
+
     public void AddRoot(SceneObject obj)
     {
         _roots.Add(obj);
@@ -111,7 +114,13 @@ internal sealed class SceneLifecycle
             parent.ChildList.Add(obj);
         }
 
-        _updateListDirty = true;
+        // The update list is in hierarchy order: only a subtree holding per-frame updates moves anything in it.
+        // Pooled items going back to their holder mostly hold none, so they leave the list as it is.
+        if (HoldsUpdates(obj))
+        {
+            _updateListDirty = true;
+        }
+
         var now = obj.ActiveSelf && (parent is null || parent.ActiveInHierarchy);
         if (now == wasActive)
         {
@@ -293,6 +302,30 @@ internal sealed class SceneLifecycle
         }
 
         _updateListDirty = false;
+        UpdateListBuilds++;
+    }
+
+    private static bool HoldsUpdates(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (HasUpdate(components[i].GetType()))
+            {
+                return true;
+            }
+        }
+
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (HoldsUpdates(children[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void AddUpdates(SceneObject obj)

@@ -84,10 +84,6 @@ public sealed class SimulatedAdService : IAdService, IFrameSystem
         AdvanceShowing(dt);
     }
 
-    void IFrameSystem.FixedStep(GameRuntime runtime, float step)
-    {
-    }
-
     internal void RequestLoad() => LoadRequests++;
 
     internal bool TryShow(SimulatedSlot slot)

@@ -1,30 +1,54 @@
 using System.Text.Json;
+using HeistDays.Host.Files;
 using HeistDays.Host.Logging;
 
 namespace HeistDays.Host.Services.Preferences;
 
 /// <summary>
-/// The desktop store: one JSON object of integers in a file. A save writes a temporary file beside it, flushes it
-/// to disk and renames it over the old one, so a crash mid-save leaves the old file whole. A damaged file is moved
-/// aside under a new name, reported in one log line, and the store starts empty. Keys are JSON keys only; they never
-/// become part of a path.
+/// The desktop store: one JSON object of integers in a file. A save (see <see cref="AtomicFile"/>) writes a temporary file of a fresh name beside
+/// it (created exclusively, so nothing planted there is followed), flushes it to disk, renames it over the old one
+/// and flushes the folder, so a crash or a power cut mid-save leaves the old file whole. A file the store cannot
+/// use (damaged, unreadable, too large, not a regular file) is moved aside under a new name, reported in one log
+/// line, and the store starts empty; where it cannot even be moved, the store plays from memory and saves nothing,
+/// so the file is never overwritten. Keys are JSON keys only; they never become part of a path.
 /// </summary>
 public sealed class JsonFilePreferenceStore : IPreferenceStore
 {
+    /// <summary>A progress file larger than this is not one the game wrote.</summary>
+    public const long MaxFileBytes = 1 << 20;
+
+    // errno values .NET leaves in an IOException's HResult on Linux.
+    private const int ReadOnlyFileSystem = 30;
+    private const int NoSpace = 28;
+    private const int QuotaExceeded = 122;
+
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
+    private readonly Func<string>? _temporaryName;
+    private bool _savesOff;
 
     public JsonFilePreferenceStore(string filePath, Log log)
+        : this(filePath, log, null)
+    {
+    }
+
+    /// <summary>With <paramref name="temporaryName"/>, tests choose the temporary file names a save tries.</summary>
+    internal JsonFilePreferenceStore(string filePath, Log log, Func<string>? temporaryName)
     {
         FilePath = Path.GetFullPath(filePath);
         _log = log;
+        _temporaryName = temporaryName;
         Load();
     }
 
     public string FilePath { get; }
 
-    /// <summary>Where a damaged file was moved, if one was found at start.</summary>
+    private string Folder => Path.GetDirectoryName(FilePath)!;
+
+    /// <summary>Where an unusable file was moved, if one was found at start.</summary>
     public string? QuarantinedPath { get; private set; }
+
+    public string? SaveProblem { get; private set; }
 
     public void SetInt(string key, int value) => _values[key] = value;
 
@@ -36,43 +60,55 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     public void Save()
     {
-        try
+        if (_savesOff)
         {
-            var folder = Path.GetDirectoryName(FilePath)!;
-            Directory.CreateDirectory(folder);
-            var temporary = FilePath + ".tmp";
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, new JsonSerializerOptions { WriteIndented = true });
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, FilePath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The game goes on with what it holds in memory; the next save tries again.
-            _log.Error($"Could not save progress to {FilePath}: {e.Message}");
-        }
-    }
-
-    private void Load()
-    {
-        if (!File.Exists(FilePath))
-        {
+            // The file on disk could not be read or moved aside: it must not be overwritten. Said once, at start.
             return;
         }
 
         try
         {
-            var text = File.ReadAllText(FilePath);
-            var values = JsonSerializer.Deserialize<Dictionary<string, int>>(text);
-            if (values is null)
-            {
-                throw new JsonException("the file holds null");
-            }
+            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(_values, new JsonSerializerOptions { WriteIndented = true }), _temporaryName);
+            SaveProblem = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The game goes on with what it holds in memory; the next save tries again.
+            SaveProblem = ReasonFor(e);
+            _log.Error($"Could not save progress to {Printable.Escape(FilePath)}: {Printable.Escape(e.Message)}");
+        }
+    }
 
+    private void Load()
+    {
+        byte[] bytes;
+        try
+        {
+            bytes = SafeFile.ReadRegular(FilePath, MaxFileBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            return;
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return;
+        }
+        catch (RefusedFileException e)
+        {
+            SetAside("cannot be used", "unusable progress file", e.Message);
+            return;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            SetAside("could not be read", "unreadable progress file", e.Message);
+            return;
+        }
+
+        try
+        {
+            var values = JsonSerializer.Deserialize<Dictionary<string, int>>(bytes)
+                ?? throw new JsonException("the file holds null");
             foreach (var (key, value) in values)
             {
                 _values[key] = value;
@@ -80,20 +116,53 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is JsonException or NotSupportedException)
         {
-            QuarantinedPath = FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss");
-            var n = 1;
-            while (File.Exists(QuarantinedPath))
+            SetAside("was damaged", "damaged progress file", e.Message);
+        }
+    }
+
+    // The file stays whole under a new name; if even that fails, it stays where it is and nothing is saved over it.
+    private void SetAside(string what, string problem, string detail)
+    {
+        _values.Clear();
+        var shown = Printable.Escape(FilePath);
+        var why = Printable.Escape(detail);
+        try
+        {
+            var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss");
+            var aside = FilePath + ".damaged-" + stamp;
+            for (var n = 1; Path.Exists(aside) || SafeFile.KindOf(aside) != FileKind.Missing; n++)
             {
-                QuarantinedPath = FilePath + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss") + "-" + n++;
+                aside = FilePath + ".damaged-" + stamp + "-" + n;
             }
 
-            File.Move(FilePath, QuarantinedPath);
-            _values.Clear();
-            _log.Warning($"Progress file {FilePath} was damaged ({e.Message}); kept it as {QuarantinedPath} and started afresh.");
+            if (SafeFile.KindOf(FilePath) == FileKind.Directory)
+            {
+                Directory.Move(FilePath, aside);
+            }
+            else
+            {
+                File.Move(FilePath, aside);
+            }
+
+            QuarantinedPath = aside;
+            _log.Warning($"Progress file {shown} {what} ({why}); kept it as {Printable.Escape(aside)} and started afresh.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Could not read progress from {FilePath}: {e.Message}; starting afresh.");
+            _savesOff = true;
+            var readOnly = e is UnauthorizedAccessException || e.HResult == ReadOnlyFileSystem;
+            SaveProblem = readOnly ? $"{problem} in a read-only folder" : $"{problem} that cannot be moved aside";
+            _log.Warning($"Progress file {shown} {what} ({why}) and could not be moved aside ({Printable.Escape(e.Message)}); playing from memory, nothing is saved this run.");
         }
     }
+
+    /// <summary>A few words for the player on why a write failed.</summary>
+    private static string ReasonFor(Exception e) => (e.HResult, e) switch
+    {
+        (ReadOnlyFileSystem, _) => "the data folder is read-only",
+        (NoSpace, _) or (QuotaExceeded, _) => "the disk is full",
+        (_, UnauthorizedAccessException) => "the data folder is not writable",
+        (_, DirectoryNotFoundException) => "the data folder is missing",
+        _ => Printable.Escape(e.Message),
+    };
 }

@@ -7,6 +7,9 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public int SaveCount { get; private set; }
 
+    /// <summary>Set by tests to play a store that cannot save.</summary>
+    public string? SaveProblem { get; set; }
+
     public IReadOnlyDictionary<string, int> Values => _values;
 
     public void SetInt(string key, int value) => _values[key] = value;

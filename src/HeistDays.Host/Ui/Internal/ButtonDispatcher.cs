@@ -53,14 +53,10 @@ internal sealed class ButtonDispatcher
     public UiButton? ButtonAt(Vector2 screenPoint)
     {
         _canvases.Clear();
-        var roots = _runtime.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            CollectCanvases(roots[i]);
-        }
+        UiCanvasOrder.Collect(_runtime.Roots, _canvases);
 
-        // Draw order: lower sort order first, hierarchy order within one; the last hit is the topmost.
-        _canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        // Draw order, so the last hit is the topmost.
+        UiCanvasOrder.Sort(_canvases);
         UiGraphic? top = null;
         foreach (var canvas in _canvases)
         {
@@ -75,27 +71,6 @@ internal sealed class ButtonDispatcher
 
         var button = top.SceneObject.GetComponentInParent<UiButton>();
         return button is not null && button.CanReceive ? button : null;
-    }
-
-    private void CollectCanvases(SceneObject obj)
-    {
-        if (!obj.ActiveInHierarchy)
-        {
-            return;
-        }
-
-        var canvas = obj.GetComponent<UiCanvas>();
-        if (canvas is not null && canvas.IsActiveAndEnabled)
-        {
-            _canvases.Add(canvas);
-            return;
-        }
-
-        var children = obj.ChildList;
-        for (var i = 0; i < children.Count; i++)
-        {
-            CollectCanvases(children[i]);
-        }
     }
 
     private static void FindTop(SceneObject obj, Vector2 canvasPoint, ref UiGraphic? top)
@@ -148,12 +123,7 @@ internal sealed class ButtonDispatcher
         }
 
         _canvases.Clear();
-        var roots = _runtime.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            CollectCanvases(roots[i]);
-        }
-
+        UiCanvasOrder.Collect(_runtime.Roots, _canvases);
         foreach (var canvas in _canvases)
         {
             PressShortcuts(canvas.SceneObject, input);

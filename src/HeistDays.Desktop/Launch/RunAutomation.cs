@@ -1,0 +1,90 @@
+using System.Globalization;
+using HeistDays.Desktop.Input;
+using HeistDays.Game.Autoplay;
+using HeistDays.Host.Diagnostics;
+using HeistDays.Host.Input;
+using HeistDays.Host.Runtime;
+
+namespace HeistDays.Desktop.Launch;
+
+/// <summary>
+/// What a run does besides playing, the same in the window and headless: the hand that is not the player's (an
+/// input script or the autoplay bot), the recording of the input, the digest at a chosen second, and the
+/// autoplay's account at the end.
+/// </summary>
+internal sealed class RunAutomation
+{
+    private readonly GameSession _session;
+    private readonly DesktopOptions _options;
+    private readonly InputRecorder? _recorder;
+    private bool _digestPrinted;
+
+    public RunAutomation(GameSession session, DesktopOptions options, InputScript? script)
+    {
+        _session = session;
+        _options = options;
+        if (script is not null)
+        {
+            Feed = new ScriptedInput(script);
+        }
+        else if (options.Autoplay)
+        {
+            Autoplay = new AutoplayInput(session.Runtime, new Autoplayer(session.Scene, DayPlayers.ForStoryLine()));
+            Feed = Autoplay;
+        }
+
+        _recorder = options.RecordPath is null ? null : new InputRecorder(session.Seed);
+    }
+
+    /// <summary>The hand that drives the game instead of the mouse, while it runs.</summary>
+    public IInputFeed? Feed { get; }
+
+    public AutoplayInput? Autoplay { get; }
+
+    /// <summary>Whether the autoplay has reached the end of the story line.</summary>
+    public bool StoryLineEnded
+    {
+        get
+        {
+            var scene = _session.Scene;
+            return Autoplay is not null && scene.StoryObjects.Count > 0 && scene.Story.CurrentObj == scene.StoryObjects[^1];
+        }
+    }
+
+    /// <summary>Notes the input of the frame about to reach <paramref name="gameSecond"/>.</summary>
+    public void BeforeStep(double gameSecond, PointerSample sample) => _recorder?.Record(gameSecond, sample);
+
+    /// <summary>After a frame: prints the digest once its second has come.</summary>
+    public void AfterStep(GameRuntime runtime)
+    {
+        if (_digestPrinted || _options.DigestAt is not { } at || runtime.Time.TimeSinceStart < at - 1e-9)
+        {
+            return;
+        }
+
+        _digestPrinted = true;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"digest at {runtime.Time.TimeSinceStart:0.000}: {SceneDigest.Of(runtime)}"));
+    }
+
+    /// <summary>At the end of the run: the autoplay's line on each day, and the recording written out.</summary>
+    public int Finish(GameRuntime runtime)
+    {
+        if (Autoplay is not null)
+        {
+            Autoplay.Bot.Finish(runtime.Time.TimeSinceStart);
+            foreach (var line in Autoplay.Bot.Summary())
+            {
+                Console.WriteLine(line);
+            }
+        }
+
+        if (_recorder is not null && !_recorder.Save(_options.RecordPath!, out var problem))
+        {
+            Console.Error.WriteLine($"HeistDays could not write the recording {_options.RecordPath}: {problem}");
+            return 1;
+        }
+
+        return 0;
+    }
+}

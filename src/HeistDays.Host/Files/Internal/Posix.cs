@@ -1,0 +1,85 @@
+using System.Runtime.InteropServices;
+
+namespace HeistDays.Host.Files.Internal;
+
+/// <summary>
+/// The few Linux calls the player's files need and .NET does not offer: open with O_NOFOLLOW and O_NONBLOCK (so a
+/// link is refused and a pipe cannot block the open), the type of what was opened, and fsync of a folder.
+/// </summary>
+internal static class Posix
+{
+    public const int ReadOnly = 0;
+    public const int ReadWrite = 2;
+    public const int Create = 0x40;
+    public const int NoControllingTerminal = 0x100;
+    public const int Append = 0x400;
+    public const int NonBlocking = 0x800;
+    public const int CloseOnExec = 0x80000;
+
+    // These two differ between the architectures' headers.
+    public static int Directory => RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x4000 : 0x10000;
+
+    public static int NoFollow => RuntimeInformation.ProcessArchitecture is Architecture.Arm64 or Architecture.Arm ? 0x8000 : 0x20000;
+
+    public const int NoSuchFile = 2;
+    public const int NoDevice = 6;
+    public const int PermissionDenied = 13;
+    public const int NotPermitted = 1;
+    public const int IsADirectory = 21;
+    public const int ReadOnlyFileSystem = 30;
+    public const int NoSpace = 28;
+    public const int QuotaExceeded = 122;
+    public const int TooManyLinks = 40;
+
+    private const int AtFdCwd = -100;
+    private const int AtSymlinkNoFollow = 0x100;
+    private const int AtEmptyPath = 0x1000;
+    private const uint StatxType = 0x1;
+    private const uint StatxMode = 0x2;
+    private const uint StatxSize = 0x200;
+
+    /// <summary>Whether these calls are available (Linux on x64 or Arm); elsewhere the managed checks stand in.</summary>
+    public static bool Available => OperatingSystem.IsLinux()
+        && RuntimeInformation.ProcessArchitecture is Architecture.X64 or Architecture.Arm64;
+
+    /// <summary>open(2); -1 with <see cref="Marshal.GetLastPInvokeError"/> on failure.</summary>
+    public static int Open(string path, int flags, int mode = 0x1B6) => open(path, flags, mode);
+
+    public static int Close(int fd) => close(fd);
+
+    public static int Sync(int fd) => fsync(fd);
+
+    /// <summary>The file type and permission bits (st_mode) and size of an open descriptor.</summary>
+    public static bool TryStat(int fd, out int mode, out long size) => Statx(fd, string.Empty, AtEmptyPath, out mode, out size);
+
+    /// <summary>The same for a path, without following a link at its end.</summary>
+    public static bool TryStatLink(string path, out int mode, out long size) => Statx(AtFdCwd, path, AtSymlinkNoFollow, out mode, out size);
+
+    private static bool Statx(int dirFd, string path, int flags, out int mode, out long size)
+    {
+        // struct statx has one layout on every architecture: stx_mode is a u16 at 28, stx_size a u64 at 40.
+        var buffer = new byte[256];
+        if (statx(dirFd, path, flags, StatxType | StatxMode | StatxSize, buffer) != 0)
+        {
+            mode = 0;
+            size = 0;
+            return false;
+        }
+
+        mode = BitConverter.ToUInt16(buffer, 28);
+        size = BitConverter.ToInt64(buffer, 40);
+        return true;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int close(int fd);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int fsync(int fd);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int statx(int dirFd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
+}
