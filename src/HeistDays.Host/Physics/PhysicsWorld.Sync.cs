@@ -249,7 +249,12 @@ public sealed partial class PhysicsWorld
     private void RebuildShapes(RigidBody body, JBody jitterBody)
     {
         ForgetShapes(jitterBody);
-        jitterBody.ClearShapes(MassInertiaUpdateMode.Preserve);
+
+        // Jitter's clear makes garbage even with nothing to clear, and a body just shown has no shapes yet.
+        if (jitterBody.Shapes.Count > 0)
+        {
+            jitterBody.ClearShapes(MassInertiaUpdateMode.Preserve);
+        }
 
         var attached = body.Attached;
         var anySolid = false;

@@ -293,7 +293,11 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Takes a Jitter body out of play without removing it: no shapes, static, at rest, ready for <see cref="TakeBody"/>.</summary>
     private void Park(JBody body)
     {
-        body.ClearShapes(MassInertiaUpdateMode.Preserve);
+        var shapes = body.Shapes;
+        for (var i = shapes.Count - 1; i >= 0; i--)
+        {
+            body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
+        }
         if (body.MotionType != MotionType.Static)
         {
             body.Velocity = Vector3.Zero;

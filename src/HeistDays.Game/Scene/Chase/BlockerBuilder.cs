@@ -25,6 +25,7 @@ internal static class BlockerBuilder
 
     // Light parts: the burst's 250 over a fixed step throws them at several metres a second.
     private const float PartMass = 0.5f;
+    private const float Hover = 0.03f;
     private const float CrashVolume = 1f;
     private const float ShadowLift = 0.03f;
 
@@ -43,11 +44,14 @@ internal static class BlockerBuilder
     public static Blocker Sample(SceneContext ctx, string id, Vector3 size)
     {
         var obj = PoolSample.Add(ctx.PoolSamples, id, Copies);
+        // The heap hovers a hair over the road without gravity: standing on it would be a contact each time a
+        // copy is put down, and the heap only has to meet the cars. Its loose parts fall once it bursts.
         var body = obj.AddComponent<RigidBody>();
         body.Mass = HeapMass;
+        body.UseGravity = false;
         var collider = obj.AddComponent<BoxCollider>();
         collider.Size = size;
-        collider.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        collider.Center = new Vector3(0f, Hover + (size.Y * 0.5f), 0f);
         var source = obj.AddComponent<AudioSource>();
         source.Volume = CrashVolume;
         var shadow = BlobShadow(obj, ctx.Art.SoftDot, MathF.Max(size.X, size.Z) * 1.3f, ShadowLift, RoadPalette.Shadow);
