@@ -19,9 +19,10 @@ public static class RoadBuilder
     /// <summary>A draw from 0 to 2 truncates to 0 half the time: a blocker on about every other piece.</summary>
     private static readonly Vector2 BlockerChance = new(0f, 2f);
 
-    // The road end: far wider than the road and tall enough for any car, a step and a bit deep.
+    // The road end: far wider than the road and tall enough for any car, a step and a bit deep; its foot a
+    // hair over the road, so it never rubs along the road's surface.
     private static readonly Vector3 RoadEndSize = new(160f, 12f, 2f);
-    private const float RoadEndLift = 4f;
+    private const float RoadEndFoot = 0.05f;
 
     /// <summary>
     /// The one call the chase makes: lays the road out under <paramref name="story"/> and adds its samples to the
@@ -58,7 +59,7 @@ public static class RoadBuilder
         var trigger = roadEnd.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = RoadEndSize;
-        trigger.Center = new Vector3(0f, RoadEndLift, 0f);
+        trigger.Center = new Vector3(0f, RoadEndFoot + (RoadEndSize.Y * 0.5f), 0f);
         var traffic = TrafficBuilder.Spawner(roadEnd, ctx.Pool, path);
 
         var built = new ChaseRoad
