@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeistDays.Game.Chase;
+using HeistDays.Game.Scene.Build;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Scene;
 using static HeistDays.Game.Scene.Build.Meshes;
@@ -26,6 +27,25 @@ internal static class RoadsideBuilder
     private const float PoleX = 9.9f;
     private const float PoleHeight = 6.2f;
     private const float LightZ = 15f;
+
+    // A bench and a bin on the left footpath, a newspaper box on the right.
+    private static readonly Part[] BenchesParts =
+    {
+        new("Seat", PrimitiveMesh.Cube, new(-9.7f, 0.6f, 8f), new(0.6f, 0.12f, 2f), RoadPalette.Bench),
+        new("Back", PrimitiveMesh.Cube, new(-10.05f, 0.95f, 8f), new(0.1f, 0.5f, 2f), RoadPalette.Bench, Shadows: false),
+        new("Bin", PrimitiveMesh.Cylinder, new(-9.7f, 0.6f, 10.2f), new(0.55f, 0.9f, 0.55f), RoadPalette.LampPost),
+        new("NewsBox", PrimitiveMesh.Cube, new(9.7f, 0.65f, 20f), new(0.6f, 1.05f, 0.6f), RoadPalette.NewsBox),
+    };
+
+    // A glass bus shelter on the right footpath, its round sign on a post beside it.
+    private static readonly Part[] BusStopParts =
+    {
+        new("Roof", PrimitiveMesh.Cube, new(9.4f, 2.7f, 13f), new(1.8f, 0.12f, 5f), RoadPalette.ShelterRoof),
+        new("Back", PrimitiveMesh.Cube, new(10.2f, 1.45f, 13f), new(0.08f, 2.4f, 5f), RoadPalette.ShelterRoof, Shadows: false),
+        new("PostFront", PrimitiveMesh.Cube, new(8.6f, 1.45f, 10.6f), new(0.12f, 2.5f, 0.12f), RoadPalette.LampPost, Shadows: false),
+        new("PostBack", PrimitiveMesh.Cube, new(8.6f, 1.45f, 15.4f), new(0.12f, 2.5f, 0.12f), RoadPalette.LampPost, Shadows: false),
+        new("Sign", PrimitiveMesh.Cylinder, new(8.3f, 2.9f, 17f), new(0.7f, 0.08f, 0.7f), RoadPalette.Billboard, new(90f, 0f, 0f), Shadows: false),
+    };
 
     private const float WindowBandHeight = 1.1f;
     private const float WindowBandStep = 4f;
@@ -119,18 +139,8 @@ internal static class RoadsideBuilder
 
         set.StreetLights.SetActive(false);
 
-        var benches = Variant(set.OnFootPath, "Benches");
-        Mesh(benches, "Seat", PrimitiveMesh.Cube, new Vector3(-9.7f, 0.6f, 8f), new Vector3(0.6f, 0.12f, 2f), RoadPalette.Bench, shadows: true);
-        Mesh(benches, "Back", PrimitiveMesh.Cube, new Vector3(-10.05f, 0.95f, 8f), new Vector3(0.1f, 0.5f, 2f), RoadPalette.Bench, shadows: false);
-        Mesh(benches, "Bin", PrimitiveMesh.Cylinder, new Vector3(-9.7f, 0.6f, 10.2f), new Vector3(0.55f, 0.9f, 0.55f), RoadPalette.LampPost, shadows: true);
-        Mesh(benches, "NewsBox", PrimitiveMesh.Cube, new Vector3(9.7f, 0.65f, 20f), new Vector3(0.6f, 1.05f, 0.6f), RoadPalette.NewsBox, shadows: true);
-
-        var stop = Variant(set.OnFootPath, "BusStop");
-        Mesh(stop, "Roof", PrimitiveMesh.Cube, new Vector3(9.4f, 2.7f, 13f), new Vector3(1.8f, 0.12f, 5f), RoadPalette.ShelterRoof, shadows: true);
-        Mesh(stop, "Back", PrimitiveMesh.Cube, new Vector3(10.2f, 1.45f, 13f), new Vector3(0.08f, 2.4f, 5f), RoadPalette.ShelterRoof, shadows: false);
-        Mesh(stop, "PostFront", PrimitiveMesh.Cube, new Vector3(8.6f, 1.45f, 10.6f), new Vector3(0.12f, 2.5f, 0.12f), RoadPalette.LampPost, shadows: false);
-        Mesh(stop, "PostBack", PrimitiveMesh.Cube, new Vector3(8.6f, 1.45f, 15.4f), new Vector3(0.12f, 2.5f, 0.12f), RoadPalette.LampPost, shadows: false);
-        Mesh(stop, "Sign", PrimitiveMesh.Cylinder, new Vector3(8.3f, 2.9f, 17f), new Vector3(0.7f, 0.08f, 0.7f), RoadPalette.Billboard, shadows: false).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Parts(Variant(set.OnFootPath, "Benches"), BenchesParts);
+        Parts(Variant(set.OnFootPath, "BusStop"), BusStopParts);
 
         var planters = Variant(set.OnFootPath, "Planters");
         foreach (var side in BothSides)
