@@ -16,8 +16,9 @@ namespace HeistDays.Benchmarks.Chase;
 /// One 60 fps frame of the chase road at speed: the road end (on a stand-in camera rig moved by velocity) running
 /// down the road, recycling pieces with their blocker draws and roadside variants, the traffic started at the
 /// horizon and caught again, every piece's end trigger and the road end swept each fixed step. No car touches a
-/// blocker, so the pool never runs dry: every frame should allocate nothing. Every 20,000 units the rig goes back
-/// to its start and the road is laid out again, as on a retry, so the floats stay small.
+/// blocker, so the pool never runs dry; what a frame allocates on average is the drive routine each traffic car
+/// starts (one iterator a car). Every 20,000 units the rig goes back to its start and the road is laid out again,
+/// as on a retry, so the floats stay small.
 /// </summary>
 [MemoryDiagnoser]
 public class RoadRecyclingBenchmarks
@@ -31,8 +32,8 @@ public class RoadRecyclingBenchmarks
     private ChaseRoad _road = null!;
     private RigidBody _rig = null!;
 
-    /// <summary>The camera's default speed, and a car boosted 2.5 times at it.</summary>
-    [Params(100f, 250f)]
+    /// <summary>The chase camera's top speed, the camera's default speed, and a car boosted 2.5 times at that.</summary>
+    [Params(16f, 100f, 250f)]
     public float Speed { get; set; }
 
     [GlobalSetup]
