@@ -47,7 +47,7 @@ public static class OptionParser
             replay pointer and key events from FILE into the game's input, one a line:
               SECONDS down X Y | SECONDS move X Y | SECONDS up | SECONDS key NAME down|up
             (game seconds, never going back; X, Y in pixels of the 540x960 game screen,
-            origin bottom left, y up; NAME: space, enter, escape or f11; # starts a comment);
+            origin bottom left, y up; NAME: space, enter, escape, f11 or m; # starts a comment);
             the real mouse is ignored until the last event has been replayed
             """, v => PathValue(v, "--input needs a script file"), (o, v) => o with { InputScriptPath = v }),
         new FlagOption("--autoplay", """
@@ -59,6 +59,7 @@ public static class OptionParser
         new ValueOption<double>("--digest-at", "S", "print a digest of every scene object at game second S (to compare two runs)",
             v => Seconds(v, 0, true, $"--digest-at wants a game second (0 or more), not '{v}'"), (o, v) => o with { DigestAt = v }),
         new FlagOption("--check-scene", "draw the renderer's fixed test scene", o => o with { CheckScene = true }),
+        new FlagOption("--low", "no shadows and no fog, for slow machines (software GL, old integrated graphics)", o => o with { Low = true }),
         new FlagOption("--help", null, o => o with { Help = true }, CommandOption.NamedElsewhere, "-h"),
     ];
 

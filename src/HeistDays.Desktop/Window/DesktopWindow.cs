@@ -31,6 +31,9 @@ internal sealed class DesktopWindow
     private const double BenchFrom = 14.0;
     private const double BenchUntil = 22.0;
 
+    /// <summary>Frames the bench's bare Raylib-cs loop draws its frozen frame for.</summary>
+    private const int BareFrames = 120;
+
     private readonly DesktopOptions _options;
     private readonly Log _log;
     private readonly InputScript? _script;
@@ -79,7 +82,7 @@ internal sealed class DesktopWindow
         var audio = OpenAudio();
         var textures = new TextureCache();
         var fonts = new FontLibrary(_log);
-        var renderer = new SceneRenderer(textures, fonts, _log);
+        var renderer = new SceneRenderer(textures, fonts, _log, _options.Low);
         var overlay = new AdOverlay(fonts);
         RenderTexture2D? target = null;
         try
@@ -202,6 +205,7 @@ internal sealed class DesktopWindow
         var pointer = new PointerTracker();
         var controls = new AdBreakControls();
         var bench = _options.Bench ? new FrameTimes() : null;
+        BareRaylibBench? bare = null;
         var benchFrom = _options.BenchFrom ?? BenchFrom;
         var benchUntil = _options.BenchTo ?? Math.Max(BenchUntil, benchFrom + (BenchUntil - BenchFrom));
         var pointerBlockedByUs = false;
@@ -257,6 +261,8 @@ internal sealed class DesktopWindow
             var scriptKeys = 0;
             var time = runtime.Time;
             var reaches = time.TimeSinceStart + (Math.Min(dt, time.MaximumDeltaTime) * time.TimeScale);
+            var script = feed as ScriptedInput;
+            var played = script?.Played ?? 0;
             if (feed is { Running: true })
             {
                 // The script or the bot stands in for the mouse, as if its finger were on the game's picture; a
@@ -305,7 +311,11 @@ internal sealed class DesktopWindow
             automation.BeforeStep(reaches, sample);
             runtime.Step(dt, sample);
             automation.AfterStep(runtime);
-            mirror?.Sync(runtime.Audio.Sources);
+            mirror?.Sync(runtime.Audio.Sources, runtime.Audio.Muted);
+            if (script is not null && script.Played > played)
+            {
+                LogScriptLines(script, played, runtime.Time.TimeSinceStart);
+            }
 
             var gameSeconds = runtime.Time.TimeSinceStart;
 
@@ -338,6 +348,10 @@ internal sealed class DesktopWindow
             Rlgl.EnableColorBlend();
             Raylib.EndDrawing();
             bench?.FrameShown(gameSeconds, benchFrom, benchUntil);
+            if (bench is not null && bare is null && gameSeconds >= (benchFrom + benchUntil) * 0.5)
+            {
+                bare = BareRaylibBench.Capture(runtime, renderer);
+            }
 
             if (screenshotDue || (_options.Seconds is { } stop && gameSeconds >= stop - 1e-9))
             {
@@ -348,6 +362,11 @@ internal sealed class DesktopWindow
         if (bench is not null)
         {
             Console.WriteLine(bench.Report(benchFrom, benchUntil));
+            if (bare is not null && bench.Median is { } ours)
+            {
+                var (median, p95) = bare.Measure(target, BareFrames);
+                Console.WriteLine(BareRaylibBench.Report(median, p95, ours));
+            }
         }
 
         return automation.Finish(runtime);
@@ -365,6 +384,18 @@ internal sealed class DesktopWindow
         return true;
     }
 
+    // Where a scripted event met the game, on the machine's monotonic clock (the one Stopwatch reads in every
+    // process), so a test can line up what it recorded at the same moment: the frame has been stepped and its
+    // sounds handed to the device.
+    private void LogScriptLines(ScriptedInput script, int from, double gameSecond)
+    {
+        var clock = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+        for (var i = from; i < script.Played; i++)
+        {
+            _log.Info(string.Create(CultureInfo.InvariantCulture, $"Input script line {script.Events[i].Line} played at game second {gameSecond:0.000}, clock {clock:0.000000}"));
+        }
+    }
+
     private static int KeysDown()
     {
         var sample = default(PointerSample);
@@ -372,6 +403,7 @@ internal sealed class DesktopWindow
         sample.SetKey(Key.Enter, Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter));
         sample.SetKey(Key.Escape, Raylib.IsKeyDown(KeyboardKey.Escape));
         sample.SetKey(Key.F11, Raylib.IsKeyDown(KeyboardKey.F11));
+        sample.SetKey(Key.M, Raylib.IsKeyDown(KeyboardKey.M));
         return sample.KeysDown;
     }
 }

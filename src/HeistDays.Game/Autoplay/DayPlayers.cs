@@ -7,5 +7,7 @@ public static class DayPlayers
     public static IReadOnlyList<IDayPlayer> ForStoryLine() =>
     [
         new TrainingPlayer(),
+        new CurrencyPlayer(),
+        new DigPlayer(),
     ];
 }

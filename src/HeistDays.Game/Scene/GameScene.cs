@@ -1,4 +1,6 @@
 using HeistDays.Game.Scene.Art;
+using HeistDays.Game.Scene.Currency;
+using HeistDays.Game.Scene.Dig;
 using HeistDays.Game.Scene.Sounds;
 using HeistDays.Game.Scene.Training;
 using HeistDays.Host.Runtime;
@@ -12,6 +14,8 @@ public static class GameScene
     public static IReadOnlyList<IMissionBuilder> StoryLine { get; } =
     [
         new TrainingBuilder(),
+        new CurrencyBuilder(),
+        new DigBuilder(),
     ];
 
     /// <summary>Lays out every object and wires every reference; hooks run when the runtime loads.</summary>
@@ -27,6 +31,7 @@ public static class GameScene
         var art = GameArt.Create();
         var ctx = new SceneContext(runtime, art, sounds.GetAwaiter().GetResult());
         FrameBuilder.CreateManagers(ctx);
+        MuteKeyBuilder.Build(ctx);
         UiBuilder.Build(ctx);
         FrameBuilder.CreateStoryHolder(ctx);
         foreach (var day in StoryLine)

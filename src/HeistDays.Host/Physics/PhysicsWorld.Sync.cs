@@ -57,6 +57,7 @@ public sealed partial class PhysicsWorld
 
             _bodies.Sort(ByDepth);
             _bodyOrderDirty = false;
+            _changedSinceStep = true;
         }
 
         for (var i = 0; i < _bodies.Count; i++)
@@ -74,6 +75,7 @@ public sealed partial class PhysicsWorld
             return;
         }
 
+        _changedSinceStep = true;
         collider.Signature = signature;
 
         // A move may be a new parent: look for the owner again.
@@ -185,10 +187,12 @@ public sealed partial class PhysicsWorld
         if (body.ShapesDirty)
         {
             RebuildShapes(body, jitterBody);
+            _changedSinceStep = true;
         }
         else if (body.MassDirty)
         {
             ApplyMass(body, jitterBody);
+            _changedSinceStep = true;
         }
 
         var signature = PoseSignature(body.Transform);
@@ -207,6 +211,7 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        _changedSinceStep = true;
         body.Signature = signature;
         body.PoseDirty = false;
         var transform = body.Transform;

@@ -317,17 +317,18 @@ public sealed class RigidBody : Component
     internal (Vector3 Linear, Vector3 Angular) HeldVelocity => (_velocity, _angularVelocity);
 
     /// <summary>Turns the gathered forces into velocity, just before a step of <paramref name="step"/> seconds.</summary>
-    internal void ApplyPending(float step)
+    /// <summary>The forces gathered since the last step become velocity; true when there were any.</summary>
+    internal bool ApplyPending(float step)
     {
         if (!_hasPending)
         {
-            return;
+            return false;
         }
 
         if (Body is not { } body || _isKinematic)
         {
             ClearPending();
-            return;
+            return true;
         }
 
         var inverseMass = 1f / _mass;
@@ -336,12 +337,13 @@ public sealed class RigidBody : Component
         ClearPending();
         if (linear == Vector3.Zero && angular == Vector3.Zero)
         {
-            return;
+            return true;
         }
 
         body.Velocity = (Vector3)body.Velocity + linear;
         body.AngularVelocity = (Vector3)body.AngularVelocity + angular;
         body.SetActivationState(true);
+        return true;
     }
 
     /// <summary>Forgets what the body did while it was in the world (it comes back at rest).</summary>

@@ -30,20 +30,16 @@ public sealed class WindowPlacementTests
         Assert.InRange(place.Y - work.Y - (work.Bottom - place.Bottom), -1, 1);
     }
 
-    public static TheoryData<PixelRect, bool> SavedPlaces => new()
-    {
-        { new PixelRect(100, 50, 300, 600), true },
-        { new PixelRect(1366 + 200, 100, 600, 1000), true },
-        { new PixelRect(3000, 100, 396, 704), false },
-        { new PixelRect(-500, 100, 396, 704), false },
-        { new PixelRect(1200, 100, 396, 704), false },
-        { new PixelRect(100, 50, 100, 100), false },
-    };
-
     [Theory]
-    [MemberData(nameof(SavedPlaces))]
-    public void ASavedPlace_IsKeptWhereItLiesWholeOnAMonitor_AndIgnoredElsewhere(PixelRect saved, bool kept)
+    [InlineData(100, 50, 300, 600, true)]
+    [InlineData(1366 + 200, 100, 600, 1000, true)]
+    [InlineData(3000, 100, 396, 704, false)]
+    [InlineData(-500, 100, 396, 704, false)]
+    [InlineData(1200, 100, 396, 704, false)]
+    [InlineData(100, 50, 100, 100, false)]
+    public void ASavedPlace_IsKeptWhereItLiesWholeOnAMonitor_AndIgnoredElsewhere(int x, int y, int width, int height, bool kept)
     {
+        var saved = new PixelRect(x, y, width, height);
         var monitors = new[] { new PixelRect(0, 0, 1366, 768), new PixelRect(1366, 0, 1080, 1920) };
         var work = monitors[0];
 

@@ -11,13 +11,14 @@ namespace HeistDays.Game.Tests.Autoplay;
 public sealed class AutoplayTests
 {
     [Fact]
-    public void TheTrainingDay_IsClearedByTheBot_AndTheAccountSaysSo()
+    public void TheTrainingDay_IsClearedByTheBot_AndTheAccountSaysSo_WhenTheNextDayStarts()
     {
         var store = new MemoryPreferenceStore();
         var f = new GameFixture(store);
         var bot = new Autoplayer(f.Context, [new TrainingPlayer()]);
+        var next = f.Context.StoryObjects[1];
 
-        Assert.True(Play(f, bot, () => f.Context.Story.CurrentObj == f.Placeholder, 120), "the story line never reached the placeholder");
+        Assert.True(Play(f, bot, () => f.Context.Story.CurrentObj == next, 120), "the story line never moved on");
         bot.Finish(f.Now);
 
         Assert.Equal(1, store.GetInt(TrainingBuilder.StoryName));
@@ -28,6 +29,21 @@ public sealed class AutoplayTests
         // The day card, dialogue and objective take about 26 s before play; a bot's aim and fire a few more.
         Assert.InRange(day.Seconds, 26, 60);
         Assert.Matches(@"^autoplay: TrainingDay: cleared in \d+\.\d s, 0 retries, 0 continues$", Assert.Single(bot.Summary()));
+    }
+
+    [Fact]
+    public void EveryDay_OfTheStoryLine_IsClearedByTheBot_FromAnEmptyStore()
+    {
+        var store = new MemoryPreferenceStore();
+        var f = new GameFixture(store);
+        var bot = new Autoplayer(f.Context, DayPlayers.ForStoryLine());
+
+        Assert.True(Play(f, bot, () => f.Context.Story.CurrentObj == f.Placeholder, 1200), "the story line never reached the placeholder");
+        bot.Finish(f.Now);
+
+        Assert.Equal(f.Context.StoryObjects.Count - 1, bot.Days.Count);
+        Assert.All(bot.Days, d => Assert.True(d.Cleared, $"{d.Day} was not cleared"));
+        Assert.All(f.Context.StoryObjects[..^1], s => Assert.Equal(1, store.GetInt(s.Name)));
     }
 
     [Fact]

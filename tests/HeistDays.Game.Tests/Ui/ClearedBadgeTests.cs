@@ -11,7 +11,16 @@ public sealed class ClearedBadgeTests
     [Fact]
     public void ClearingTheRange_ShowsDayOneClearedAsTheCoverRises_AndItStaysOverThePlaceholder()
     {
+        // Every later day is already cleared, so the placeholder follows the range.
         var store = new MemoryPreferenceStore();
+        foreach (var day in GameScene.StoryLine)
+        {
+            if (day.StoryObjectName != TrainingBuilder.StoryName)
+            {
+                store.SetInt(day.StoryObjectName, 1);
+            }
+        }
+
         var f = new RangeFixture(store).RunToPlay();
         var badge = f.Context.Ui.Cleared!;
         Assert.False(badge.Parent.ActiveSelf);
