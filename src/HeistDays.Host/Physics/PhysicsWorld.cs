@@ -335,6 +335,9 @@ public sealed partial class PhysicsWorld : IDisposable
         _spareBodies.Push(body);
     }
 
+    /// <summary>Something changed between steps that the skip at rest cannot see (a body woken by hand).</summary>
+    internal void MarkChanged() => _changedSinceStep = true;
+
     private void ThrowIfStepping()
     {
         if (_stepping)

@@ -108,7 +108,7 @@ public sealed class RigidBody : Component
                 body.Velocity = Vector3.Zero;
                 body.AngularVelocity = Vector3.Zero;
                 body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
-                body.SetActivationState(true);
+                Activate(body);
             }
         }
     }
@@ -142,7 +142,7 @@ public sealed class RigidBody : Component
             if (Body is { } body)
             {
                 body.AffectedByGravity = value;
-                body.SetActivationState(true);
+                Activate(body);
             }
         }
     }
@@ -189,7 +189,13 @@ public sealed class RigidBody : Component
     /// <summary>True while the body rests and is skipped by the solver; a force, a velocity or a hand move wakes it.</summary>
     public bool IsSleeping => Body is { IsActive: false };
 
-    public void WakeUp() => Body?.SetActivationState(true);
+    public void WakeUp()
+    {
+        if (Body is { } body)
+        {
+            Activate(body);
+        }
+    }
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -372,12 +378,22 @@ public sealed class RigidBody : Component
         return Vector3.Transform(spun, orientation);
     }
 
-    private static void Wake(JBody body, Vector3 value)
+    private void Wake(JBody body, Vector3 value)
     {
         if (value != Vector3.Zero && !body.IsActive)
         {
-            body.SetActivationState(true);
+            Activate(body);
         }
+    }
+
+    /// <summary>
+    /// Wakes the Jitter body. Jitter wakes it in its next step, so the world is told too: a step it would leave
+    /// out because every body slept must run, or the body would never wake.
+    /// </summary>
+    private void Activate(JBody body)
+    {
+        body.SetActivationState(true);
+        World?.MarkChanged();
     }
 
     private void ApplyDamping()
