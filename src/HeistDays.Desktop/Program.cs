@@ -25,6 +25,12 @@ internal static class Program
             return 0;
         }
 
+        if (options.ScreenshotPath is { } shot && ScreenshotPathCheck.Problem(shot) is { } badShot)
+        {
+            Console.Error.WriteLine($"HeistDays: {badShot}");
+            return 2;
+        }
+
         InputScript? script = null;
         if (options.InputScriptPath is { } path)
         {
@@ -46,9 +52,10 @@ internal static class Program
             options = options with { Seed = recorded };
         }
 
-        var log = new Log(Log.StandardError, capture: false);
         if (options.Headless)
         {
+            // Headless runs are automation: every line on standard error, where the caller reads it.
+            var log = new Log(Log.StandardError, capture: false);
             GameSession session;
             try
             {
@@ -71,6 +78,12 @@ internal static class Program
             return 1;
         }
 
-        return new DesktopWindow(options, log, script).Run();
+        using var logFile = LogFile.Open(options.DataDirectory);
+        if (logFile.Problem is not null)
+        {
+            Console.Error.WriteLine($"warning: cannot keep the log in {logFile.Path} ({logFile.Problem}); printing it here");
+        }
+
+        return new DesktopWindow(options, new Log(logFile.Write, capture: false), script).Run();
     }
 }

@@ -1,29 +1,30 @@
 using System.Numerics;
 using HeistDays.Host.Physics;
-using HeistDays.Host.Runtime;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
 using RigidBody = HeistDays.Host.Physics.RigidBody;
 
 namespace HeistDays.Benchmarks.Physics;
 
 /// <summary>
-/// The range's bodies as they are at one moment (sizes, masses, poses, velocities). Both the host scene and the
-/// bare Jitter world are built from it in the same order, so both start from the very same state and ids.
+/// The range's bodies as they are at one moment (sizes, masses, poses, velocities, the trigger): a bare Jitter
+/// world is built from it in the host's order, and the host's bodies can be set back to it.
 /// </summary>
 internal sealed class RangeSnapshot
 {
     private readonly List<(Vector3 Position, Vector3 Size)> _statics = new();
+    private readonly List<(Vector3 Position, Vector3 Size)> _triggers = new();
     private readonly List<Moving> _moving = new();
 
     public RangeSnapshot(RangeScene range)
     {
         foreach (var obj in range.Runtime.Roots)
         {
-            if (obj.GetComponent<BoxCollider>() is { Enabled: true, IsTrigger: false } box && obj.GetComponent<RigidBody>() is null)
+            if (obj.GetComponent<BoxCollider>() is { Enabled: true } box && obj.GetComponent<RigidBody>() is null)
             {
-                _statics.Add((obj.Transform.Position, box.Size));
+                (box.IsTrigger ? _triggers : _statics).Add((obj.Transform.Position, box.Size));
             }
         }
 
@@ -42,36 +43,40 @@ internal sealed class RangeSnapshot
 
     public int BodyCount => _moving.Count;
 
-    public (GameRuntime Runtime, PhysicsWorld Physics) CreateHost()
+    /// <summary>The moving bodies' poses and velocities at the snapshot, in the order both worlds make them.</summary>
+    public IReadOnlyList<(Vector3 Position, Quaternion Rotation, Vector3 Velocity, Vector3 AngularVelocity)> States
     {
-        var runtime = new GameRuntime();
-        var physics = runtime.Physics;
-        foreach (var (position, size) in _statics)
+        get
         {
-            var obj = runtime.CreateObject("static");
-            obj.Transform.Position = position;
-            obj.AddComponent<BoxCollider>().Size = size;
-        }
+            var states = new List<(Vector3, Quaternion, Vector3, Vector3)>();
+            foreach (var m in _moving)
+            {
+                states.Add((m.Position, m.Rotation, m.Velocity, m.AngularVelocity));
+            }
 
-        foreach (var moving in _moving)
-        {
-            var obj = runtime.CreateObject("body");
-            obj.Transform.Position = moving.Position;
-            obj.Transform.Rotation = moving.Rotation;
-            obj.AddComponent<BoxCollider>().Size = moving.Size;
-            var body = obj.AddComponent<RigidBody>();
-            body.Mass = moving.Mass;
-            body.Velocity = moving.Velocity;
-            body.AngularVelocity = moving.AngularVelocity;
+            return states;
         }
-
-        runtime.Load();
-        return (runtime, physics);
     }
 
-    public World CreateRaw()
+    /// <summary>
+    /// The same bodies in a bare Jitter world. A trigger is what a trigger costs at the least: a static shape kept
+    /// out of contacts by a broad-phase filter, and its volume queried after each step (<see cref="RawTriggers"/>).
+    /// </summary>
+    public World CreateRaw(out List<JBody> movingBodies, out RawTriggers triggers)
     {
+        movingBodies = new List<JBody>();
         var world = new World { SolveMode = SolveMode.Deterministic, SubstepCount = PhysicsWorld.Substeps };
+        triggers = new RawTriggers(world);
+        foreach (var (position, size) in _triggers)
+        {
+            var body = world.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+            var shape = new BoxShape(size.X, size.Y, size.Z);
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            body.Position = position;
+            triggers.Add(shape);
+        }
+
         foreach (var (position, size) in _statics)
         {
             var body = world.CreateRigidBody();
@@ -83,6 +88,7 @@ internal sealed class RangeSnapshot
 
         // The host's defaults: its angular drag of 0.05 per second, no linear drag.
         var damping = (0f, 0.05f * RangeScene.Step);
+        var bodies = movingBodies;
         foreach (var moving in _moving)
         {
             var body = world.CreateRigidBody();
@@ -94,6 +100,7 @@ internal sealed class RangeSnapshot
             body.AngularVelocity = moving.AngularVelocity;
             body.Orientation = moving.Rotation;
             body.Position = moving.Position;
+            bodies.Add(body);
         }
 
         return world;

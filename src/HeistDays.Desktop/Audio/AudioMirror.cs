@@ -19,6 +19,7 @@ public sealed class AudioMirror
     private readonly Dictionary<AudioSource, Track> _tracks = new(ReferenceEqualityComparer.Instance);
     private readonly List<AudioSource> _gone = new();
     private int _frame;
+    private bool _muted;
 
     public AudioMirror(ISoundOutput output)
     {
@@ -35,10 +36,14 @@ public sealed class AudioMirror
     /// <summary>Sources the mirror currently holds a voice for.</summary>
     public int TrackedSources => _tracks.Count;
 
-    /// <summary>Brings the speakers in line with <paramref name="sources"/> (the runtime's <see cref="AudioPlayback.Sources"/>).</summary>
-    public void Sync(IReadOnlyList<AudioSource> sources)
+    /// <summary>
+    /// Brings the speakers in line with <paramref name="sources"/> (the runtime's <see cref="AudioPlayback.Sources"/>);
+    /// with <paramref name="muted"/> (<see cref="AudioPlayback.Muted"/>) every voice plays at volume 0.
+    /// </summary>
+    public void Sync(IReadOnlyList<AudioSource> sources, bool muted = false)
     {
         _frame++;
+        _muted = muted;
         for (var i = 0; i < sources.Count; i++)
         {
             var source = sources[i];
@@ -103,7 +108,7 @@ public sealed class AudioMirror
             return;
         }
 
-        var volume = source.Mute ? 0f : source.Volume;
+        var volume = source.Mute || _muted ? 0f : source.Volume;
         if (volume != track.Volume)
         {
             voice.SetVolume(volume);

@@ -8,6 +8,9 @@ public sealed class RendererCheckParts
 {
     public Camera Camera { get; internal set; } = null!;
 
+    /// <summary>The camera's sky, light and fog.</summary>
+    public Atmosphere Atmosphere { get; internal set; } = null!;
+
     public UiRect QuarterPie { get; internal set; } = null!;
 
     public UiRect HalfAcross { get; internal set; } = null!;

@@ -13,8 +13,10 @@ namespace HeistDays.Desktop.Diagnostics;
 /// <summary>
 /// A still scene that exercises every kind the renderer draws, laid out so a screenshot can be checked pixel by
 /// pixel: a red cube on the left and a green sphere on the right of a camera looking along +z (a wrong
-/// handedness swaps them), a blue cube turned to show two faces in different light, a world sprite, a looping tone, and UI
-/// cases (a quarter pie, half fills, a nine-slice, overlapping siblings, canvases by sort order, a label).
+/// handedness swaps them), a blue cube turned to show two faces in different light, a small box over a grey
+/// floor that it shadows, a big cube past the fog's end under a sky that fades from its horizon up, a world
+/// sprite, a looping tone, and UI cases (a quarter pie, half fills, a nine-slice, overlapping siblings,
+/// canvases by sort order, a label).
 /// Run it with --check-scene; the window tests build it in-process too, to know where each thing should land.
 /// </summary>
 public static class RendererCheckScene
@@ -24,8 +26,22 @@ public static class RendererCheckScene
     public static readonly Vector3 TurnedCube = new(0f, -1.6f, 0f);
     public static readonly Vector3 WorldSprite = new(0f, 2f, 0f);
 
+    /// <summary>The shadow case: a floor low on the right, clear of every other thing's shadow, and a box hanging over it.</summary>
+    public static readonly Vector3 ShadowFloor = new(3.9f, -4.5f, 8.5f);
+    public static readonly Vector3 ShadowFloorSize = new(4.2f, 1f, 7f);
+    public static readonly Vector3 ShadowBox = new(3.3f, -3.4f, 7.5f);
+    public const float ShadowBoxSide = 0.8f;
+
+    /// <summary>The fog case: a cube high up and 56 m out, past the fog's end.</summary>
+    public static readonly Vector3 FogCube = new(0f, 26f, 40f);
+    public const float FogStart = 30f;
+    public const float FogEnd = 40f;
+
     public static readonly Color Background = new(0.15f, 0.15f, 0.18f);
     public static readonly Color Blue = new(0.2f, 0.35f, 1f);
+    public static readonly Color SkyTop = new(0.08f, 0.08f, 0.1f);
+    public static readonly Color SkyHorizon = new(0.22f, 0.22f, 0.27f);
+    public static readonly Color Floor = new(0.85f, 0.85f, 0.85f);
 
     public static SceneContext Build(GameRuntime runtime) => Build(runtime, out _);
 
@@ -38,10 +54,19 @@ public static class RendererCheckScene
         camera.FieldOfView = 60f;
         camera.ClearColor = Background;
         parts.Camera = camera;
+        var air = cameraObject.AddComponent<Atmosphere>();
+        air.SkyTop = SkyTop;
+        air.SkyHorizon = SkyHorizon;
+        air.FogStart = FogStart;
+        air.FogEnd = FogEnd;
+        parts.Atmosphere = air;
 
-        Mesh(runtime, "RedCube", PrimitiveMesh.Cube, RedCube, Quaternion.Identity, 1.5f, new Color(0.95f, 0.1f, 0.1f));
-        Mesh(runtime, "GreenSphere", PrimitiveMesh.Sphere, GreenSphere, Quaternion.Identity, 1.6f, new Color(0.1f, 0.85f, 0.2f));
-        Mesh(runtime, "TurnedCube", PrimitiveMesh.Cube, TurnedCube, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f), 2f, Blue);
+        Mesh(runtime, "RedCube", PrimitiveMesh.Cube, RedCube, Quaternion.Identity, new Vector3(1.5f), new Color(0.95f, 0.1f, 0.1f));
+        Mesh(runtime, "GreenSphere", PrimitiveMesh.Sphere, GreenSphere, Quaternion.Identity, new Vector3(1.6f), new Color(0.1f, 0.85f, 0.2f));
+        Mesh(runtime, "TurnedCube", PrimitiveMesh.Cube, TurnedCube, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f), new Vector3(2f), Blue);
+        Mesh(runtime, "ShadowFloor", PrimitiveMesh.Plane, ShadowFloor, Quaternion.Identity, ShadowFloorSize, Floor);
+        Mesh(runtime, "ShadowBox", PrimitiveMesh.Cube, ShadowBox, Quaternion.Identity, new Vector3(ShadowBoxSide), new Color(0.9f, 0.6f, 0.1f));
+        Mesh(runtime, "FogCube", PrimitiveMesh.Cube, FogCube, Quaternion.Identity, new Vector3(6f), new Color(0.95f, 0.1f, 0.1f));
 
         var spriteObject = runtime.CreateObject("WorldSprite");
         spriteObject.Transform.Position = WorldSprite;
@@ -107,12 +132,12 @@ public static class RendererCheckScene
         return new AudioClip("CheckTone", samples, rate);
     }
 
-    private static void Mesh(GameRuntime runtime, string name, PrimitiveMesh kind, Vector3 position, Quaternion rotation, float scale, Color color)
+    private static void Mesh(GameRuntime runtime, string name, PrimitiveMesh kind, Vector3 position, Quaternion rotation, Vector3 scale, Color color)
     {
         var obj = runtime.CreateObject(name);
         obj.Transform.Position = position;
         obj.Transform.Rotation = rotation;
-        obj.Transform.LocalScale = new Vector3(scale);
+        obj.Transform.LocalScale = scale;
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = kind;
         renderer.Material = new Material(color, name);

@@ -12,7 +12,7 @@ namespace HeistDays.Desktop.Input;
 /// 12.5 down 270 300      the finger lands at (270, 300)
 /// 12.6 move 390 300      the pointer goes there (held: a drag)
 /// 13.0 up                the finger lifts
-/// 13.1 key space down    a key goes down (space, enter, escape, f11) ...
+/// 13.1 key space down    a key goes down (space, enter, escape, f11, m) ...
 /// 14.0 key space up      ... and up again
 /// </code>
 /// Points are pixels of the game's screen, origin bottom left, y up, as the game's input has them. Times never
@@ -221,6 +221,7 @@ public sealed class InputScript
         "enter" => Key.Enter,
         "escape" => Key.Escape,
         "f11" => Key.F11,
-        _ => throw fault($"'{name}' is not a key the game reads (space, enter, escape, f11)"),
+        "m" => Key.M,
+        _ => throw fault($"'{name}' is not a key the game reads (space, enter, escape, f11, m)"),
     };
 }

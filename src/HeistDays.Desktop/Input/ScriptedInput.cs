@@ -22,6 +22,12 @@ public sealed class ScriptedInput : IInputFeed
     /// <summary>Events are left to replay; while they are, the script owns the pointer.</summary>
     public bool Running => _next < _events.Count;
 
+    /// <summary>How many of the script's events have been taken in so far.</summary>
+    public int Played => _next;
+
+    /// <summary>The script's events, in order.</summary>
+    public IReadOnlyList<InputEvent> Events => _events;
+
     /// <summary>The pointer and keys as the script has them now.</summary>
     public PointerSample Sample => _sample;
 

@@ -52,6 +52,9 @@ public sealed record DesktopOptions
     /// <summary>Draw the renderer's check scene instead of the game (window tests compare its pixels).</summary>
     public bool CheckScene { get; init; }
 
+    /// <summary>Draw without the shadow pass and the fog, for machines too slow for them.</summary>
+    public bool Low { get; init; }
+
     /// <summary>Only print the usage.</summary>
     public bool Help { get; init; }
 }

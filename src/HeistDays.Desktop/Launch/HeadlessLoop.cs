@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using HeistDays.Desktop.Input;
+using HeistDays.Host.Input;
 using HeistDays.Host.Runtime;
 
 namespace HeistDays.Desktop.Launch;
@@ -25,7 +26,11 @@ internal static class HeadlessLoop
         var end = options.Seconds is { } seconds ? seconds - 1e-9 : options.Autoplay ? AutoplayLimit : double.PositiveInfinity;
         while (runtime.Time.TimeSinceStart < end && !(options.Seconds is null && automation.StoryLineEnded))
         {
-            StepFrame(runtime, automation.Feed, automation);
+            if (!StepFrame(runtime, automation.Feed, automation))
+            {
+                break;
+            }
+
             automation.AfterStep(runtime);
         }
 
@@ -39,21 +44,30 @@ internal static class HeadlessLoop
         return automation.Finish(runtime);
     }
 
-    /// <summary>One headless frame, with the feed's input for the game second it reaches.</summary>
-    public static void StepFrame(GameRuntime runtime, IInputFeed? input) => StepFrame(runtime, input, null);
+    /// <summary>
+    /// One headless frame, with the feed's input for the game second it reaches. False, with no frame run, when
+    /// the feed presses Esc: the run ends there, as the window's does on the key.
+    /// </summary>
+    public static bool StepFrame(GameRuntime runtime, IInputFeed? input) => StepFrame(runtime, input, null);
 
-    private static void StepFrame(GameRuntime runtime, IInputFeed? input, RunAutomation? automation)
+    private static bool StepFrame(GameRuntime runtime, IInputFeed? input, RunAutomation? automation)
     {
         var reaches = runtime.Time.TimeSinceStart + (FrameTime * runtime.Time.TimeScale);
-        var sample = default(Host.Input.PointerSample);
+        var sample = default(PointerSample);
         if (input is not null)
         {
             // A script that has run out keeps holding what it held last: headless there is no other hand.
+            var held = input.Sample;
             input.Advance(reaches);
             sample = input.Sample;
+            if (sample.IsKeyDown(Key.Escape) && !held.IsKeyDown(Key.Escape))
+            {
+                return false;
+            }
         }
 
         automation?.BeforeStep(reaches, sample);
         runtime.Step(FrameTime, sample);
+        return true;
     }
 }

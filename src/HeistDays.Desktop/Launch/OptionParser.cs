@@ -47,7 +47,7 @@ public static class OptionParser
             replay pointer and key events from FILE into the game's input, one a line:
               SECONDS down X Y | SECONDS move X Y | SECONDS up | SECONDS key NAME down|up
             (game seconds, never going back; X, Y in pixels of the 540x960 game screen,
-            origin bottom left, y up; NAME: space, enter, escape or f11; # starts a comment);
+            origin bottom left, y up; NAME: space, enter, escape, f11 or m; # starts a comment);
             the real mouse is ignored until the last event has been replayed
             """, v => PathValue(v, "--input needs a script file"), (o, v) => o with { InputScriptPath = v }),
         new FlagOption("--autoplay", """
@@ -60,6 +60,7 @@ public static class OptionParser
             v => Seconds(v, 0, true, $"--digest-at wants a game second (0 or more), not '{v}'"), (o, v) => o with { DigestAt = v }),
         new FlagOption("--no-ads", "every ad load fails for this run: the chase offers no continue", o => o with { NoAds = true }),
         new FlagOption("--check-scene", "draw the renderer's fixed test scene", o => o with { CheckScene = true }),
+        new FlagOption("--low", "no shadows and no fog, for slow machines (software GL, old integrated graphics)", o => o with { Low = true }),
         new FlagOption("--help", null, o => o with { Help = true }, CommandOption.NamedElsewhere, "-h"),
     ];
 
@@ -300,6 +301,7 @@ public static class OptionParser
     private static string BuildHelp()
     {
         var help = new StringBuilder(Usage);
+        help.Append('\n').Append("  (from the source tree the options go after --: dotnet run --project src/HeistDays.Desktop -- --help)");
         foreach (var option in All)
         {
             if (option.Help is null)

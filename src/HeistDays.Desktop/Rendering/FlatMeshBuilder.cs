@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace HeistDays.Desktop.Rendering;
 
 /// <summary>
-/// Collects triangles for a faceted mesh: every triangle gets its own three vertices and its face normal, which
-/// is what makes the shading flat. Triangles are given counter-clockwise as seen from outside (raylib's front).
+/// Collects triangles for a mesh: every triangle gets its own three vertices, with its face normal (flat shading,
+/// for boxes and caps) or with the normals of the round surface it cuts across (smooth shading, for barrels,
+/// balls and capsules). Triangles are given counter-clockwise as seen from outside (raylib's front).
 /// </summary>
 internal sealed unsafe class FlatMeshBuilder
 {
@@ -28,6 +29,22 @@ internal sealed unsafe class FlatMeshBuilder
         _normals.Add(n);
         _normals.Add(n);
         _normals.Add(n);
+    }
+
+    /// <summary>A triangle shaded smoothly: each corner carries the normal of the surface there.</summary>
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector3 na, Vector3 nb, Vector3 nc)
+    {
+        if (Vector3.Cross(b - a, c - a).LengthSquared() < 1e-18f)
+        {
+            return;
+        }
+
+        _positions.Add(a);
+        _positions.Add(b);
+        _positions.Add(c);
+        _normals.Add(Vector3.Normalize(na));
+        _normals.Add(Vector3.Normalize(nb));
+        _normals.Add(Vector3.Normalize(nc));
     }
 
     /// <summary>Two triangles; corners counter-clockwise from outside.</summary>

@@ -6,7 +6,8 @@ namespace HeistDays.Desktop.Rendering;
 
 /// <summary>
 /// The GPU meshes of the host's primitives, each fitting a unit cube centred on its object (the capsule is half
-/// as wide as it is tall, as its collider's defaults are). They are built in raylib's mirrored space: only the
+/// as wide as it is tall, as its collider's defaults are). Round surfaces are shaded smoothly, flat faces (the
+/// box, the cylinder's caps) flat. They are built in raylib's mirrored space: only the
 /// quad notices, since its face looks towards the host's -z (at a camera that looks along +z), which is raylib's +z.
 /// </summary>
 internal sealed class PrimitiveMeshes : IDisposable
@@ -74,8 +75,9 @@ internal sealed class PrimitiveMeshes : IDisposable
                 var e = OnSphere(radius, r, rings, s + 1, yOffset, latFrom, latTo);
 
                 // Going down from the north pole with longitude turning about +y: a, c, d, e run counter-clockwise outside.
-                b.Triangle(a, c, d);
-                b.Triangle(a, d, e);
+                var centre = new Vector3(0f, yOffset, 0f);
+                b.Triangle(a, c, d, a - centre, c - centre, d - centre);
+                b.Triangle(a, d, e, a - centre, d - centre, e - centre);
             }
         }
     }
@@ -97,9 +99,18 @@ internal sealed class PrimitiveMeshes : IDisposable
     {
         for (var s = 0; s < RoundSegments; s++)
         {
-            b.Quad(OnCircle(radius, s, bottom), OnCircle(radius, s + 1, bottom), OnCircle(radius, s + 1, top), OnCircle(radius, s, top));
+            var a = OnCircle(radius, s, bottom);
+            var c = OnCircle(radius, s + 1, bottom);
+            var d = OnCircle(radius, s + 1, top);
+            var e = OnCircle(radius, s, top);
+            Vector3 na = Outward(a), nc = Outward(c);
+            b.Triangle(a, c, d, na, nc, nc);
+            b.Triangle(a, d, e, na, nc, na);
         }
     }
+
+    /// <summary>The tube's normal at a point of its wall: straight out from the axis.</summary>
+    private static Vector3 Outward(Vector3 p) => new(p.X, 0f, p.Z);
 
     private static FlatMeshBuilder Cylinder()
     {

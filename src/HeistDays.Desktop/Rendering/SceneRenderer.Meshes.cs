@@ -49,6 +49,33 @@ internal sealed partial class SceneRenderer
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>
+    /// The shadow pass: every opaque mesh that casts, on the camera's layers, drawn into the light's depth map
+    /// fitted round the camera's view. False when there is nothing to cast or no map (the low setting, an old GPU).
+    /// </summary>
+    private bool DrawShadowMap(Camera camera, in ViewLight light)
+    {
+        var map = _shadowMap;
+        if (map is null || !map.IsValid || light.ShadowDistance <= 0f)
+        {
+            return false;
+        }
+
+        var mask = camera.CullingMask;
+        map.Fit(camera, light.LightDirection, light.ShadowDistance);
+        map.Begin();
+        foreach (var mesh in _meshes)
+        {
+            if (mesh.CastShadows && OnLayers(mesh, mask) && (mesh.Material?.MainColor.A ?? 1f) >= 0.999f)
+            {
+                Raylib.DrawMesh(_primitives[mesh.Mesh], map.Material, WorldSpace.ForRaylib(WorldSpace.Model(mesh.Transform)));
+            }
+        }
+
+        map.End();
+        return true;
+    }
+
     private void DrawMesh(MeshRenderer mesh)
     {
         var material = mesh.Material;

@@ -15,11 +15,6 @@ namespace HeistDays.Desktop.Rendering;
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
-    /// <summary>Where the light travels, in the host's world: down, away from a camera looking along +z, a little to the right.</summary>
-    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, -0.85f, 0.45f));
-
-    private const float Ambient = 0.42f;
-
     private readonly List<Camera> _cameras = new();
     private readonly List<MeshRenderer> _meshes = new();
     private readonly List<SpriteRenderer> _sprites = new();
@@ -30,11 +25,15 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly PrimitiveMeshes _primitives;
     private readonly LitShader _shader;
     private readonly UiRenderer _ui;
-    private readonly DepthClear _depthClear;
+    private readonly NativeGl _gl;
+    private readonly ShadowMap? _shadowMap;
+    private readonly bool _low;
 
-    public SceneRenderer(TextureCache textures, FontLibrary fonts, Log log)
+    /// <param name="low">Drop the shadow pass and the fog, for slow machines.</param>
+    public SceneRenderer(TextureCache textures, FontLibrary fonts, Log log, bool low = false)
     {
         Textures = textures;
+        _low = low;
         _primitives = new PrimitiveMeshes();
         _shader = new LitShader();
         if (!_shader.IsValid)
@@ -42,12 +41,30 @@ internal sealed partial class SceneRenderer : IDisposable
             log.Warning("The lighting shader did not compile; meshes are drawn unlit.");
         }
 
+        _gl = new NativeGl();
+        if (!low && _shader.IsValid)
+        {
+            _shadowMap = new ShadowMap(_gl);
+            if (!_shadowMap.IsValid)
+            {
+                log.Warning("The GPU offers no shadow map; meshes are drawn without shadows.");
+            }
+        }
+
         _ui = new UiRenderer(textures, fonts);
-        _depthClear = new DepthClear();
         SoftDot = MakeSoftDot();
     }
 
     public TextureCache Textures { get; }
+
+    /// <summary>The GPU pieces meshes are drawn with, for the bench's bare loop to draw the same way.</summary>
+    internal PrimitiveMeshes Primitives => _primitives;
+
+    internal LitShader Lit => _shader;
+
+    internal ShadowMap? Shadows => _shadowMap;
+
+    internal Texture2D SoftDotTexture => SoftDot;
 
     /// <summary>The picture of a particle without a sprite of its own.</summary>
     private Texture2D SoftDot { get; }
@@ -73,6 +90,7 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         Raylib.UnloadTexture(SoftDot);
+        _shadowMap?.Dispose();
         _shader.Dispose();
         _primitives.Dispose();
     }
@@ -159,14 +177,17 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private void DrawCamera(Camera camera)
     {
+        var light = ViewLight.Of(camera, fog: !_low);
         Rlgl.DrawRenderBatchActive();
+        var shadows = DrawShadowMap(camera, light);
         if (camera.ClearsColor)
         {
-            Raylib.ClearBackground(camera.ClearColor.ToRaylib());
+            Raylib.ClearBackground(light.SkyHorizon.ToRaylib());
+            DrawSky(camera, light);
         }
         else
         {
-            _depthClear.Clear();
+            _gl.ClearDepth();
         }
 
         var t = camera.Transform;
@@ -180,9 +201,30 @@ internal sealed partial class SceneRenderer : IDisposable
 
         Rlgl.SetClipPlanes(Math.Max(0.001f, camera.Near), Math.Max(camera.Near + 0.01f, camera.Far));
         Raylib.BeginMode3D(view);
-        _shader.SetLight(WorldSpace.Direction(LightDirection), Ambient);
+        _shader.SetView(light);
         var mask = camera.CullingMask;
+        if (shadows)
+        {
+            var map = _shadowMap!;
+            _shader.SetShadows(true, map.ViewProjection, ShadowMap.TexelUv, map.NormalOffset, map.FadeStart(light.ShadowDistance), light.ShadowDistance);
+            Rlgl.ActiveTextureSlot(LitShader.ShadowUnit);
+            Rlgl.EnableTexture(map.Texture);
+            Rlgl.ActiveTextureSlot(0);
+        }
+        else
+        {
+            _shader.SetShadows(false, default, 0f, 0f, 0f, 0f);
+        }
+
         DrawMeshes(camera, mask);
+        if (shadows)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.ActiveTextureSlot(LitShader.ShadowUnit);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+
         DrawSprites(camera, mask);
         DrawParticles(camera, mask);
         DrawLines(camera, mask);

@@ -31,9 +31,13 @@ internal sealed class DesktopWindow
     private const double BenchFrom = 14.0;
     private const double BenchUntil = 22.0;
 
+    /// <summary>Frames the bench's bare Raylib-cs loop draws its frozen frame for.</summary>
+    private const int BareFrames = 120;
+
     private readonly DesktopOptions _options;
     private readonly Log _log;
     private readonly InputScript? _script;
+    private PixelRect _windowed;
 
     public DesktopWindow(DesktopOptions options, Log log, InputScript? script = null)
     {
@@ -54,8 +58,9 @@ internal sealed class DesktopWindow
             flags |= ConfigFlags.VSyncHint;
         }
 
+        // Hidden until it has its size and place, so it never shows at the wrong one first.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
+        Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(540, 960, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -63,7 +68,10 @@ internal sealed class DesktopWindow
             return 1;
         }
 
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(WindowPlacement.MinimumUnits * 9, WindowPlacement.MinimumUnits * 16);
+        var placed = Place();
+        _windowed = placed;
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
         // Esc is read as a key of ours (it quits), not as raylib's exit key.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -74,7 +82,7 @@ internal sealed class DesktopWindow
         var audio = OpenAudio();
         var textures = new TextureCache();
         var fonts = new FontLibrary(_log);
-        var renderer = new SceneRenderer(textures, fonts, _log);
+        var renderer = new SceneRenderer(textures, fonts, _log, _options.Low);
         var overlay = new AdOverlay(fonts);
         RenderTexture2D? target = null;
         try
@@ -123,8 +131,52 @@ internal sealed class DesktopWindow
                 Raylib.UnloadRenderTexture(t);
             }
 
+            WindowSettings.Save(_options.DataDirectory, WindowedPlace(), _log);
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Sizes and places the hidden window: where the player left it, or fitted to the monitor's work area.</summary>
+    private PixelRect Place()
+    {
+        var monitors = new List<PixelRect>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new PixelRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+
+        var monitor = monitors.Count == 0
+            ? new PixelRect(0, 0, 540 + (2 * WindowPlacement.Margin), 960 + (2 * WindowPlacement.Margin))
+            : monitors[Math.Clamp(Raylib.GetCurrentMonitor(), 0, monitors.Count - 1)];
+        var work = X11WorkArea.Query() is { } area && area.Intersect(monitor) is { Width: > 0 } inside ? inside : monitor;
+        var place = WindowPlacement.Choose(WindowSettings.Load(_options.DataDirectory, _log), monitors, work);
+        Raylib.SetWindowSize(place.Width, place.Height);
+        Raylib.SetWindowPosition(place.X, place.Y);
+        return place;
+    }
+
+    /// <summary>The window's place out of full screen: where it is now, or where it was before F11.</summary>
+    private PixelRect WindowedPlace()
+    {
+        if (!Raylib.IsWindowReady() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            return _windowed;
+        }
+
+        var at = Raylib.GetWindowPosition();
+        return new PixelRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            _windowed = WindowedPlace();
+        }
+
+        // A borderless window over the monitor: the desktop's own resolution stays, the letterbox does the rest.
+        Raylib.ToggleBorderlessWindowed();
     }
 
     private (RaylibSoundOutput? Output, AudioMirror? Mirror) OpenAudio()
@@ -153,6 +205,7 @@ internal sealed class DesktopWindow
         var pointer = new PointerTracker();
         var controls = new AdBreakControls();
         var bench = _options.Bench ? new FrameTimes() : null;
+        BareRaylibBench? bare = null;
         var benchFrom = _options.BenchFrom ?? BenchFrom;
         var benchUntil = _options.BenchTo ?? Math.Max(BenchUntil, benchFrom + (BenchUntil - BenchFrom));
         var pointerBlockedByUs = false;
@@ -164,15 +217,24 @@ internal sealed class DesktopWindow
 
         while (!Raylib.WindowShouldClose())
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            // Presses from the library's queue: a press and its release within one frame (a quick tap, or a window
+            // manager busy with the last toggle) are lost to IsKeyPressed, so F11 toggled on some presses only.
+            var f11 = false;
+            var escape = false;
+            for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            {
+                f11 |= key == (int)KeyboardKey.F11;
+                escape |= key == (int)KeyboardKey.Escape;
+            }
+
+            if (escape)
             {
                 break;
             }
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            if (f11)
             {
-                // A borderless window over the monitor: the desktop's own resolution stays, the letterbox does the rest.
-                Raylib.ToggleBorderlessWindowed();
+                ToggleFullScreen();
             }
 
             // The first frames pay one-time costs (shader, font atlases, first texture uploads); counted as game
@@ -199,12 +261,28 @@ internal sealed class DesktopWindow
             var scriptKeys = 0;
             var time = runtime.Time;
             var reaches = time.TimeSinceStart + (Math.Min(dt, time.MaximumDeltaTime) * time.TimeScale);
+            var script = feed as ScriptedInput;
+            var played = script?.Played ?? 0;
             if (feed is { Running: true })
             {
                 // The script or the bot stands in for the mouse, as if its finger were on the game's picture; a
                 // script's events due are those up to the game second this frame will reach.
+                var held = feed.Sample;
                 feed.Advance(reaches);
                 var scripted = feed.Sample;
+
+                // Its Esc and F11 do what the real keys do.
+                if (scripted.IsKeyDown(Key.Escape) && !held.IsKeyDown(Key.Escape))
+                {
+                    break;
+                }
+
+                if (scripted.IsKeyDown(Key.F11) && !held.IsKeyDown(Key.F11))
+                {
+                    ToggleFullScreen();
+                    box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), width, height);
+                }
+
                 mouse = box.ScreenToWindow(scripted.Position);
                 down = scripted.Down;
                 scriptKeys = scripted.KeysDown;
@@ -233,7 +311,11 @@ internal sealed class DesktopWindow
             automation.BeforeStep(reaches, sample);
             runtime.Step(dt, sample);
             automation.AfterStep(runtime);
-            mirror?.Sync(runtime.Audio.Sources);
+            mirror?.Sync(runtime.Audio.Sources, runtime.Audio.Muted);
+            if (script is not null && script.Played > played)
+            {
+                LogScriptLines(script, played, runtime.Time.TimeSinceStart);
+            }
 
             var gameSeconds = runtime.Time.TimeSinceStart;
 
@@ -266,6 +348,10 @@ internal sealed class DesktopWindow
             Rlgl.EnableColorBlend();
             Raylib.EndDrawing();
             bench?.FrameShown(gameSeconds, benchFrom, benchUntil);
+            if (bench is not null && bare is null && gameSeconds >= (benchFrom + benchUntil) * 0.5)
+            {
+                bare = BareRaylibBench.Capture(runtime, renderer);
+            }
 
             if (screenshotDue || (_options.Seconds is { } stop && gameSeconds >= stop - 1e-9))
             {
@@ -276,6 +362,11 @@ internal sealed class DesktopWindow
         if (bench is not null)
         {
             Console.WriteLine(bench.Report(benchFrom, benchUntil));
+            if (bare is not null && bench.Median is { } ours)
+            {
+                var (median, p95) = bare.Measure(target, BareFrames);
+                Console.WriteLine(BareRaylibBench.Report(median, p95, ours));
+            }
         }
 
         return automation.Finish(runtime);
@@ -293,6 +384,18 @@ internal sealed class DesktopWindow
         return true;
     }
 
+    // Where a scripted event met the game, on the machine's monotonic clock (the one Stopwatch reads in every
+    // process), so a test can line up what it recorded at the same moment: the frame has been stepped and its
+    // sounds handed to the device.
+    private void LogScriptLines(ScriptedInput script, int from, double gameSecond)
+    {
+        var clock = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+        for (var i = from; i < script.Played; i++)
+        {
+            _log.Info(string.Create(CultureInfo.InvariantCulture, $"Input script line {script.Events[i].Line} played at game second {gameSecond:0.000}, clock {clock:0.000000}"));
+        }
+    }
+
     private static int KeysDown()
     {
         var sample = default(PointerSample);
@@ -300,6 +403,7 @@ internal sealed class DesktopWindow
         sample.SetKey(Key.Enter, Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter));
         sample.SetKey(Key.Escape, Raylib.IsKeyDown(KeyboardKey.Escape));
         sample.SetKey(Key.F11, Raylib.IsKeyDown(KeyboardKey.F11));
+        sample.SetKey(Key.M, Raylib.IsKeyDown(KeyboardKey.M));
         return sample.KeysDown;
     }
 }

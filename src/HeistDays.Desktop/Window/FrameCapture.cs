@@ -5,15 +5,12 @@ namespace HeistDays.Desktop.Window;
 /// <summary>Saves the game's render target as a PNG (read back from the GPU, so the window size does not matter).</summary>
 internal static class FrameCapture
 {
-    /// <summary>Writes <paramref name="target"/> to <paramref name="path"/>; false when raylib could not write it.</summary>
+    /// <summary>
+    /// Writes <paramref name="target"/> to <paramref name="path"/> (its folder was checked before the run); false
+    /// when raylib could not write it.
+    /// </summary>
     public static bool Save(RenderTexture2D target, string path)
     {
-        var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
-
         var image = Raylib.LoadImageFromTexture(target.Texture);
         try
         {

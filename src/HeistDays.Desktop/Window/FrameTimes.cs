@@ -27,6 +27,22 @@ internal sealed class FrameTimes
         _sinceLast.Restart();
     }
 
+    /// <summary>The median time between frames of the stretch; none before any was shown in it.</summary>
+    public double? Median
+    {
+        get
+        {
+            if (_frames.Count == 0)
+            {
+                return null;
+            }
+
+            var sorted = new List<double>(_frames);
+            sorted.Sort();
+            return sorted[sorted.Count / 2];
+        }
+    }
+
     public string Report(double from, double until)
     {
         var text = new System.Text.StringBuilder();

@@ -8,5 +8,7 @@ public static class DayPlayers
     [
         new TrainingPlayer(),
         new ChasePlayer(),
+        new CurrencyPlayer(),
+        new DigPlayer(),
     ];
 }

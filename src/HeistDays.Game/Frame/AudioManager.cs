@@ -139,6 +139,9 @@ public sealed class AudioManager : Component
 
         mute = value;
         self.Mute = value;
+
+        // The sources the manager did not start (a shot's report on its shell, a barrel's blast) fall silent too.
+        Runtime.Audio.Muted = value;
     }
 
     /// <summary>The shared steps of a play; false when the key's variant array is empty and nothing was played.</summary>

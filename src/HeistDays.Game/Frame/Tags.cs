@@ -11,4 +11,7 @@ public static class Tags
 
     /// <summary>The getaway cars' colliders: only these break a blocker.</summary>
     public const string Player = "Player";
+
+    /// <summary>A rock of the dig's ground: a dug piece that touches one ends the dig.</summary>
+    public const string Blocker = "Blocker";
 }

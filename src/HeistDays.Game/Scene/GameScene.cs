@@ -1,5 +1,7 @@
 using HeistDays.Game.Scene.Art;
 using HeistDays.Game.Scene.Chase;
+using HeistDays.Game.Scene.Currency;
+using HeistDays.Game.Scene.Dig;
 using HeistDays.Game.Scene.Sounds;
 using HeistDays.Game.Scene.Training;
 using HeistDays.Host.Runtime;
@@ -14,6 +16,8 @@ public static class GameScene
     [
         new TrainingBuilder(),
         new ChaseBuilder(),
+        new CurrencyBuilder(),
+        new DigBuilder(),
     ];
 
     /// <summary>Lays out every object and wires every reference; hooks run when the runtime loads.</summary>
@@ -29,6 +33,7 @@ public static class GameScene
         var art = GameArt.Create();
         var ctx = new SceneContext(runtime, art, sounds.GetAwaiter().GetResult());
         FrameBuilder.CreateManagers(ctx);
+        MuteKeyBuilder.Build(ctx);
         UiBuilder.Build(ctx);
         FrameBuilder.CreateStoryHolder(ctx);
         foreach (var day in StoryLine)

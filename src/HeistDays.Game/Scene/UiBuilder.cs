@@ -68,9 +68,6 @@ public static class UiBuilder
     private const string StartOverText = "Start over";
     private const string StartOverDoneText = "Progress cleared.\nRelaunch to play from day 1";
 
-    // Dark ink on the gold button.
-    private static readonly Color ButtonInk = Color.FromHex("#3a1d02");
-
     // The placeholder's own canvas draws above the hub's, so the button sits over the cover.
     private const int PlaceholderCanvasOrder = 1;
 
@@ -103,6 +100,7 @@ public static class UiBuilder
         ui.BlackOutSimple = Cover(hubObj, "BlackOutSimple", art.CoverVignette);
         ui.BlackOut = Cover(hubObj, "BlackOut", art.CoverPlain);
         ui.dailoge = DialoguePanel(hubObj, ui, art);
+        Screens.SpeakerNamesBuilder.Build(ctx, ui.dailoge);
 
         var dayCard = UiParts.Image(hubObj, "DayCard", CardCentre, CardSize, art.DayCard);
         ui.DayNotifier = UiParts.Label(hubObj, "DayNotifier", CardCentre, CardTextSize, CardFontSize, bold: true);
@@ -134,6 +132,8 @@ public static class UiBuilder
         ctx.Language = language;
         ctx.Manager.root = ctx.Root;
         ctx.Manager.story = ctx.Story;
+        Screens.ClearedBadgeBuilder.Build(ctx, hubObj);
+        Screens.SkipBuilder.Build(ctx, hubObj);
         Hud.GameOverBuilder.Build(ctx, hubObj);
     }
 
@@ -147,19 +147,7 @@ public static class UiBuilder
         var canvasObj = ctx.Runtime.CreateObject("PlaceholderCanvas", story);
         canvasObj.AddComponent<UiCanvas>().SortOrder = PlaceholderCanvasOrder;
 
-        var face = UiParts.Image(canvasObj, "StartOver", StartOverCentre, StartOverSize, art.Button);
-        face.RaycastTarget = true;
-        var button = face.SceneObject.AddComponent<UiButton>();
-        var label = UiParts.Label(face.SceneObject, "Label", Vector2.Zero, StartOverTextSize, StartOverFontSize, bold: true);
-        label.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, StartOverTextSize);
-        label.Text = StartOverText;
-        label.Color = ButtonInk.WithAlpha(0f);
-
-        // The face sinks while held, as the gold buttons do everywhere else.
-        var raised = art.Button;
-        var pressed = art.ButtonPressed;
-        button.OnPress.Add(() => face.Sprite = pressed);
-        button.OnRelease.Add(() => face.Sprite = raised);
+        var button = UiParts.GoldButton(canvasObj, "StartOver", StartOverCentre, StartOverSize, StartOverTextSize, StartOverFontSize, StartOverText, art, out var face, out var label);
 
         var control = face.SceneObject.AddComponent<StartOverControl>();
         control.root = ctx.Root;

@@ -25,6 +25,7 @@ public sealed class DailogeSystem : Component
     private const float EndSeconds = 2.5f;
     private const float CoverFadeOutSeconds = 2f;
     private const float AlertVolume = 0.33f;
+    private const string SpeakersSection = "Speakers";
 
     private static readonly Color Shown = new(1f, 1f, 1f, 1f);
     private static readonly Color Hidden = new(1f, 1f, 1f, 0f);
@@ -39,6 +40,10 @@ public sealed class DailogeSystem : Component
     public UiLabel LowerText = null!;
     public UiImage UpperImage = null!;
     public UiImage LowerImage = null!;
+
+    /// <summary>The speakers' names under the portraits, from the language table's "Speakers"; none in a bare panel.</summary>
+    public UiLabel? UpperName;
+    public UiLabel? LowerName;
     public Sprite? Velmor;
     public Sprite? Kestra;
     public Sprite? Corvash;
@@ -56,6 +61,11 @@ public sealed class DailogeSystem : Component
 
     private Routine? _playing;
 
+    // What a press of "Skip" needs: its ticket, the cached step, and whether this dialogue still owes the cover's lowering.
+    private int _skipTicket;
+    private Action? _skip;
+    private bool _coverStillDue;
+
     protected override void OnCreate()
     {
         CharList["Velmor"] = Velmor;
@@ -72,7 +82,37 @@ public sealed class DailogeSystem : Component
         // newer dialogue early and run its action twice, since both read the current record.
         StopRoutine(_playing);
         CurrentSimpleDailoge = DailogeSystem;
+        _coverStillDue = removeBlackOut;
         _playing = StartRoutine(StartDailogeSceneSimpleIE(delay, removeBlackOut));
+        if (_playing is not null && ui.Skip is { } skip)
+        {
+            _skip ??= SkipDailoge;
+            _skipTicket = skip.Offer(_skip);
+        }
+    }
+
+    /// <summary>
+    /// A press of "Skip": the dialogue ends at once as its timeline would end it (the cover lowered if it was to be,
+    /// the record's action run, the panel hidden), and the timeline runs no further.
+    /// </summary>
+    public void SkipDailoge()
+    {
+        if (_playing is null)
+        {
+            return;
+        }
+
+        StopRoutine(_playing);
+        _playing = null;
+        StopRoutine(nameof(MessageAlertIE));
+        if (_coverStillDue)
+        {
+            _coverStillDue = false;
+            ui.ust.RemoveBlackOut(CoverFadeOutSeconds);
+        }
+
+        CurrentSimpleDailoge?.AfterDailogeEvent?.Invoke();
+        SimpleDailogeParent.SetActive(false);
     }
 
     public IEnumerator StartDailogeSceneSimpleIE(float delay, bool removeBlackOut)
@@ -95,6 +135,12 @@ public sealed class DailogeSystem : Component
         LowerText.Text = ui.Language.Lookup(record.SceneName, record.StringLinker, "Message2");
         UpperImage.Sprite = Portrait(record.Name1);
         LowerImage.Sprite = Portrait(record.Name2);
+        if (UpperName is not null && LowerName is not null)
+        {
+            UpperName.Text = ui.Language.Lookup(SpeakersSection, record.Name1);
+            LowerName.Text = ui.Language.Lookup(SpeakersSection, record.Name2);
+        }
+
         yield return Wait.Seconds(delay);
 
         tanim.changeColor(UpperImage, Shown, PortraitFadeSeconds, "ei", 0f);
@@ -117,12 +163,14 @@ public sealed class DailogeSystem : Component
         tanim.changeColor(LowerText, Hidden, FadeOutSeconds, "eo", 0f);
         if (removeBlackOut)
         {
+            _coverStillDue = false;
             ui.ust.RemoveBlackOut(CoverFadeOutSeconds);
         }
 
         yield return Wait.Seconds(EndSeconds);
 
         _playing = null;
+        ui.Skip?.Withdraw(_skipTicket);
         CurrentSimpleDailoge?.AfterDailogeEvent?.Invoke();
         SimpleDailogeParent.SetActive(false);
     }

@@ -5,7 +5,7 @@ namespace HeistDays.Game.Ui;
 
 /// <summary>
 /// A fixed caption taken from the language table when its object is first shown: the text under
-/// <see cref="Key"/> of <see cref="Section"/>. A missing key leaves the caption empty, as on the cards.
+/// <see cref="Key"/> of <see cref="Section"/> (a top-level key when there is no section). A missing key leaves the caption empty, as on the cards.
 /// </summary>
 public sealed class LanguageLabel : Component
 {
@@ -14,5 +14,5 @@ public sealed class LanguageLabel : Component
     public string Section = string.Empty;
     public string Key = string.Empty;
 
-    protected override void OnCreate() => Label.Text = Language.Lookup(Section, Key);
+    protected override void OnCreate() => Label.Text = Section.Length == 0 ? Language.Lookup(Key) : Language.Lookup(Section, Key);
 }

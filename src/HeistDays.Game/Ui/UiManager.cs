@@ -23,6 +23,12 @@ public sealed class UiManager : Component
     /// <summary>The game-over screen of the chase.</summary>
     public GameOverSceen Gameover = null!;
 
+    /// <summary>The "Skip" button of the cards and the dialogue; none in a hub laid out without its screen.</summary>
+    public SkipControl? Skip;
+
+    /// <summary>The "Day N cleared" badge over the cover after a clear; none in a hub laid out without its screen.</summary>
+    public ClearedBadge? Cleared;
+
     /// <summary>The full-screen cover used by default.</summary>
     public UiImage BlackOut = null!;
 

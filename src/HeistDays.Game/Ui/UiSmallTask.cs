@@ -33,6 +33,11 @@ public sealed class UiSmallTask : Component
     private static readonly Color Hidden = new(1f, 1f, 1f, 0f);
     private static readonly Vector3 Zoomed = new(1.2f, 1.2f, 1.2f);
 
+    private const string DayCardKey = "HeistDay";
+
+    // The section of the day whose card showed last: the cleared badge names that day.
+    private string? _daySection;
+
     public UiManager ui = null!;
 
     /// <summary>The cover the last accepted <see cref="BlackOutScreen"/> chose; <see cref="RemoveBlackOut"/> lowers it.</summary>
@@ -73,6 +78,13 @@ public sealed class UiSmallTask : Component
     /// </summary>
     public void ShowDayInfo(string sceneName, Action? callBack, string TabName)
     {
+        if (TabName == DayCardKey)
+        {
+            // A new day begins: the last one's cleared badge has had its moment.
+            _daySection = sceneName;
+            ui.Cleared?.Hide();
+        }
+
         var label = ui.DayNotifier;
         var tanim = ui.Tanim;
         label.SceneObject.SetActive(true);
@@ -83,8 +95,10 @@ public sealed class UiSmallTask : Component
         tanim.changeColor(label, Hidden, CardFadeSeconds, "ei", CardZoomSeconds);
 
         // Started in this order so that, in the frame both fall due, the action runs before the label goes.
-        StartRoutine(CallBackIe(callBack, CardSeconds));
-        StartRoutine(ChangeStatusObj(false, CardSeconds, label.SceneObject));
+        var card = new CardRun(this, callBack);
+        card.Action = StartRoutine(CallBackIe(card.End, CardSeconds));
+        card.Hiding = StartRoutine(ChangeStatusObj(false, CardSeconds, label.SceneObject));
+        card.Offer();
     }
 
     /// <summary>Raises the cover (the simple one when <paramref name="simple"/>), unless one is moving or already up.</summary>
@@ -98,6 +112,10 @@ public sealed class UiSmallTask : Component
         CurrentBlackRobe = simple ? ui.BlackOutSimple : ui.BlackOut;
         BlackOutProcessing = true;
         StartRoutine(nameof(BlackOutScreenIE), time);
+        if (DayIsCleared())
+        {
+            ui.Cleared?.Show(_daySection);
+        }
     }
 
     public IEnumerator BlackOutScreenIE(float t)
@@ -153,5 +171,89 @@ public sealed class UiSmallTask : Component
     {
         yield return Wait.Seconds(delay);
         callBack?.Invoke();
+    }
+
+    // A clear is a cover raised once the running day's flag is stored; a failure never stores it.
+    private bool DayIsCleared()
+    {
+        var root = ui.root;
+        var current = root?.manager?.story?.CurrentObj;
+        return current is not null && root!.prefs is not null && root.prefs.GetPref(current.Name) != 0;
+    }
+
+    /// <summary>
+    /// A skipped card goes at once: its label is hidden and replaced by a fresh copy, so the card's own tweens,
+    /// still due on the old one (a fade-out 7.5 s after its start), cannot fade the next card out early.
+    /// </summary>
+    private void CutCardShort()
+    {
+        var old = ui.DayNotifier;
+        old.SceneObject.SetActive(false);
+        var fresh = old.SceneObject.AddComponent<UiLabel>();
+        fresh.Text = old.Text;
+        fresh.FontSize = old.FontSize;
+        fresh.Alignment = old.Alignment;
+        fresh.Bold = old.Bold;
+        fresh.RaycastTarget = old.RaycastTarget;
+        fresh.Color = Hidden;
+        Follow(ui.SceneObject, old, fresh);
+        Runtime.Destroy(old);
+        ui.DayNotifier = fresh;
+    }
+
+    // Points every decoration that followed the old label at the new one.
+    private static void Follow(SceneObject obj, UiGraphic old, UiGraphic fresh)
+    {
+        var follower = obj.GetComponent<FadeFollower>();
+        if (follower is not null && follower.Leader == old)
+        {
+            follower.Leader = fresh;
+        }
+
+        foreach (var child in obj.Children)
+        {
+            Follow(child, old, fresh);
+        }
+    }
+
+    /// <summary>One card on show: its end step, run by its own timeline or by a press of "Skip", once.</summary>
+    private sealed class CardRun
+    {
+        private readonly UiSmallTask _owner;
+        private readonly Action? _callBack;
+        private int _ticket;
+
+        public CardRun(UiSmallTask owner, Action? callBack)
+        {
+            _owner = owner;
+            _callBack = callBack;
+        }
+
+        public Routine? Action { get; set; }
+
+        public Routine? Hiding { get; set; }
+
+        public void Offer()
+        {
+            if (_owner.ui.Skip is { } skip)
+            {
+                _ticket = skip.Offer(Skip);
+            }
+        }
+
+        /// <summary>The timeline's end: the button goes with the card.</summary>
+        public void End()
+        {
+            _owner.ui.Skip?.Withdraw(_ticket);
+            _callBack?.Invoke();
+        }
+
+        private void Skip()
+        {
+            _owner.StopRoutine(Action);
+            _owner.StopRoutine(Hiding);
+            _owner.CutCardShort();
+            _callBack?.Invoke();
+        }
     }
 }

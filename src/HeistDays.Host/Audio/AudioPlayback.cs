@@ -9,6 +9,9 @@ public sealed class AudioPlayback : IFrameSystem
 
     public IReadOnlyList<AudioSource> Sources => _sources;
 
+    /// <summary>The player's mute switch: while set, every source is silent, whatever its own volume and mute flag.</summary>
+    public bool Muted { get; set; }
+
     public void BeginFrame(GameRuntime runtime)
     {
         var dt = runtime.Time.UnscaledDeltaTime;

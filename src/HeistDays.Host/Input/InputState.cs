@@ -12,10 +12,13 @@ public sealed class InputState
     private PointerSample _current;
     private Touch _touch;
     private bool _hasTouch;
+    private Touch _second;
+    private bool _hasSecond;
 
     public PlatformKind Platform { get; set; } = PlatformKind.Touch;
 
-    public int TouchCount => _hasTouch ? 1 : 0;
+    /// <summary>Fingers on the screen: touch 0 (the primary button) and, where one is reported, touch 1.</summary>
+    public int TouchCount => (_hasTouch ? 1 : 0) + (_hasSecond ? 1 : 0);
 
     public Vector2 MousePosition => _current.Position;
 
@@ -30,12 +33,18 @@ public sealed class InputState
 
     public Touch GetTouch(int index)
     {
-        if (index != 0 || !_hasTouch)
+        // Touches are numbered from 0 over the fingers present, as a phone numbers them.
+        if (index == 0 && _hasTouch)
         {
-            throw new ArgumentOutOfRangeException(nameof(index), index, "No touch at that index.");
+            return _touch;
         }
 
-        return _touch;
+        if (index == TouchCount - 1 && _hasSecond)
+        {
+            return _second;
+        }
+
+        throw new ArgumentOutOfRangeException(nameof(index), index, "No touch at that index.");
     }
 
     public bool IsKeyDown(Key key) => _current.IsKeyDown(key);
@@ -49,26 +58,33 @@ public sealed class InputState
     {
         _previous = _current;
         _current = sample;
-        var delta = _current.Position - _previous.Position;
-        if (_current.Down && !_previous.Down)
+        _hasTouch = Track(0, _previous.Down, _current.Down, _previous.Position, _current.Position, out _touch);
+        _hasSecond = Track(1, _previous.SecondDown, _current.SecondDown, _previous.SecondPosition, _current.SecondPosition, out _second);
+    }
+
+    private static bool Track(int finger, bool wasDown, bool down, Vector2 was, Vector2 now, out Touch touch)
+    {
+        var delta = now - was;
+        if (down && !wasDown)
         {
-            _touch = new Touch(0, _current.Position, Vector2.Zero, TouchPhase.Began);
-            _hasTouch = true;
+            touch = new Touch(finger, now, Vector2.Zero, TouchPhase.Began);
+            return true;
         }
-        else if (_current.Down)
+
+        if (down)
         {
             var phase = delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
-            _touch = new Touch(0, _current.Position, delta, phase);
-            _hasTouch = true;
+            touch = new Touch(finger, now, delta, phase);
+            return true;
         }
-        else if (_previous.Down)
+
+        if (wasDown)
         {
-            _touch = new Touch(0, _current.Position, delta, TouchPhase.Ended);
-            _hasTouch = true;
+            touch = new Touch(finger, now, delta, TouchPhase.Ended);
+            return true;
         }
-        else
-        {
-            _hasTouch = false;
-        }
+
+        touch = default;
+        return false;
     }
 }

@@ -7,4 +7,7 @@ public enum Key
     Escape,
     Enter,
     F11,
+
+    /// <summary>The mute switch.</summary>
+    M,
 }

@@ -11,6 +11,11 @@ public struct PointerSample
     /// <summary>Whether the primary button (or the finger) is down.</summary>
     public bool Down;
 
+    /// <summary>A second finger on a touch screen (touch 1), where a test or a device reports one.</summary>
+    public Vector2 SecondPosition;
+
+    public bool SecondDown;
+
     /// <summary>Bit per <see cref="Key"/> held this frame.</summary>
     public int KeysDown;
 

@@ -13,7 +13,8 @@ namespace HeistDays.Host.Physics;
 ///  1. transforms moved by hand since the last step are pushed to their bodies (the transform is the truth), and
 ///     colliders that came, went or changed get their shapes;
 ///  2. the forces gathered on rigid bodies become velocity;
-///  3. Jitter steps the world, deterministic and single-threaded, in two substeps;
+///  3. Jitter steps the world, deterministic and single-threaded, in two substeps; when every body sleeps and
+///     nothing in 1 and 2 changed since the last step, this and the rest are left out (they would find nothing);
 ///  4. the motion of awake dynamic bodies is written back to their transforms;
 ///  5. the pairs of colliders in contact (a pair that met and parted within the step too), and the trigger
 ///     overlaps found by our own query (Jitter has no triggers; a pair that crossed within the step counts),
@@ -41,11 +42,16 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<RigidBody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly Dictionary<ulong, RigidBodyShape> _shapes = new();
+    private readonly Stack<JBody> _spareBodies = new();
     private readonly Action<Arbiter> _beginCollide;
     private World? _world;
     private bool _ownersDirty;
     private bool _bodyOrderDirty;
     private bool _stepping;
+
+    // Anything since the last step that a step could answer: a body, collider or trigger that came, went or
+    // was placed, a shape, mass or pose pushed, a force queued. The first step always runs.
+    private bool _changedSinceStep = true;
     private int _nextId;
 
     internal PhysicsWorld(GameRuntime runtime)
@@ -99,8 +105,14 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Colliders in the world (enabled on active objects), triggers included.</summary>
     public int ColliderCount => _colliders.Count;
 
-    /// <summary>Fixed steps taken so far.</summary>
+    /// <summary>Fixed steps taken so far (those left out at rest included).</summary>
     public long StepCount { get; private set; }
+
+    /// <summary>Steps left out because every body slept and nothing had changed since the step before.</summary>
+    public long SkippedSteps { get; private set; }
+
+    /// <summary>Whether steps that cannot change anything are left out (tests turn it off to compare).</summary>
+    internal bool SkipStepsAtRest { get; set; } = true;
 
     /// <summary>One fixed step of <paramref name="step"/> game seconds (step 4 of the frame).</summary>
     internal void FixedStep(float step)
@@ -113,11 +125,22 @@ public sealed partial class PhysicsWorld : IDisposable
         Sync();
         for (var i = 0; i < _bodies.Count; i++)
         {
-            _bodies[i].ApplyPending(step);
+            _changedSinceStep |= _bodies[i].ApplyPending(step);
         }
 
-        MarkStepStarts();
+        if (SkipStepsAtRest && !_changedSinceStep && _world.RigidBodies.Active.Length == 0)
+        {
+            // Every body asleep and nothing touched since the last step: Jitter would move nothing, the contact
+            // and trigger pairs stay as they are (so nothing is new), and there is nothing to write back. The
+            // step's fixed cost is most of a resting frame's, so it is left out; it still counts as a step.
+            StepCount++;
+            SkippedSteps++;
+            return;
+        }
 
+        _changedSinceStep = false;
+
+        MarkStepStarts();
         _begun.Clear();
         _stepping = true;
         try
@@ -165,6 +188,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _bodies.Clear();
         _colliders.Clear();
         _shapes.Clear();
+        _spareBodies.Clear();
         _begun.Clear();
         _events.Clear();
         _solidPairs.Clear();
@@ -183,6 +207,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         ThrowIfStepping();
+        _changedSinceStep = true;
         body.World = this;
         body.Sequence = ++_nextId;
         body.Signature = 0;
@@ -203,10 +228,11 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         ThrowIfStepping();
+        _changedSinceStep = true;
         if (body.Body is { } jitterBody)
         {
             ForgetShapes(jitterBody);
-            _world?.Remove(jitterBody);
+            Park(jitterBody);
         }
 
         body.Body = null;
@@ -232,6 +258,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         ThrowIfStepping();
+        _changedSinceStep = true;
         collider.World = this;
         collider.Id = ++_nextId;
         collider.Owner = null;
@@ -248,6 +275,7 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         ThrowIfStepping();
+        _changedSinceStep = true;
         Detach(collider);
         collider.Owner = null;
         collider.World = null;
@@ -271,6 +299,44 @@ public sealed partial class PhysicsWorld : IDisposable
 
         return null;
     }
+
+    /// <summary>
+    /// A Jitter body for a body or a static collider: one parked by an earlier removal if there is one. Pooled
+    /// copies are shown and hidden all the time; a new Jitter body each time would be garbage each time.
+    /// </summary>
+    private JBody TakeBody()
+    {
+        if (_spareBodies.Count > 0)
+        {
+            return _spareBodies.Pop();
+        }
+
+        var body = _world!.CreateRigidBody();
+        body.BeginCollide += _beginCollide;
+        return body;
+    }
+
+    /// <summary>Takes a Jitter body out of play without removing it: no shapes, static, at rest, ready for <see cref="TakeBody"/>.</summary>
+    private void Park(JBody body)
+    {
+        var shapes = body.Shapes;
+        for (var i = shapes.Count - 1; i >= 0; i--)
+        {
+            body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
+        }
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            body.MotionType = MotionType.Static;
+        }
+
+        body.Tag = null;
+        _spareBodies.Push(body);
+    }
+
+    /// <summary>Something changed between steps that the skip at rest cannot see (a body woken by hand).</summary>
+    internal void MarkChanged() => _changedSinceStep = true;
 
     private void ThrowIfStepping()
     {

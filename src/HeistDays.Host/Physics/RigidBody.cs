@@ -111,7 +111,7 @@ public sealed class RigidBody : Component
                 body.Velocity = Vector3.Zero;
                 body.AngularVelocity = Vector3.Zero;
                 body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
-                body.SetActivationState(true);
+                Activate(body);
             }
         }
     }
@@ -145,7 +145,7 @@ public sealed class RigidBody : Component
             if (Body is { } body)
             {
                 body.AffectedByGravity = value;
-                body.SetActivationState(true);
+                Activate(body);
             }
         }
     }
@@ -209,7 +209,13 @@ public sealed class RigidBody : Component
     /// <summary>True while the body rests and is skipped by the solver; a force, a velocity or a hand move wakes it.</summary>
     public bool IsSleeping => Body is { IsActive: false };
 
-    public void WakeUp() => Body?.SetActivationState(true);
+    public void WakeUp()
+    {
+        if (Body is { } body)
+        {
+            Activate(body);
+        }
+    }
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -337,17 +343,18 @@ public sealed class RigidBody : Component
     internal (Vector3 Linear, Vector3 Angular) HeldVelocity => (_velocity, _angularVelocity);
 
     /// <summary>Turns the gathered forces into velocity, just before a step of <paramref name="step"/> seconds.</summary>
-    internal void ApplyPending(float step)
+    /// <summary>The forces gathered since the last step become velocity; true when there were any.</summary>
+    internal bool ApplyPending(float step)
     {
         if (!_hasPending)
         {
-            return;
+            return false;
         }
 
         if (Body is not { } body || _isKinematic)
         {
             ClearPending();
-            return;
+            return true;
         }
 
         var inverseMass = 1f / _mass;
@@ -356,12 +363,13 @@ public sealed class RigidBody : Component
         ClearPending();
         if (linear == Vector3.Zero && angular == Vector3.Zero)
         {
-            return;
+            return true;
         }
 
         body.Velocity = (Vector3)body.Velocity + linear;
         body.AngularVelocity = (Vector3)body.AngularVelocity + angular;
         body.SetActivationState(true);
+        return true;
     }
 
     /// <summary>Forgets what the body did while it was in the world (it comes back at rest).</summary>
@@ -390,12 +398,22 @@ public sealed class RigidBody : Component
         return Vector3.Transform(spun, orientation);
     }
 
-    private static void Wake(JBody body, Vector3 value)
+    private void Wake(JBody body, Vector3 value)
     {
         if (value != Vector3.Zero && !body.IsActive)
         {
-            body.SetActivationState(true);
+            Activate(body);
         }
+    }
+
+    /// <summary>
+    /// Wakes the Jitter body. Jitter wakes it in its next step, so the world is told too: a step it would leave
+    /// out because every body slept must run, or the body would never wake.
+    /// </summary>
+    private void Activate(JBody body)
+    {
+        body.SetActivationState(true);
+        World?.MarkChanged();
     }
 
     private void ApplyDamping()

@@ -26,6 +26,13 @@ public sealed class Routine
     internal IEnumerator Body { get; }
 
     internal bool IsFinished;
+
+    /// <summary>Its place in start order (routines due in one frame resume in it); renumbered, in order, now and then.</summary>
+    internal int Slot;
+
+    /// <summary>Counts the routine's yields, so a queued timed wait it has since left is known as stale.</summary>
+    internal int WaitVersion;
+
     internal RoutineWaitKind WaitKind;
     internal long YieldFrame;
     internal double WaitStart;

@@ -191,6 +191,16 @@ public sealed class GameRuntime
         }
     }
 
+    /// <summary>As <see cref="SendMessage(SceneObject?, string, object?)"/>, without boxing a value argument.</summary>
+    public void SendMessage<T>(SceneObject? target, string method, T argument)
+        where T : struct
+    {
+        if (target is not null)
+        {
+            Messages.Send(target, method, argument);
+        }
+    }
+
     /// <summary>Runs one frame of <paramref name="realDeltaTime"/> real seconds with this frame's input.</summary>
     public void Step(float realDeltaTime, PointerSample input = default)
     {

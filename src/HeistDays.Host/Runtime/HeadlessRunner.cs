@@ -77,6 +77,15 @@ public sealed class HeadlessRunner
 
     public void PointerUp() => _pointer.Down = false;
 
+    /// <summary>A second finger (touch 1) comes down at <paramref name="screen"/>; the mouse knows nothing of it.</summary>
+    public void SecondFingerDown(Vector2 screen)
+    {
+        _pointer.SecondPosition = screen;
+        _pointer.SecondDown = true;
+    }
+
+    public void SecondFingerUp() => _pointer.SecondDown = false;
+
     public void KeyDown(Key key) => _pointer.SetKey(key, true);
 
     public void KeyUp(Key key) => _pointer.SetKey(key, false);

@@ -248,6 +248,10 @@ public sealed class SceneObject
     /// <summary>Calls the method <paramref name="method"/> on every component of this object.</summary>
     public void SendMessage(string method, object? argument = null) => Runtime.SendMessage(this, method, argument);
 
+    /// <summary>Calls the method <paramref name="method"/> on every component of this object, without boxing the value.</summary>
+    public void SendMessage<T>(string method, T argument)
+        where T : struct => Runtime.SendMessage(this, method, argument);
+
     public override string ToString() => Name;
 
     internal List<SceneObject> ChildList => _children;

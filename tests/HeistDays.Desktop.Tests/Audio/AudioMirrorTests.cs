@@ -34,8 +34,26 @@ public sealed class AudioMirrorTests
     private List<string> Frame()
     {
         _runner.Step();
-        _mirror.Sync(_runtime.Audio.Sources);
+        _mirror.Sync(_runtime.Audio.Sources, _runtime.Audio.Muted);
         return _speaker.Take();
+    }
+
+    [Fact]
+    public void TheMuteSwitch_SilencesEverySource_WhateverItsOwnFlag_AndGivesBackTheirVolumes()
+    {
+        var kick = Source(Kick);
+        kick.Volume = 0.5f;
+        var siren = Source(Siren, loop: true);
+        kick.Play();
+        siren.Play();
+        Frame();
+
+        _runtime.Audio.Muted = true;
+        Assert.Equal(new[] { "volume kick#1 0", "volume siren#2 looping 0" }, Frame());
+        Assert.Empty(Frame());
+
+        _runtime.Audio.Muted = false;
+        Assert.Equal(new[] { "volume kick#1 0.5", "volume siren#2 looping 1" }, Frame());
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class OptionParserTests
     [Fact]
     public void EveryOption_IsRead()
     {
-        var result = Parse("--headless --seconds 12.5 --data-dir /tmp/hd --seed -7 --uncapped --fixed-frames --bench --no-ads");
+        var result = Parse("--headless --seconds 12.5 --data-dir /tmp/hd --seed -7 --uncapped --fixed-frames --bench --low --no-ads");
 
         Assert.True(result.Ok, result.Error);
         var o = result.Options!;
@@ -36,6 +36,7 @@ public sealed class OptionParserTests
         Assert.True(o.Uncapped);
         Assert.True(o.FixedFrames);
         Assert.True(o.Bench);
+        Assert.True(o.Low);
         Assert.True(o.NoAds);
     }
 
@@ -99,6 +100,7 @@ public sealed class OptionParserTests
     [InlineData("--seconds 5 --screenshot a.png --at 6", "--at 6 comes after the run stops at --seconds 5")]
     [InlineData("--headless --headless", "--headless is given twice")]
     [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--low=1", "--low takes no value")]
     [InlineData("--input", "--input needs a value")]
     [InlineData("--input --headless", "--input needs a script file")]
     [InlineData("--bench-from 3", "--bench-from needs --bench")]

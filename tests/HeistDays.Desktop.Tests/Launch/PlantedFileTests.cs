@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using HeistDays.Desktop.Tests.Support;
 using HeistDays.Desktop.Tests.Window;
-using HeistDays.Game.Scene;
 using HeistDays.Game.Scene.Training;
 using HeistDays.Host.Files;
 
@@ -77,7 +76,7 @@ public sealed class PlantedFileTests : IClassFixture<PlantedFileTests.Drill>
             run = await DesktopProcess.RunAsync(
                 new[] { "--headless", "--input", _drill.ScriptPath, "--data-dir", data, "--seed", "1", "--seconds", _drill.Seconds },
                 new Dictionary<string, string?> { ["DISPLAY"] = null },
-                AsPlayer());
+                PlantedFiles.AsPlayer());
         }
         finally
         {
@@ -174,21 +173,6 @@ public sealed class PlantedFileTests : IClassFixture<PlantedFileTests.Drill>
             default:
                 throw new ArgumentException(planted);
         }
-    }
-
-    /// <summary>
-    /// Root reads and writes past permission bits; as root, the run drops that override (setpriv), so an
-    /// unreadable file and a read-only folder are what they are to a player.
-    /// </summary>
-    private static IReadOnlyList<string>? AsPlayer()
-    {
-        if (Environment.UserName != "root")
-        {
-            return null;
-        }
-
-        Assert.True(File.Exists("/usr/bin/setpriv"), "running as root, these cases need setpriv (Debian: util-linux) to drop root's file permission override");
-        return new[] { "/usr/bin/setpriv", "--inh-caps=-all", "--bounding-set=-dac_override,-dac_read_search", "--" };
     }
 
     /// <summary>The training day's derived input script, worked out once for every case.</summary>

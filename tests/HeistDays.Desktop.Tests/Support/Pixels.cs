@@ -25,25 +25,15 @@ internal static class Pixels
         return n == 0 ? (0, 0, 0) : ((float)(r / n), (float)(g / n), (float)(b / n));
     }
 
+    /// <summary>The mean colour of the square of side 2 <paramref name="half"/> + 1 round a screen point (origin bottom left, y up).</summary>
+    public static (float R, float G, float B) MeanAround(PngImage image, System.Numerics.Vector2 screen, int half) =>
+        Mean(image, (int)MathF.Round(screen.X) - half, image.Height - (int)MathF.Round(screen.Y) - half, (half * 2) + 1, (half * 2) + 1);
+
     /// <summary>How many pixels of the rectangle are brighter than <paramref name="threshold"/>.</summary>
-    public static int BrightCount(PngImage image, int left, int top, int width, int height, float threshold = 170f)
-    {
-        var n = 0;
-        for (var y = Math.Max(0, top); y < Math.Min(image.Height, top + height); y++)
-        {
-            for (var x = Math.Max(0, left); x < Math.Min(image.Width, left + width); x++)
-            {
-                if (Luma(image[x, y]) > threshold)
-                {
-                    n++;
-                }
-            }
-        }
+    public static int BrightCount(PngImage image, int left, int top, int width, int height, float threshold = 170f) =>
+        Count(image, left, top, width, height, c => Luma(c) > threshold);
 
-        return n;
-    }
-
-    /// <summary>The pixels of the box (clipped to the image) that pass <paramref name="test"/>.</summary>
+    /// <summary>How many pixels of the rectangle (top-left origin, clipped to the image) pass <paramref name="test"/>.</summary>
     public static int Count(PngImage image, int left, int top, int width, int height, Func<(byte R, byte G, byte B), bool> test)
     {
         var n = 0;

@@ -42,4 +42,19 @@ internal static class PlantedFiles
 
         return entries;
     }
+
+    /// <summary>
+    /// Root reads and writes past permission bits; as root, the run drops that override (setpriv), so an
+    /// unreadable file and a read-only folder are what they are to a player.
+    /// </summary>
+    public static IReadOnlyList<string>? AsPlayer()
+    {
+        if (Environment.UserName != "root")
+        {
+            return null;
+        }
+
+        Assert.True(File.Exists("/usr/bin/setpriv"), "running as root, these cases need setpriv (Debian: util-linux) to drop root's file permission override");
+        return new[] { "/usr/bin/setpriv", "--inh-caps=-all", "--bounding-set=-dac_override,-dac_read_search", "--" };
+    }
 }

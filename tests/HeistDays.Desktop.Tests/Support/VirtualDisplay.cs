@@ -9,7 +9,16 @@ namespace HeistDays.Desktop.Tests.Support;
 /// </summary>
 internal sealed class VirtualDisplay
 {
+    /// <summary>Set (to anything) in CI: a window test that cannot get a display fails instead of skipping.</summary>
+    public const string RequiredVariable = "HEISTDAYS_CI";
+
+    /// <summary>Set (to anything) to hide Xvfb from the fixture, as on a machine that has none.</summary>
+    public const string HideXvfbVariable = "HEISTDAYS_HIDE_XVFB";
+
+    private const string Missing = "no X display: DISPLAY is unset or does not answer, and Xvfb is not installed (Debian: apt-get install xvfb xauth)";
+
     private static readonly Lazy<VirtualDisplay> SharedDisplay = new(() => new VirtualDisplay());
+    private static readonly Lazy<string?> CheapProblem = new(FindCheapProblem);
     private readonly Process? _server;
 
     private VirtualDisplay()
@@ -19,6 +28,12 @@ internal sealed class VirtualDisplay
         {
             Display = existing;
             Source = $"the display in DISPLAY ({existing})";
+            return;
+        }
+
+        if (XvfbHidden)
+        {
+            Problem = Missing;
             return;
         }
 
@@ -55,11 +70,47 @@ internal sealed class VirtualDisplay
         }
         catch (System.ComponentModel.Win32Exception)
         {
-            Problem = "no X display: DISPLAY is unset or does not answer, and Xvfb is not installed (Debian: apt-get install xvfb xauth)";
+            Problem = Missing;
         }
     }
 
     public static VirtualDisplay Shared => SharedDisplay.Value;
+
+    /// <summary>Whether this run must have every window test run (CI).</summary>
+    public static bool Required => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(RequiredVariable));
+
+    /// <summary>
+    /// Why the window tests skip: no display answers and no Xvfb is to be had. Found without starting anything
+    /// (test discovery asks); none in CI, where they run and fail with the reason instead.
+    /// </summary>
+    public static string? SkipReason => Required ? null : CheapProblem.Value;
+
+    private static bool XvfbHidden => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable(HideXvfbVariable));
+
+    private static string? FindCheapProblem()
+    {
+        var existing = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(existing) && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is null)
+        {
+            return null;
+        }
+
+        return !XvfbHidden && OnPath("Xvfb") ? null : Missing;
+    }
+
+    /// <summary>Whether an executable of that name is on PATH.</summary>
+    public static bool OnPath(string name)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (File.Exists(Path.Combine(folder, name)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>The value for DISPLAY, or none with <see cref="Problem"/> saying why.</summary>
     public string? Display { get; }

@@ -45,14 +45,14 @@ public sealed class CheckSceneScreenshotTests : IClassFixture<CheckSceneShot>
 
     private static bool IsWhite((byte R, byte G, byte B) c) => c.R > 230 && c.G > 230 && c.B > 230;
 
-    [Fact]
+    [WindowFact]
     public void TheShot_IsTheGameScreen_WhateverTheWindow()
     {
         Assert.Equal(540, Image.Width);
         Assert.Equal(960, Image.Height);
     }
 
-    [Fact]
+    [WindowFact]
     public void WorldThings_LandWhereTheHostsCameraProjectsThem_LeftOnTheLeft()
     {
         // A lost or doubled z mirror swaps left and right: the red cube would be where the green sphere is.
@@ -62,7 +62,7 @@ public sealed class CheckSceneScreenshotTests : IClassFixture<CheckSceneShot>
         AssertColor("empty sky", AtWorld(new Vector3(0f, 4.5f, 0f)), IsBackground);
     }
 
-    [Fact]
+    [WindowFact]
     public void MeshFaces_AreShadedByOneDirectionalLight()
     {
         // The turned cube shows two side faces to the camera: the one facing the light is the brighter.
@@ -75,7 +75,83 @@ public sealed class CheckSceneScreenshotTests : IClassFixture<CheckSceneShot>
         Assert.True(Pixels.Luma(towardLight) > Pixels.Luma(awayFromLight) + 20, $"lit {Pixels.Describe(towardLight)} vs dim {Pixels.Describe(awayFromLight)}");
     }
 
-    [Fact]
+    /// <summary>How far inside or outside the box's shadow a floor point must be to be judged (the soft edge lies between).</summary>
+    private const float PenumbraMargin = 0.15f;
+
+    /// <summary>The screen column the turned cube reaches to; the floor's left end lies behind it.</summary>
+    private const int TurnedCubeRightEdge = 400;
+
+    [WindowFact]
+    public void TheBox_ShadowsTheFloorWhereTheLightSays_AndNothingElseDoes()
+    {
+        var light = _shot.Parts.Atmosphere.Light;
+        var eye = _shot.Parts.Camera.Transform.Position;
+        var half = RendererCheckScene.ShadowBoxSide * 0.5f;
+        var box = RendererCheckScene.ShadowBox;
+        var floor = RendererCheckScene.ShadowFloor;
+        var size = RendererCheckScene.ShadowFloorSize;
+        var shadowed = new List<(Vector3 Point, float Luma)>();
+        var lit = new List<(Vector3 Point, float Luma)>();
+        // A hand's width in from the floor's edges, where a rounded pixel may fall off it.
+        const float inset = 0.25f;
+        for (var x = floor.X - (size.X * 0.5f) + inset; x < floor.X + (size.X * 0.5f) - inset; x += 0.1f)
+        {
+            for (var z = floor.Z - (size.Z * 0.5f) + inset; z < floor.Z + (size.Z * 0.5f) - inset; z += 0.1f)
+            {
+                var p = new Vector3(x, floor.Y, z);
+                var screen = _shot.Parts.Camera.WorldToScreenPoint(p);
+                var column = (int)MathF.Round(screen.X);
+                var row = Image.Height - (int)MathF.Round(screen.Y);
+
+                // Only where the floor is in plain view: on the screen right of the turned cube, below the UI patches and
+                // above the label, not behind the box.
+                if (column < TurnedCubeRightEdge || column >= Image.Width || row < 560 || row > 850 || RangePlan.HitsBox(eye, p - eye, box, new Vector3(half + PenumbraMargin), 1f))
+                {
+                    continue;
+                }
+
+                var luma = Pixels.Luma(Image[column, row]);
+                if (RangePlan.HitsBox(p, -light, box, new Vector3(half - PenumbraMargin), 100f))
+                {
+                    shadowed.Add((p, luma));
+                }
+                else if (!RangePlan.HitsBox(p, -light, box, new Vector3(half + PenumbraMargin), 100f))
+                {
+                    lit.Add((p, luma));
+                }
+            }
+        }
+
+        Assert.True(shadowed.Count > 20, $"only {shadowed.Count} floor points in view lie inside the box's shadow");
+        Assert.True(lit.Count > 200, $"only {lit.Count} floor points in view lie outside the box's shadow");
+        var lumas = lit.Select(l => l.Luma).Order().ToArray();
+        var litLuma = lumas[lumas.Length / 2];
+        var darkInLight = lit.Where(l => l.Luma < litLuma - 15f).ToArray();
+        var brightInShadow = shadowed.Where(s => s.Luma > litLuma - 50f).ToArray();
+        Assert.True(darkInLight.Length == 0, $"{darkInLight.Length} of {lit.Count} floor points the light reaches are darker than the lit floor (luma {litLuma:0}), first at {(darkInLight.Length > 0 ? darkInLight[0] : default)}");
+        Assert.True(brightInShadow.Length == 0, $"{brightInShadow.Length} of {shadowed.Count} floor points in the box's shadow are nearly as bright as the lit floor (luma {litLuma:0}), first at {(brightInShadow.Length > 0 ? brightInShadow[0] : default)}");
+    }
+
+    [WindowFact]
+    public void PastTheFogsEnd_ACubeIsTheHorizonColour_AndTheSkyFadesUpFromIt()
+    {
+        var fog = _shot.Parts.Atmosphere.SkyHorizon;
+        var expected = ((byte)MathF.Round(fog.R * 255f), (byte)MathF.Round(fog.G * 255f), (byte)MathF.Round(fog.B * 255f));
+        var cube = AtWorld(RendererCheckScene.FogCube);
+        Assert.True(
+            Math.Abs(cube.R - expected.Item1) <= 4 && Math.Abs(cube.G - expected.Item2) <= 4 && Math.Abs(cube.B - expected.Item3) <= 4,
+            $"the red cube past the fog's end is {Pixels.Describe(cube)}, not the fog's {Pixels.Describe(expected)}");
+
+        // Beside it the sky is nearer its zenith colour; at the very top darker still, at the horizon the fog's colour.
+        var besideCube = AtWorld(RendererCheckScene.FogCube + new Vector3(-8f, 0f, 0f));
+        var top = Image[20, 2];
+        var horizon = Image[20, 478];
+        Assert.True(Pixels.Luma(besideCube) < Pixels.Luma(cube) - 12, $"sky beside the cube {Pixels.Describe(besideCube)} vs the cube {Pixels.Describe(cube)}");
+        Assert.True(Pixels.Luma(top) < Pixels.Luma(besideCube), $"sky at the top {Pixels.Describe(top)} vs lower {Pixels.Describe(besideCube)}");
+        Assert.True(Math.Abs(horizon.R - expected.Item1) <= 4 && Math.Abs(horizon.B - expected.Item3) <= 4, $"sky at the horizon {Pixels.Describe(horizon)}, not {Pixels.Describe(expected)}");
+    }
+
+    [WindowFact]
     public void RadialFill_IsAPieFromTwelveOClock_Clockwise()
     {
         var pie = _shot.Parts.QuarterPie;
@@ -86,7 +162,7 @@ public sealed class CheckSceneScreenshotTests : IClassFixture<CheckSceneShot>
         AssertColor("top left quarter", AtRect(pie, 0.25f, 0.75f), IsBackground);
     }
 
-    [Fact]
+    [WindowFact]
     public void HorizontalFill_FromTheLeft_AndVerticalFill_FromTheBottom()
     {
         AssertColor("left half", AtRect(_shot.Parts.HalfAcross, 0.25f, 0.5f), IsWhite);
@@ -95,7 +171,7 @@ public sealed class CheckSceneScreenshotTests : IClassFixture<CheckSceneShot>
         AssertColor("top half", AtRect(_shot.Parts.HalfUp, 0.5f, 0.75f), IsBackground);
     }
 
-    [Fact]
+    [WindowFact]
     public void LaterSiblings_DrawOnTop_AndCanvasesGoBySortOrder()
     {
         var under = UiLayout.ScreenRect(_shot.Parts.Under);
@@ -112,7 +188,7 @@ public sealed class CheckSceneScreenshotTests : IClassFixture<CheckSceneShot>
         AssertColor("where the canvases overlap", Image[(int)shared, Image.Height - (int)high.Center.Y], c => c.G > 200 && c.R < 60);
     }
 
-    [Fact]
+    [WindowFact]
     public void NineSlice_KeepsItsBorderThin_AndStretchesTheMiddle()
     {
         // The 10-pixel frame of the 30-pixel sprite is 5 screen pixels at canvas scale 0.5; stretched whole it would be 33.
@@ -125,7 +201,7 @@ public sealed class CheckSceneScreenshotTests : IClassFixture<CheckSceneShot>
         AssertColor("the middle", AtRect(_shot.Parts.Sliced, 0.5f, 0.5f), c => c.R > 200 && c.G < 60 && c.B > 200);
     }
 
-    [Fact]
+    [WindowFact]
     public void Labels_AreDrawnInTheTrueTypeFont_InsideTheirRectangle()
     {
         var r = UiLayout.ScreenRect(_shot.Parts.Label);

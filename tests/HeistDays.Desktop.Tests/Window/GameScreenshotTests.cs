@@ -57,7 +57,7 @@ public sealed class GameScreenshotTests : IClassFixture<GameShots>
         return n;
     }
 
-    [Fact]
+    [WindowFact]
     public void AtTwoSeconds_TheTitleShows_OverTheDarkCover()
     {
         var image = Title;
@@ -74,7 +74,7 @@ public sealed class GameScreenshotTests : IClassFixture<GameShots>
         Assert.True(Pixels.BrightCount(image, maker.Left, maker.Top, maker.Width, maker.Height) > 150, "the maker line is written under the title");
     }
 
-    [Fact]
+    [WindowFact]
     public void AFinishedPlayer_GetsTheSponsoredBreak_OverThePlaceholder()
     {
         var image = Break;
@@ -84,7 +84,7 @@ public sealed class GameScreenshotTests : IClassFixture<GameShots>
         Assert.True(HeadingPixels(image) > 60, "the break's heading is shown");
     }
 
-    [Fact]
+    [WindowFact]
     public void AtFourteenSeconds_TheCentreMessageShows_AndTheBreakHasClosed()
     {
         var image = Placeholder;
@@ -98,7 +98,7 @@ public sealed class GameScreenshotTests : IClassFixture<GameShots>
         Assert.Equal(0, HeadingPixels(image));
     }
 
-    [Fact]
+    [WindowFact]
     public void TheTitleAndThePlaceholder_AreToldApartWhereTheTitleStood()
     {
         var (l, t, w, h) = Box(Title, _shots.TitleRect);
@@ -108,7 +108,7 @@ public sealed class GameScreenshotTests : IClassFixture<GameShots>
         Assert.True(Distance(atTwo, atFourteen) > 30, $"title {Pixels.Describe(atTwo)} against placeholder {Pixels.Describe(atFourteen)}");
     }
 
-    [Fact]
+    [WindowFact]
     public void ARelaunch_OverTheSameFiles_EndsOnThePlaceholderAgain()
     {
         Assert.True(_shots.FirstRun.ExitCode == 0, _shots.FirstRun.ToString());
@@ -116,7 +116,7 @@ public sealed class GameScreenshotTests : IClassFixture<GameShots>
         Assert.NotNull(_shots.Placeholder);
     }
 
-    [Fact]
+    [WindowFact]
     public void WithoutASoundCard_TheGameSaysSoOnce_AndTheSoundLibrariesStayQuiet()
     {
         var lines = _shots.TitleRun.ErrorLines;

@@ -77,6 +77,16 @@ internal sealed class RangePlan
 
     public Vector2 Sky { get; private init; }
 
+    /// <summary>A point of the sand in the shadow of the nearer barrel of the pair, where the range's light puts it, and one in full sun in front of it.</summary>
+    public Vector2 BarrelShadow { get; private init; }
+
+    public Vector2 SunlitSand { get; private init; }
+
+    /// <summary>The sky just over the back berm and at the top of the screen.</summary>
+    public Vector2 SkyLow { get; private init; }
+
+    public Vector2 SkyHigh { get; private init; }
+
     public UiRectangle ShootButton { get; private init; }
 
     /// <summary>Plays the launch headless in <paramref name="dataFolder"/> (left with the day cleared in it).</summary>
@@ -139,6 +149,7 @@ internal sealed class RangePlan
         var pair = range.BarrelPair.Select(b => Screen(Middle(b.colliderB))).ToArray();
         var ground = Screen(new Vector3(target.Transform.Position.X - 1.5f, 0f, target.Transform.Position.Z - 10f));
         var sky = Screen(target.Transform.Position + new Vector3(0f, 20f, 70f));
+        var (barrelShadow, sunlitSand) = ShadowAndSun(target, camera);
 
         var blastAt = RunToTime(runtime, input, () => range.Mission.ItemBlasted >= 2, 5, "the pair did not go up");
         var flagAt = RunToTime(runtime, input, () => runtime.Services.Preferences.HasKey(TrainingBuilder.StoryName), 10, "the day's flag was not stored");
@@ -157,9 +168,92 @@ internal sealed class RangePlan
             Pair = pair,
             Ground = ground,
             Sky = sky,
+            BarrelShadow = Screen(barrelShadow),
+            SunlitSand = Screen(sunlitSand),
+            SkyLow = Screen(new Vector3(-12f, 17f, 95f)),
+            SkyHigh = new Vector2(20f, runtime.Screen.Height - 3f),
             ShootButton = UiLayout.ScreenRect(range.ShootPicture.SceneObject.GetComponent<UiRect>()!),
         };
         return plan;
+    }
+
+    /// <summary>How far inside the shadow (and clear of the barrel, seen from the camera) the chosen point must be.</summary>
+    private const float ShadowMargin = 0.2f;
+
+    /// <summary>How far in front of the shadow the sunlit sand is taken: towards the camera, which the light never shadows.</summary>
+    private const float SunStepTowardsCamera = 2.2f;
+
+    /// <summary>
+    /// The sand where the light, past the lid of the nearer barrel of the pair, meets the ground, checked to lie
+    /// well inside the barrel's shadow and in plain view of the camera (the box round the barrel, shrunk by a
+    /// margin, lies inside it, and grown by one holds it); and the sand a couple of metres nearer the camera,
+    /// which the light reaches.
+    /// </summary>
+    private static (Vector3 Shadow, Vector3 Sun) ShadowAndSun(Barrel barrel, HeistDays.Host.Rendering.Camera camera)
+    {
+        var light = camera.SceneObject.GetComponent<HeistDays.Host.Rendering.Atmosphere>()!.Light;
+        var centre = Middle(barrel.colliderB);
+        var half = barrel.colliderB.Size * 0.5f;
+        var inner = half - new Vector3(ShadowMargin);
+        var outer = half + new Vector3(ShadowMargin);
+        var eye = camera.Transform.Position;
+        Vector3? found = null;
+
+        // Points of the lid from its right edge inwards: the first whose shadow on the sand is plainly
+        // inside the barrel's shadow and plainly clear of the barrel as the camera sees it.
+        for (var u = 0.5f; u >= -0.5f && found is null; u -= 0.1f)
+        {
+            for (var v = -0.5f; v <= 0.5f && found is null; v += 0.1f)
+            {
+                var top = centre + new Vector3(half.X * u, half.Y * 0.8f, half.Z * v);
+                var onSand = top + (light * (top.Y / -light.Y));
+                if (HitsBox(onSand, -light, centre, inner, 100f) && !HitsBox(eye, onSand - eye, centre, outer, 1f))
+                {
+                    found = onSand;
+                }
+            }
+        }
+
+        var shadow = found ?? throw new InvalidOperationException($"no sand in the shadow of {barrel.SceneObject.Name} at {centre} is plainly in the camera's view");
+        var sun = shadow - new Vector3(0f, 0f, SunStepTowardsCamera);
+        if (HitsBox(sun, -light, centre, outer, 100f))
+        {
+            throw new InvalidOperationException($"the sand at {sun} in front of {barrel.SceneObject.Name} is in its shadow");
+        }
+
+        return (shadow, sun);
+    }
+
+    /// <summary>Whether the ray from <paramref name="from"/> along <paramref name="direction"/> (up to that many lengths of it) crosses the box of half sides <paramref name="half"/> round <paramref name="centre"/>.</summary>
+    internal static bool HitsBox(Vector3 from, Vector3 direction, Vector3 centre, Vector3 half, float reach)
+    {
+        float near = 0f, far = reach;
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var o = from[axis] - centre[axis];
+            var d = direction[axis];
+            var h = half[axis];
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (MathF.Abs(o) > h)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            var t1 = (-h - o) / d;
+            var t2 = (h - o) / d;
+            near = Math.Max(near, Math.Min(t1, t2));
+            far = Math.Min(far, Math.Max(t1, t2));
+            if (near > far)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The script as a file's text.</summary>

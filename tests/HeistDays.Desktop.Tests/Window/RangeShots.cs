@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeistDays.Desktop.Launch;
 using HeistDays.Desktop.Tests.Support;
 
 namespace HeistDays.Desktop.Tests.Window;
@@ -39,6 +40,8 @@ public sealed class RangeShots : IDisposable
         HeadlessRun = headless.Result;
         Aimed = File.Exists(AimedPath) ? PngImage.Load(AimedPath) : null;
         Blast = File.Exists(BlastPath) ? PngImage.Load(BlastPath) : null;
+        var blastLog = Path.Combine(_folder["blast"], LogFile.FileName);
+        BlastLog = File.Exists(blastLog) ? File.ReadAllText(blastLog) : string.Empty;
         var progress = Path.Combine(_folder["headless"], "progress.json");
         HeadlessProgress = File.Exists(progress) ? File.ReadAllText(progress) : null;
     }
@@ -56,6 +59,9 @@ public sealed class RangeShots : IDisposable
     internal DesktopRun BlastRun { get; }
 
     internal DesktopRun HeadlessRun { get; }
+
+    /// <summary>The blast window's log file (a window run keeps its log lines there).</summary>
+    internal string BlastLog { get; }
 
     internal PngImage? Aimed { get; }
 

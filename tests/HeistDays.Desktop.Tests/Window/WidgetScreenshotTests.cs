@@ -78,4 +78,48 @@ public sealed class WidgetScreenshotTests : IClassFixture<WidgetShots>
             Assert.True(Pixels.BrightCount(shot.Image, title.Left, title.Top, title.Width, title.Height, 200f) > 300, "the title does not show");
         }
     }
+
+    [Fact]
+    public void TheDayCard_ShowsItsSkipButton_TopRight()
+    {
+        var shot = Need(_shots.Card, _shots.Opened, "day card");
+        var skip = shot.Box(shot.Context.Ui.Skip!.Parent.GetComponent<Host.Ui.UiImage>()!);
+        Assert.True(Pixels.BrightCount(shot.Image, skip.Left, skip.Top, skip.Width, skip.Height, 200f) > 120, "the skip caption does not show");
+        Assert.InRange(skip.Left, shot.Image.Width / 2, shot.Image.Width);
+        Assert.InRange(skip.Top, 0, shot.Image.Height / 8);
+    }
+
+    [Fact]
+    public void TheDialogue_NamesBothSpeakersUnderTheirPortraits()
+    {
+        var shot = Need(_shots.Dialogue, _shots.Opened, "dialogue");
+        var d = shot.Context.Ui.dailoge;
+        foreach (var name in new[] { d.UpperName!, d.LowerName! })
+        {
+            var box = shot.Box(name);
+            var gold = 0;
+            for (var y = box.Top; y < box.Top + box.Height; y++)
+            {
+                for (var x = box.Left; x < box.Left + box.Width; x++)
+                {
+                    var c = shot.Image[x, y];
+                    gold += c.R > 200 && c.G > 160 && c.B < 140 ? 1 : 0;
+                }
+            }
+
+            Assert.True(gold > 60, $"the name '{name.Text}' does not show ({gold} gold pixels)");
+        }
+    }
+
+    [Fact]
+    public void AClearedDay_ShowsItsBadgeOverTheCover()
+    {
+        var shot = Need(_shots.Cleared, _shots.Opened, "cleared badge");
+        var badge = shot.Context.Ui.Cleared!;
+        var title = shot.Box(badge.Title);
+        var gold = Pixels.BrightCount(shot.Image, title.Left, title.Top, title.Width, title.Height, 160f);
+        Assert.True(gold > 300, $"the badge's line does not show ({gold} bright pixels)");
+        var name = shot.Box(badge.DayName);
+        Assert.True(Pixels.BrightCount(shot.Image, name.Left, name.Top, name.Width, name.Height, 160f) > 150, "the day's name does not show");
+    }
 }

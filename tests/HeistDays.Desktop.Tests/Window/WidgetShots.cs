@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using HeistDays.Game.Scene.Training;
 using HeistDays.Desktop.Rendering;
 using HeistDays.Desktop.Tests.Support;
 using HeistDays.Game.Scene;
@@ -29,6 +30,9 @@ public sealed class WidgetShots
         HudPath = Fresh("widgets-hud.png");
         PlainPath = Fresh("widgets-game-over.png");
         ContinuePath = Fresh("widgets-game-over-continue.png");
+        CardPath = Fresh("widgets-day-card-skip.png");
+        DialoguePath = Fresh("widgets-dialogue-names.png");
+        ClearedPath = Fresh("widgets-day-cleared.png");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
@@ -48,6 +52,9 @@ public sealed class WidgetShots
             Hud = Shoot(renderer, HudPath, HudState);
             Plain = Shoot(renderer, PlainPath, s => GameOverState(s, withContinue: false));
             Continue = Shoot(renderer, ContinuePath, s => GameOverState(s, withContinue: true));
+            Card = Shoot(renderer, CardPath, CardState);
+            Dialogue = Shoot(renderer, DialoguePath, DialogueState);
+            Cleared = Shoot(renderer, ClearedPath, ClearedState);
         }
         finally
         {
@@ -66,7 +73,19 @@ public sealed class WidgetShots
 
     public string ContinuePath { get; }
 
+    public string CardPath { get; }
+
+    public string DialoguePath { get; }
+
+    public string ClearedPath { get; }
+
     internal Shot? Hud { get; }
+
+    internal Shot? Card { get; }
+
+    internal Shot? Dialogue { get; }
+
+    internal Shot? Cleared { get; }
 
     internal Shot? Plain { get; }
 
@@ -101,6 +120,42 @@ public sealed class WidgetShots
             screen.LoadGameOver(0.2f, null);
         }
 
+        s.Runner.RunSeconds(1.5);
+    }
+
+    /// <summary>The first day's card two seconds in, with the "Skip" button.</summary>
+    private static void CardState(Scene s)
+    {
+        s.Context.Story.StartStoryLine();
+        s.Runner.RunSeconds(2);
+    }
+
+    /// <summary>The card skipped through the pointer; the dialogue five seconds on, both speakers named.</summary>
+    private static void DialogueState(Scene s)
+    {
+        s.Context.Story.StartStoryLine();
+        s.Runner.RunSeconds(1);
+        s.Runner.Click(s.Context.Ui.Skip!.Parent.GetComponent<UiRect>()!);
+        s.Runner.RunSeconds(5.2);
+    }
+
+    /// <summary>
+    /// The first day played to its clear: the three opening screens skipped through the pointer, then its flag
+    /// stored and the cover raised as its clear does; the badge over the cover a second and a half on.
+    /// </summary>
+    private static void ClearedState(Scene s)
+    {
+        s.Context.Story.StartStoryLine();
+        var skip = s.Context.Ui.Skip!;
+        for (var i = 0; i < 3; i++)
+        {
+            s.Runner.RunSeconds(0.5);
+            s.Runner.Click(skip.Parent.GetComponent<UiRect>()!);
+        }
+
+        s.Runner.RunSeconds(3);
+        s.Context.Prefs.SavePrefs(TrainingBuilder.StoryName, 1);
+        s.Context.Ui.ust.BlackOutScreen(1f, false);
         s.Runner.RunSeconds(1.5);
     }
 

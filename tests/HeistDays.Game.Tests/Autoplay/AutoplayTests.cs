@@ -1,5 +1,4 @@
 using HeistDays.Game.Autoplay;
-using HeistDays.Game.Scene.Chase;
 using HeistDays.Game.Scene.Training;
 using HeistDays.Game.Training;
 using HeistDays.Game.Tests.Support;
@@ -12,33 +11,39 @@ namespace HeistDays.Game.Tests.Autoplay;
 public sealed class AutoplayTests
 {
     [Fact]
-    public void TheTrainingDayAndTheChase_AreClearedByTheBot_AndTheAccountSaysSo()
+    public void TheTrainingDay_IsClearedByTheBot_AndTheAccountSaysSo_WhenTheNextDayStarts()
+    {
+        var store = new MemoryPreferenceStore();
+        var f = new GameFixture(store);
+        var bot = new Autoplayer(f.Context, [new TrainingPlayer()]);
+        var next = f.Context.StoryObjects[1];
+
+        Assert.True(Play(f, bot, () => f.Context.Story.CurrentObj == next, 120), "the story line never moved on");
+        bot.Finish(f.Now);
+
+        Assert.Equal(1, store.GetInt(TrainingBuilder.StoryName));
+        var day = Assert.Single(bot.Days);
+        Assert.Equal(TrainingBuilder.StoryName, day.Day);
+        Assert.True(day.Cleared);
+
+        // The day card, dialogue and objective take about 26 s before play; a bot's aim and fire a few more.
+        Assert.InRange(day.Seconds, 26, 60);
+        Assert.Matches(@"^autoplay: TrainingDay: cleared in \d+\.\d s, 0 retries, 0 continues$", Assert.Single(bot.Summary()));
+    }
+
+    [Fact]
+    public void EveryDay_OfTheStoryLine_IsClearedByTheBot_FromAnEmptyStore()
     {
         var store = new MemoryPreferenceStore();
         var f = new GameFixture(store);
         var bot = new Autoplayer(f.Context, DayPlayers.ForStoryLine());
 
-        Assert.True(Play(f, bot, () => f.Context.Story.CurrentObj == f.Placeholder, 260), "the story line never reached the placeholder: " + string.Join("; ", bot.Summary()) + $" money {f.Context.Ui.ingame.gnrl.Level} distance {f.Context.Ui.ingame.distance.Level}");
+        Assert.True(Play(f, bot, () => f.Context.Story.CurrentObj == f.Placeholder, 1200), "the story line never reached the placeholder");
         bot.Finish(f.Now);
 
-        Assert.Equal(1, store.GetInt(TrainingBuilder.StoryName));
-        Assert.Equal(1, store.GetInt(ChaseBuilder.StoryName));
-        Assert.Equal(2, bot.Days.Count);
-        var training = bot.Days[0];
-        Assert.Equal(TrainingBuilder.StoryName, training.Day);
-        Assert.True(training.Cleared);
-
-        // The day card, dialogue and objective take about 26 s before play; a bot's aim and fire a few more.
-        Assert.InRange(training.Seconds, 26, 60);
-
-        // The chase: its cards and opening, 100 s of play and the closing dialogue.
-        var chase = bot.Days[1];
-        Assert.Equal(ChaseBuilder.StoryName, chase.Day);
-        Assert.True(chase.Cleared);
-        Assert.InRange(chase.Seconds, 133, 160);
-        var summary = bot.Summary().ToArray();
-        Assert.Matches(@"^autoplay: TrainingDay: cleared in \d+\.\d s, 0 retries, 0 continues$", summary[0]);
-        Assert.Matches(@"^autoplay: ChaseDay: cleared in \d+\.\d s, 0 retries, 0 continues$", summary[1]);
+        Assert.Equal(f.Context.StoryObjects.Count - 1, bot.Days.Count);
+        Assert.All(bot.Days, d => Assert.True(d.Cleared, $"{d.Day} was not cleared"));
+        Assert.All(f.Context.StoryObjects[..^1], s => Assert.Equal(1, store.GetInt(s.Name)));
     }
 
     [Fact]
@@ -64,5 +69,20 @@ public sealed class AutoplayTests
         Assert.NotEqual(digest, SceneDigest.Of(b.Runtime));
     }
 
-    private static bool Play(GameFixture f, Autoplayer bot, Func<bool> done, double seconds) => f.PlayUntil(bot, done, seconds);
+    /// <summary>Steps the game with the bot's hand until <paramref name="done"/> or the time is up.</summary>
+    private static bool Play(GameFixture f, Autoplayer bot, Func<bool> done, double seconds)
+    {
+        var end = f.Now + seconds - 1e-9;
+        while (f.Now < end)
+        {
+            if (done())
+            {
+                return true;
+            }
+
+            f.Runtime.Step(GameFixture.Frame, bot.Next(f.Now));
+        }
+
+        return done();
+    }
 }

@@ -56,6 +56,31 @@ public sealed class BlockerHitTests
     }
 
     [Fact]
+    public void ABlockerBackFromThePool_BurstsAsAFreshOneDoes()
+    {
+        var scene = new RoadScene(blockerChance: Vector2.One);
+        var blocker = scene.PlaceBlocker(PoolIds.BlockerBins, new Vector3(0f, 0f, 30f));
+        scene.Runner.StepFrames(30);
+        blocker.SceneObject.SetActive(false);
+        blocker.ReturnSelf();
+        scene.Runner.StepFrames(5);
+        // The free copies go out oldest first: stand the others well off the road until it comes round.
+        var again = scene.PlaceBlocker(PoolIds.BlockerBins, new Vector3(0f, 0f, 60f));
+        for (var i = 0; i < 8 && again != blocker; i++)
+        {
+            again.Transform.Position = new Vector3(-40f - (i * 5f), 0f, 60f);
+            again = scene.PlaceBlocker(PoolIds.BlockerBins, new Vector3(0f, 0f, 60f));
+        }
+
+        Assert.Same(blocker, again);
+        scene.Runner.StepFrames(30);
+        Drive(scene, 100f, 80f);
+
+        Assert.True(blocker.usedOnce);
+        Assert.Equal(1, scene.Hits.BlockerHits);
+    }
+
+    [Fact]
     public void AHitBlocker_IsDestroyed12SecondsLater_AndNeverGoesBackToThePool()
     {
         var scene = new RoadScene(blockerChance: Vector2.One);

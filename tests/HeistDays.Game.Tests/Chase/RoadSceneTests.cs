@@ -16,8 +16,8 @@ public sealed class RoadSceneTests
         var scene = new RoadScene();
         var way = scene.Road.Maker.PathWay;
 
-        Assert.Equal(16, way.Count);
-        Assert.Equal(15, scene.Road.Path.count);
+        Assert.Equal(20, way.Count);
+        Assert.Equal(19, scene.Road.Path.count);
         for (var i = 0; i < way.Count; i++)
         {
             Assert.Equal(new Vector3(0f, 0f, i * scene.Road.PieceLength), way[i].Transform.Position);
@@ -62,10 +62,10 @@ public sealed class RoadSceneTests
                 Assert.True(unit.EndPoint.Transform.Position.Z > roadEnd, $"a piece ending at {unit.EndPoint.Transform.Position.Z} was left behind the road end at {roadEnd}");
             }
 
-            Assert.True(way[^1].EndPoint.Transform.Position.Z > roadEnd + 420f);
+            Assert.True(way[^1].EndPoint.Transform.Position.Z > roadEnd + 370f);
         }
 
-        Assert.Equal(15 + passed, scene.Road.Path.count);
+        Assert.Equal(19 + passed, scene.Road.Path.count);
     }
 
     [Theory]
@@ -79,7 +79,7 @@ public sealed class RoadSceneTests
 
         var car = spawner.Live[0];
         var startZ = car.Transform.Position.Z;
-        Assert.InRange(startZ - scene.RoadEndZ, 235f, 245f + speed * RoadScene.Step);
+        Assert.InRange(startZ - scene.RoadEndZ, 275f, 285f + speed * RoadScene.Step);
         Assert.Contains(car.Transform.Position.X, new[] { -4.6f, 0f, 4.6f });
         scene.Runner.RunSeconds(1.0);
         Assert.InRange(car.Transform.Position.Z - startZ, speed * 0.25f * 0.9f, speed * 0.25f * 1.1f);

@@ -84,7 +84,7 @@ public sealed class TrainingDayTests
 
         Assert.True(f.Runner.RunUntil(() => story.CurrentObj != f.Range.Story, 2));
         Assert.InRange(f.Now - second, 3 - 1e-6, 3 + (2 * FrameTime) + 1e-6);
-        Assert.Same(f.Context.StoryObjects[f.Context.StoryObjects.IndexOf(f.Range.Story) + 1], story.CurrentObj);
+        Assert.Same(NextDay(f), story.CurrentObj);
         Assert.False(f.Range.Story.ActiveSelf);
 
         // After the hand-over, from the inactive story object: the button hidden, the range loop gone, the music back.
@@ -112,4 +112,8 @@ public sealed class TrainingDayTests
         f.Range.Mission.ThingBlasted();
         Assert.True(f.Runner.RunUntil(() => f.Store.HasKey(TrainingBuilder.StoryName), 3));
     }
+
+    /// <summary>The story object after the range: the day the story line moves on to.</summary>
+    private static HeistDays.Host.Scene.SceneObject NextDay(RangeFixture f) =>
+        f.Context.StoryObjects[f.Context.StoryObjects.IndexOf(f.Range.Story) + 1];
 }

@@ -54,15 +54,15 @@ public sealed class TrainingEndToEndTests
         f.Runner.PointerUp();
 
         // The story line moves on to the next day.
-        var nextDay = f.Context.StoryObjects[f.Context.StoryObjects.IndexOf(f.Range.Story) + 1];
-        Assert.True(f.Runner.RunUntil(() => f.Context.Story.CurrentObj == nextDay, 2));
+        var next = f.Context.StoryObjects[f.Context.StoryObjects.IndexOf(f.Range.Story) + 1];
+        Assert.True(f.Runner.RunUntil(() => f.Context.Story.CurrentObj == next, 2));
         Assert.False(f.Range.Story.ActiveSelf);
-        Assert.True(nextDay.ActiveSelf);
+        Assert.True(next.ActiveSelf);
         Assert.Equal(1, store.GetInt(TrainingBuilder.StoryName));
 
         var again = new RangeFixture(store);
         Assert.True(again.Runner.RunUntil(() => again.Context.Story.CurrentObj is not null, 10));
-        Assert.Equal(nextDay.Name, again.Context.Story.CurrentObj!.Name);
+        Assert.Equal(next.Name, again.Context.Story.CurrentObj!.Name);
         Assert.False(again.Range.Story.ActiveSelf);
         again.Runner.RunSeconds(30);
         Assert.False(again.Runtime.Log.Contains("Start Day One"));

@@ -72,4 +72,18 @@ public sealed class FastMotionTests
 
         Assert.Equal(0, scene.Count("gate:enter:car"));
     }
+
+    [Fact]
+    public void ARigStandingLongEnoughToSleep_DrivesOffWhenGivenAVelocity()
+    {
+        using var scene = new PhysicsScene(gravity: false);
+        var rig = scene.Box("rig", Vector3.Zero, BodyKind.Dynamic, new Vector3(20f, 4f, 0.2f), trigger: true).GetComponent<RigidBody>()!;
+        scene.Frames(200);
+        Assert.True(rig.IsSleeping);
+
+        rig.Velocity = new Vector3(0f, 0f, 10f);
+        scene.Frames(50);
+
+        Assert.Equal(10f, rig.Transform.Position.Z, 1);
+    }
 }

@@ -94,4 +94,51 @@ public sealed class LoosePartsTests
         Assert.True(parts[0].SceneObject.IsDestroyed);
         Assert.Equal(0, scene.World.BodyCount);
     }
+
+    [Fact]
+    public void AHiddenSupport_LeavesNothingBehind_AndShownAgainItHoldsAsBefore()
+    {
+        using var scene = new PhysicsScene();
+        scene.Floor();
+        var support = scene.Box("support", new Vector3(0f, 0.5f, 0f), BodyKind.Dynamic);
+        var top = scene.Box("top", new Vector3(0f, 1.5f, 0f), BodyKind.Dynamic);
+        scene.Frames(60);
+        Assert.Equal(1.5f, top.Transform.Position.Y, 1);
+
+        // Hidden, the support must not hold the box up from where it stood.
+        support.SetActive(false);
+        scene.Frames(60);
+        Assert.Equal(0.5f, top.Transform.Position.Y, 1);
+
+        // Shown again elsewhere (a pooled copy reused), it is solid there and only there.
+        support.Transform.Position = new Vector3(4f, 0.5f, 0f);
+        support.SetActive(true);
+        var faller = scene.Box("faller", new Vector3(4f, 3f, 0f), BodyKind.Dynamic);
+        scene.Frames(90);
+        Assert.Equal(1.5f, faller.Transform.Position.Y, 1);
+        Assert.Equal(0.5f, top.Transform.Position.Y, 1);
+        Assert.Contains("faller:hit:support", scene.Journal);
+    }
+
+    [Fact]
+    public void HidingAndShowingAPooledHeap_FallsAndLandsEachTime()
+    {
+        using var scene = new PhysicsScene();
+        var (heap, _, _) = Heap(scene);
+        for (var round = 0; round < 3; round++)
+        {
+            heap.SetActive(false);
+            scene.Frames(2);
+            heap.Transform.Position = new Vector3(round * 3f, 2f, 0f);
+            heap.SetActive(true);
+            scene.Frames(5);
+            var early = heap.Transform.Position.Y;
+            scene.Frames(115);
+            Assert.True(early > 1.5f, $"at {early} five frames after it was shown");
+
+            Assert.Equal(0.5f, heap.Transform.Position.Y, 1);
+            Assert.Equal(round * 3f, heap.Transform.Position.X, 1);
+            Assert.Equal(round + 1, scene.Count("heap:hit:floor"));
+        }
+    }
 }

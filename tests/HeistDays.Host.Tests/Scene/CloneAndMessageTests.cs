@@ -41,6 +41,8 @@ public sealed class CloneAndMessageTests
         private void Hit(int damage) => Heard.Add($"hit {damage}");
 
         public void Greet(string name) => Heard.Add($"hello {name}");
+
+        public void At(System.Numerics.Vector3 point) => Heard.Add(point.X < 0f ? throw new InvalidOperationException("below") : $"at {point.X}");
     }
 
     [Fact]
@@ -114,5 +116,24 @@ public sealed class CloneAndMessageTests
         Assert.Equal(new[] { "ping", "hit 3", "hello crew" }, first.Heard);
         Assert.Equal(first.Heard, second.Heard);
         Assert.Empty(w.Runtime.Log.Lines);
+    }
+
+    [Fact]
+    public void SendMessage_OfAValue_TheReceiversOwnTypeIsCalledDirectly_AnotherTypeIsReportedAsBefore_AFailureStaysWithItsComponent()
+    {
+        var w = new TestWorld();
+        var obj = w.Object("target");
+        var first = obj.AddComponent<Listener>();
+        var second = obj.AddComponent<Listener>();
+        w.Runtime.Load();
+
+        w.Runtime.SendMessage(obj, "At", new System.Numerics.Vector3(2f, 0f, 0f));
+        obj.SendMessage("At", new System.Numerics.Vector3(-1f, 0f, 0f));
+        w.Runtime.SendMessage(obj, "Hit", 1.5f);
+
+        Assert.Equal(new[] { "at 2" }, first.Heard);
+        Assert.Equal(first.Heard, second.Heard);
+        Assert.Equal(2, w.Runtime.Log.Lines.Count(l => l.Text.Contains("InvalidOperationException") && l.Text.Contains("'At'")));
+        Assert.Equal(2, w.Runtime.Log.Lines.Count(l => l.Text.Contains("'Hit'")));
     }
 }

@@ -30,16 +30,17 @@ public sealed class GameArt
         new(nameof(WhitePixel), PanelArt.WhitePixel, 4, 4),
         new(nameof(Dot), PanelArt.Dot, 64, 64),
         new(nameof(SoftDot), PanelArt.SoftDot, 64, 64),
-        new(nameof(HintFinger), HudArt.HintFinger, 256, 256),
-        new(nameof(HintPlate), HudArt.HintPlate, 96, 96, Nine(30)),
-        new(nameof(ShootButton), HudArt.ShootButton, 256, 256),
-        new(nameof(RightIcon), HudArt.RightIcon, 128, 128, PixelsPerUnit: 128f),
-        new(nameof(WrongIcon), HudArt.WrongIcon, 128, 128, PixelsPerUnit: 128f),
         new(nameof(GameOverCard), PanelArt.GameOverCard, 160, 160, Nine(PanelArt.CardBorder)),
         new(nameof(RetryButton), PanelArt.RetryButton, 160, 128, Nine(PanelArt.ButtonBorder)),
         new(nameof(RetryButtonPressed), PanelArt.RetryButtonPressed, 160, 128, Nine(PanelArt.ButtonBorder)),
         new(nameof(ContinueButton), PanelArt.ContinueButton, 160, 128, Nine(PanelArt.ButtonBorder)),
         new(nameof(ContinueButtonPressed), PanelArt.ContinueButtonPressed, 160, 128, Nine(PanelArt.ButtonBorder)),
+        new(nameof(SkipButton), PanelArt.SkipButton, 176, 96, Nine(PanelArt.SkipBorder)),
+        new(nameof(HintFinger), HudArt.HintFinger, 256, 256),
+        new(nameof(HintPlate), HudArt.HintPlate, 96, 96, Nine(30)),
+        new(nameof(ShootButton), HudArt.ShootButton, 256, 256),
+        new(nameof(RightIcon), HudArt.RightIcon, 128, 128, PixelsPerUnit: 128f),
+        new(nameof(WrongIcon), HudArt.WrongIcon, 128, 128, PixelsPerUnit: 128f),
         new(nameof(MeterTube), MeterArt.Tube, 96, 256, Nine(MeterArt.TubeBorder)),
         new(nameof(MeterColumn), MeterArt.Column, 64, 16),
         new(nameof(FlagIcon), MeterArt.FlagIcon, 128, 128),
@@ -58,6 +59,27 @@ public sealed class GameArt
         new(nameof(Smoke), EffectArt.Smoke, 128, 128, PixelsPerUnit: 100f),
         new(nameof(Spark), EffectArt.Spark, 64, 32, PixelsPerUnit: 320f),
         new(nameof(LaserDot), EffectArt.LaserDot, 64, 64, PixelsPerUnit: 400f),
+        new(nameof(NoteFront), CurrencyArt.NoteFront, CurrencyArt.NoteWidth, CurrencyArt.NoteHeight, PixelsPerUnit: 200f),
+        new(nameof(NoteBack), CurrencyArt.NoteBack, CurrencyArt.NoteWidth, CurrencyArt.NoteHeight, PixelsPerUnit: 200f),
+        new(nameof(NoteFlash), CurrencyArt.NoteFlash, CurrencyArt.NoteWidth + 40, CurrencyArt.NoteHeight + 40, PixelsPerUnit: 200f),
+        new(nameof(PrintPlate), CurrencyArt.Plate, 550, 720),
+        new(nameof(TableTop), CurrencyArt.TableTop, 360, 640, PixelsPerUnit: 60f),
+        new(nameof(DigGround), DigArt.GroundSegment, DigArt.SegmentWidth, DigArt.SegmentHeight, PixelsPerUnit: 64f),
+        new(nameof(DigSurface), DigArt.Surface, 448, 256, PixelsPerUnit: 64f),
+        new(nameof(DigVault), DigArt.Vault, 448, 192, PixelsPerUnit: 64f),
+        new(nameof(DigRock), DigArt.Rock, 128, 128, PixelsPerUnit: 100f),
+        new(nameof(DigPipe), DigArt.Pipe, 256, 64, PixelsPerUnit: 100f),
+        new(nameof(DigBone1), () => DigArt.Bone(0), 128, 64, PixelsPerUnit: 160f),
+        new(nameof(DigBone2), () => DigArt.Bone(1), 128, 64, PixelsPerUnit: 160f),
+        new(nameof(DigBone3), () => DigArt.Bone(2), 128, 64, PixelsPerUnit: 160f),
+        new(nameof(DigHole), DigArt.Hole, 64, 64, PixelsPerUnit: 90f),
+        new(nameof(DigDecor1), () => DigArt.HoleDecor(0), 64, 64, PixelsPerUnit: 120f),
+        new(nameof(DigDecor2), () => DigArt.HoleDecor(1), 64, 64, PixelsPerUnit: 120f),
+        new(nameof(DigDecor3), () => DigArt.HoleDecor(2), 64, 64, PixelsPerUnit: 120f),
+        new(nameof(Digger1), () => DigArt.Digger(0), 128, 160, PixelsPerUnit: 140f),
+        new(nameof(Digger2), () => DigArt.Digger(1), 128, 160, PixelsPerUnit: 140f),
+        new(nameof(Digger3), () => DigArt.Digger(2), 128, 160, PixelsPerUnit: 140f),
+        new(nameof(Digger4), () => DigArt.Digger(3), 128, 160, PixelsPerUnit: 140f),
         new(nameof(DollarSign), ChaseArt.DollarSign, 128, 128),
         new(nameof(SpinArrow), ChaseArt.SpinArrow, 256, 256, PixelsPerUnit: 64f),
         new(nameof(Banknote), ChaseArt.Banknote, 64, 32, PixelsPerUnit: 160f),
@@ -89,6 +111,9 @@ public sealed class GameArt
 
         Portraits = portraits;
         BulletHoles = [BulletHole1, BulletHole2, BulletHole3];
+        DigBones = [DigBone1, DigBone2, DigBone3];
+        DigDecor = [DigDecor1, DigDecor2, DigDecor3];
+        DiggerFrames = [Digger1, Digger2, Digger3, Digger4];
     }
 
     /// <summary>The table every picture is painted from.</summary>
@@ -185,6 +210,9 @@ public sealed class GameArt
 
     public Sprite ContinueButtonPressed => _byName[nameof(ContinueButtonPressed)];
 
+    /// <summary>The pill of the "Skip" button; nine-slice, the chevrons in its right border.</summary>
+    public Sprite SkipButton => _byName[nameof(SkipButton)];
+
     /// <summary>A bar meter's empty tube; nine-slice.</summary>
     public Sprite MeterTube => _byName[nameof(MeterTube)];
 
@@ -247,6 +275,66 @@ public sealed class GameArt
 
     /// <summary>The laser's red dot.</summary>
     public Sprite LaserDot => _byName[nameof(LaserDot)];
+
+    /// <summary>A banknote's front: portrait left, "100" top right, so upside down reads wrong.</summary>
+    public Sprite NoteFront => _byName[nameof(NoteFront)];
+
+    /// <summary>A banknote's back: dark green with the bank in the middle.</summary>
+    public Sprite NoteBack => _byName[nameof(NoteBack)];
+
+    /// <summary>The white rim and wash over a tapped note; tinted green or red.</summary>
+    public Sprite NoteFlash => _byName[nameof(NoteFlash)];
+
+    /// <summary>The steel plate the notes are printed on.</summary>
+    public Sprite PrintPlate => _byName[nameof(PrintPlate)];
+
+    /// <summary>The wooden table under the plates, seen from above.</summary>
+    public Sprite TableTop => _byName[nameof(TableTop)];
+
+    /// <summary>One segment of the dig's ground in cross-section: soil, clay and a stone band, 7 by 8 units.</summary>
+    public Sprite DigGround => _byName[nameof(DigGround)];
+
+    /// <summary>The street over the dig, with the bakery, 7 by 4 units.</summary>
+    public Sprite DigSurface => _byName[nameof(DigSurface)];
+
+    /// <summary>The vault under the ground, 7 by 3 units.</summary>
+    public Sprite DigVault => _byName[nameof(DigVault)];
+
+    public Sprite DigRock => _byName[nameof(DigRock)];
+
+    public Sprite DigPipe => _byName[nameof(DigPipe)];
+
+    public Sprite DigBone1 => _byName[nameof(DigBone1)];
+
+    public Sprite DigBone2 => _byName[nameof(DigBone2)];
+
+    public Sprite DigBone3 => _byName[nameof(DigBone3)];
+
+    /// <summary>A dug piece of tunnel: a dark bore.</summary>
+    public Sprite DigHole => _byName[nameof(DigHole)];
+
+    public Sprite DigDecor1 => _byName[nameof(DigDecor1)];
+
+    public Sprite DigDecor2 => _byName[nameof(DigDecor2)];
+
+    public Sprite DigDecor3 => _byName[nameof(DigDecor3)];
+
+    public Sprite Digger1 => _byName[nameof(Digger1)];
+
+    public Sprite Digger2 => _byName[nameof(Digger2)];
+
+    public Sprite Digger3 => _byName[nameof(Digger3)];
+
+    public Sprite Digger4 => _byName[nameof(Digger4)];
+
+    /// <summary>The three bone variants strewn in the dig's ground.</summary>
+    public IReadOnlyList<Sprite> DigBones { get; }
+
+    /// <summary>What may show faintly inside a dug piece.</summary>
+    public IReadOnlyList<Sprite> DigDecor { get; }
+
+    /// <summary>The digger's frames; the first is the resting one.</summary>
+    public IReadOnlyList<Sprite> DiggerFrames { get; }
 
     /// <summary>A sprite by name; the names are those of the properties.</summary>
     public Sprite this[string name] => _byName[name];

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HeistDays.Game.Scene.Art.Brushes;
 using HeistDays.Game.Scene.Art.Shapes;
 using HeistDays.Host.Rendering;
@@ -71,6 +72,22 @@ public static class PanelArt
     public static Canvas ContinueButton() => ButtonFace(pressed: false, GreenFace);
 
     public static Canvas ContinueButtonPressed() => ButtonFace(pressed: true, GreenFace);
+
+    /// <summary>Nine-slice border of the skip pill; the chevrons sit inside its right border, so they never stretch.</summary>
+    public const int SkipBorder = 48;
+
+    /// <summary>The "Skip" pill: dark glass with a light rim and two chevrons at its right end.</summary>
+    public static Canvas SkipButton()
+    {
+        var c = new Canvas(176, 96);
+        c.RoundRect(6, 10, 164, 80, 40, A(Color.Black, 0.4f), 8);
+        var body = new RoundRectShape(6, 6, 164, 80, 40);
+        c.Fill(body, LinearBrush.Vertical(6, A(Hex("#2b3550"), 0.92f), 86, A(Hex("#0b0e17"), 0.92f)));
+        c.Fill(new SubtractShape<RoundRectShape, RoundRectShape>(body, new RoundRectShape(9, 9, 158, 74, 37)), A(Cream, 0.7f));
+        c.Stroke([new(128, 32), new(142, 46), new(128, 60)], 6, Gold);
+        c.Stroke([new(142, 32), new(156, 46), new(142, 60)], 6, Gold);
+        return c;
+    }
 
     /// <summary>A white square for plain coloured rectangles (tinted by the image colour).</summary>
     public static Canvas WhitePixel()

@@ -32,16 +32,16 @@ public static class Meshes
 
     /// <summary>
     /// A static box standing on <paramref name="foot"/>: an unscaled collider object with the scaled mesh below
-    /// it, so whatever is hung on the collider keeps its shape.
+    /// it, so whatever is hung on the collider keeps its shape. <paramref name="shadows"/> says whether it casts.
     /// </summary>
-    public static SceneObject Block(SceneObject parent, string name, Vector3 foot, Vector3 size, Color color)
+    public static SceneObject Block(SceneObject parent, string name, Vector3 foot, Vector3 size, Color color, bool shadows = false)
     {
         var obj = parent.Runtime.CreateObject(name, parent);
         obj.Transform.LocalPosition = foot;
         var collider = obj.AddComponent<BoxCollider>();
         collider.Size = size;
         collider.Center = new Vector3(0f, size.Y * 0.5f, 0f);
-        Mesh(obj, "Mesh", PrimitiveMesh.Cube, collider.Center, size, color, shadows: false);
+        Mesh(obj, "Mesh", PrimitiveMesh.Cube, collider.Center, size, color, shadows);
         return obj;
     }
 

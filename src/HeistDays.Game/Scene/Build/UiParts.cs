@@ -53,6 +53,31 @@ public static class UiParts
         return label;
     }
 
+    /// <summary>
+    /// A gold button with a word on it, centred on <paramref name="centre"/>; its face sinks while held. Face and
+    /// word start invisible, like every picture here.
+    /// </summary>
+    public static UiButton GoldButton(SceneObject parent, string name, Vector2 centre, Vector2 size, Vector2 textSize, float fontSize, string text, Art.GameArt art, out UiImage face, out UiLabel label)
+    {
+        face = Image(parent, name, centre, size, art.Button);
+        face.RaycastTarget = true;
+        var button = face.SceneObject.AddComponent<UiButton>();
+        label = Label(face.SceneObject, "Label", Vector2.Zero, textSize, fontSize, bold: true);
+        label.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, textSize);
+        label.Text = text;
+        label.Color = ButtonInk.WithAlpha(0f);
+
+        var shown = face;
+        var raised = art.Button;
+        var pressed = art.ButtonPressed;
+        button.OnPress.Add(() => shown.Sprite = pressed);
+        button.OnRelease.Add(() => shown.Sprite = raised);
+        return button;
+    }
+
+    /// <summary>The dark brown of the words on the gold buttons.</summary>
+    public static readonly Color ButtonInk = Color.FromHex("#3a1d02");
+
     /// <summary>Makes <paramref name="follower"/> fade (and, if asked, scale) with <paramref name="leader"/>.</summary>
     public static void Follow(UiGraphic follower, UiGraphic leader, bool followScale)
     {

@@ -25,8 +25,19 @@ internal static class BlockerBuilder
 
     // Light parts: the burst's 250 over a fixed step throws them at several metres a second.
     private const float PartMass = 0.5f;
+    private const float Hover = 0.03f;
     private const float CrashVolume = 1f;
     private const float ShadowLift = 0.03f;
+
+    // A cone of stacked, narrowing drums on a square foot: orange, a white band, orange, a rounded tip.
+    private static readonly Part[] ConeParts =
+    {
+        new("Base", PrimitiveMesh.Cube, new(0f, -0.37f, 0f), new(0.6f, 0.06f, 0.6f), RoadPalette.Trestle, Shadows: false),
+        new("Foot", PrimitiveMesh.Cylinder, new(0f, -0.2f, 0f), new(0.44f, 0.32f, 0.44f), RoadPalette.Cone),
+        new("Band", PrimitiveMesh.Cylinder, new(0f, 0.01f, 0f), new(0.34f, 0.12f, 0.34f), RoadPalette.ConeBand, Shadows: false),
+        new("Top", PrimitiveMesh.Cylinder, new(0f, 0.18f, 0f), new(0.26f, 0.24f, 0.26f), RoadPalette.Cone, Shadows: false),
+        new("Tip", PrimitiveMesh.Sphere, new(0f, 0.32f, 0f), new(0.16f, 0.16f, 0.16f), RoadPalette.Cone, Shadows: false),
+    };
 
     /// <summary>The pool ids of the blocker kinds, as the road's blocker list.</summary>
     public static readonly string[] Ids = { PoolIds.BlockerBins, PoolIds.BlockerCones, PoolIds.BlockerCrates };
@@ -43,11 +54,14 @@ internal static class BlockerBuilder
     public static Blocker Sample(SceneContext ctx, string id, Vector3 size)
     {
         var obj = PoolSample.Add(ctx.PoolSamples, id, Copies);
+        // The heap hovers a hair over the road without gravity: standing on it would be a contact each time a
+        // copy is put down, and the heap only has to meet the cars. Its loose parts fall once it bursts.
         var body = obj.AddComponent<RigidBody>();
         body.Mass = HeapMass;
+        body.UseGravity = false;
         var collider = obj.AddComponent<BoxCollider>();
         collider.Size = size;
-        collider.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        collider.Center = new Vector3(0f, Hover + (size.Y * 0.5f), 0f);
         var source = obj.AddComponent<AudioSource>();
         source.Volume = CrashVolume;
         var shadow = BlobShadow(obj, ctx.Art.SoftDot, MathF.Max(size.X, size.Z) * 1.3f, ShadowLift, RoadPalette.Shadow);
@@ -118,12 +132,7 @@ internal static class BlockerBuilder
         for (var i = 0; i < 3; i++)
         {
             var cone = Part(blocker, "Cone", new Vector3((i - 1) * 1.2f, coneSize.Y * 0.5f, -0.45f), coneSize);
-            Mesh(cone, "Base", PrimitiveMesh.Cube, new Vector3(0f, -0.37f, 0f), new Vector3(0.6f, 0.06f, 0.6f), RoadPalette.Trestle, shadows: false);
-            // A cone of stacked, narrowing drums: orange, a white band, orange, a rounded tip.
-            Mesh(cone, "Foot", PrimitiveMesh.Cylinder, new Vector3(0f, -0.2f, 0f), new Vector3(0.44f, 0.32f, 0.44f), RoadPalette.Cone, shadows: true);
-            Mesh(cone, "Band", PrimitiveMesh.Cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(0.34f, 0.12f, 0.34f), RoadPalette.ConeBand, shadows: false);
-            Mesh(cone, "Top", PrimitiveMesh.Cylinder, new Vector3(0f, 0.18f, 0f), new Vector3(0.26f, 0.24f, 0.26f), RoadPalette.Cone, shadows: false);
-            Mesh(cone, "Tip", PrimitiveMesh.Sphere, new Vector3(0f, 0.32f, 0f), new Vector3(0.16f), RoadPalette.Cone, shadows: false);
+            Parts(cone, ConeParts);
         }
     }
 

@@ -7,21 +7,22 @@ using HeistDays.Host.Scene;
 namespace HeistDays.Game.Scene.Chase;
 
 /// <summary>
-/// The chase's endless road: sixteen straight pieces of 30 units (480 units, past the far end of the view), the
-/// crossing and the water bridge, the blocker and traffic samples in the pool, and the road end that recycles
+/// The chase's endless road: twenty straight pieces of 20 units (400 units, past the far end of the view), the
+/// crossing and the water bridge, a stretch behind the start that stays there, the blocker and traffic samples in the pool, and the road end that recycles
 /// the pieces, catches the cars and carries the traffic spawner. The road starts at the origin of its parent
 /// and runs along +z; its top is y = 0 and its centre line x = 0.
 /// </summary>
 public static class RoadBuilder
 {
-    private const int Pieces = 16;
+    private const int Pieces = 20;
 
-    /// <summary>A draw from 0 to 2 truncates to 0 half the time: a blocker on about every other piece.</summary>
-    private static readonly Vector2 BlockerChance = new(0f, 2f);
+    /// <summary>A draw from 0 to 3 truncates to 0 a third of the time: a blocker on about every third piece.</summary>
+    private static readonly Vector2 BlockerChance = new(0f, 3f);
 
-    // The road end: far wider than the road and tall enough for any car, a step and a bit deep.
+    // The road end: far wider than the road and tall enough for any car, a step and a bit deep; its foot a
+    // hair over the road, so it never rubs along the road's surface.
     private static readonly Vector3 RoadEndSize = new(160f, 12f, 2f);
-    private const float RoadEndLift = 4f;
+    private const float RoadEndFoot = 0.05f;
 
     /// <summary>
     /// The one call the chase makes: lays the road out under <paramref name="story"/> and adds its samples to the
@@ -51,6 +52,7 @@ public static class RoadBuilder
         maker.MakePathIntial();
         maker.PathWayCrossing = RoadPieceBuilder.Crossing(road, path);
         maker.PathWayBridge = RoadPieceBuilder.Bridge(road, path);
+        RoadPieceBuilder.Apron(road, theme);
 
         var roadEnd = rt.CreateObject("RoadEnd", story);
         roadEnd.Tag = Tags.RoadEnd;
@@ -58,7 +60,7 @@ public static class RoadBuilder
         var trigger = roadEnd.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = RoadEndSize;
-        trigger.Center = new Vector3(0f, RoadEndLift, 0f);
+        trigger.Center = new Vector3(0f, RoadEndFoot + (RoadEndSize.Y * 0.5f), 0f);
         var traffic = TrafficBuilder.Spawner(roadEnd, ctx.Pool, path);
 
         var built = new ChaseRoad

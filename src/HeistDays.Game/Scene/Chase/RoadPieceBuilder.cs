@@ -15,8 +15,11 @@ namespace HeistDays.Game.Scene.Chase;
 /// </summary>
 internal static class RoadPieceBuilder
 {
-    /// <summary>The length of a straight piece and of the crossing.</summary>
-    public const float PieceLength = 30f;
+    /// <summary>The length of a straight piece: short, so the crossings and the bridge come round often at chase speed.</summary>
+    public const float PieceLength = 20f;
+
+    /// <summary>The crossing is longer: the cross street and its zebras take the middle of it.</summary>
+    public const float CrossingLength = 30f;
 
     /// <summary>The bridge is two pieces long, so the water reads as water.</summary>
     public const float BridgeLength = 60f;
@@ -34,7 +37,7 @@ internal static class RoadPieceBuilder
     // Markings: two dashed lane lines make three lanes; a solid line runs along each edge.
     private static readonly float[] LaneLines = { -7f / 3f, 7f / 3f };
     private const float DashLength = 3f;
-    private const float DashSpacing = 7.5f;
+    private const float DashSpacing = PieceLength / 3f;
     private const float LineWidth = 0.22f;
     private const float LineDepth = 0.02f;
     private const float EdgeLineX = 6.55f;
@@ -82,22 +85,36 @@ internal static class RoadPieceBuilder
         return unit;
     }
 
+    /// <summary>
+    /// A straight stretch behind the road's start that is never recycled: what the camera sees below the road end
+    /// while it stands at the start, before the first piece behind it has gone.
+    /// </summary>
+    public static void Apron(SceneObject parent, EnviormentPartsType theme)
+    {
+        var obj = parent.Runtime.CreateObject("Apron", parent);
+        obj.Transform.LocalPosition = new Vector3(0f, 0f, -PieceLength);
+        Surface(obj, PieceLength);
+        Lanes(obj, 0f, PieceLength);
+        Sides(obj, 0f, PieceLength);
+        RoadsideBuilder.Make(obj, theme == EnviormentPartsType.Urban ? RoadsideTheme.Suburb : RoadsideTheme.Downtown, PieceLength);
+    }
+
     /// <summary>The crossing: a cross street between two zebra crossings, leafy suburb corners; it reports nothing.</summary>
     public static PathUnit Crossing(SceneObject parent, PathManager path)
     {
-        var unit = Piece(parent, "Crossing", path, RoadType.Crossing, PieceLength);
+        var unit = Piece(parent, "Crossing", path, RoadType.Crossing, CrossingLength);
         var obj = unit.SceneObject;
         Lanes(obj, 0f, CrossStreetStart - ZebraLength);
-        Lanes(obj, CrossStreetEnd + ZebraLength, PieceLength);
+        Lanes(obj, CrossStreetEnd + ZebraLength, CrossingLength);
         Sides(obj, 0f, CrossStreetStart);
-        Sides(obj, CrossStreetEnd, PieceLength);
+        Sides(obj, CrossStreetEnd, CrossingLength);
         var streetLength = CrossStreetEnd - CrossStreetStart;
         Mesh(obj, "CrossStreet", PrimitiveMesh.Cube, new Vector3(0f, -AsphaltDepth * 0.5f, (CrossStreetStart + CrossStreetEnd) * 0.5f), new Vector3(GroundOuter * 2f, AsphaltDepth, streetLength), RoadPalette.Asphalt, shadows: false);
         Zebra(obj, CrossStreetStart - ZebraLength);
         Zebra(obj, CrossStreetEnd);
-        var suburb = RoadsideBuilder.Make(obj, RoadsideTheme.Corners, PieceLength);
-        var city = RoadsideBuilder.Make(obj, RoadsideTheme.Empty, PieceLength);
-        var sea = RoadsideBuilder.Make(obj, RoadsideTheme.Empty, PieceLength);
+        var suburb = RoadsideBuilder.Make(obj, RoadsideTheme.Corners, CrossingLength);
+        var city = RoadsideBuilder.Make(obj, RoadsideTheme.Empty, CrossingLength);
+        var sea = RoadsideBuilder.Make(obj, RoadsideTheme.Empty, CrossingLength);
         city.SceneObject.SetActive(false);
         sea.SceneObject.SetActive(false);
         unit.Env = Env(unit, city, suburb, sea);
@@ -156,12 +173,17 @@ internal static class RoadPieceBuilder
         unit.EndPoint = rt.CreateObject("EndPoint", obj);
         unit.EndPoint.Transform.LocalPosition = new Vector3(0f, 0f, length);
 
-        var surface = rt.CreateObject("Surface", obj);
+        Surface(obj, length);
+        return unit;
+    }
+
+    private static void Surface(SceneObject piece, float length)
+    {
+        var surface = piece.Runtime.CreateObject("Surface", piece);
         surface.Layer = Layers.ChaseRoad;
         var collider = surface.AddComponent<BoxCollider>();
         collider.Size = new Vector3(GroundOuter * 2f, SurfaceDepth, length);
         collider.Center = new Vector3(0f, -SurfaceDepth * 0.5f, length * 0.5f);
-        return unit;
     }
 
     private static Enviorment Env(PathUnit unit, EnviormentParts city, EnviormentParts urban, EnviormentParts sea)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeistDays.Game.Chase;
+using HeistDays.Game.Scene.Build;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Scene;
 using static HeistDays.Game.Scene.Build.Meshes;
@@ -25,7 +26,25 @@ internal static class RoadsideBuilder
     // Street lights: a pole on the footpath's outer edge with an arm over the kerb.
     private const float PoleX = 9.9f;
     private const float PoleHeight = 6.2f;
-    private const float LightZ = 15f;
+
+    // A bench and a bin on the left footpath, a newspaper box on the right.
+    private static readonly Part[] BenchesParts =
+    {
+        new("Seat", PrimitiveMesh.Cube, new(-9.7f, 0.6f, 6f), new(0.6f, 0.12f, 2f), RoadPalette.Bench),
+        new("Back", PrimitiveMesh.Cube, new(-10.05f, 0.95f, 6f), new(0.1f, 0.5f, 2f), RoadPalette.Bench, Shadows: false),
+        new("Bin", PrimitiveMesh.Cylinder, new(-9.7f, 0.6f, 8.2f), new(0.55f, 0.9f, 0.55f), RoadPalette.LampPost),
+        new("NewsBox", PrimitiveMesh.Cube, new(9.7f, 0.65f, 15f), new(0.6f, 1.05f, 0.6f), RoadPalette.NewsBox),
+    };
+
+    // A glass bus shelter on the right footpath, its round sign on a post beside it.
+    private static readonly Part[] BusStopParts =
+    {
+        new("Roof", PrimitiveMesh.Cube, new(9.4f, 2.7f, 4.5f), new(1.8f, 0.12f, 5f), RoadPalette.ShelterRoof),
+        new("Back", PrimitiveMesh.Cube, new(10.2f, 1.45f, 4.5f), new(0.08f, 2.4f, 5f), RoadPalette.ShelterRoof, Shadows: false),
+        new("PostFront", PrimitiveMesh.Cube, new(8.6f, 1.45f, 2.1f), new(0.12f, 2.5f, 0.12f), RoadPalette.LampPost, Shadows: false),
+        new("PostBack", PrimitiveMesh.Cube, new(8.6f, 1.45f, 6.9f), new(0.12f, 2.5f, 0.12f), RoadPalette.LampPost, Shadows: false),
+        new("Sign", PrimitiveMesh.Cylinder, new(8.3f, 2.9f, 8.4f), new(0.7f, 0.08f, 0.7f), RoadPalette.Billboard, new(90f, 0f, 0f), Shadows: false),
+    };
 
     private const float WindowBandHeight = 1.1f;
     private const float WindowBandStep = 4f;
@@ -114,28 +133,18 @@ internal static class RoadsideBuilder
         Ground(obj, length, RoadPalette.Plaza);
         foreach (var side in BothSides)
         {
-            StreetLight(set.StreetLights, side);
+            StreetLight(set.StreetLights, side, length * 0.5f);
         }
 
         set.StreetLights.SetActive(false);
 
-        var benches = Variant(set.OnFootPath, "Benches");
-        Mesh(benches, "Seat", PrimitiveMesh.Cube, new Vector3(-9.7f, 0.6f, 8f), new Vector3(0.6f, 0.12f, 2f), RoadPalette.Bench, shadows: true);
-        Mesh(benches, "Back", PrimitiveMesh.Cube, new Vector3(-10.05f, 0.95f, 8f), new Vector3(0.1f, 0.5f, 2f), RoadPalette.Bench, shadows: false);
-        Mesh(benches, "Bin", PrimitiveMesh.Cylinder, new Vector3(-9.7f, 0.6f, 10.2f), new Vector3(0.55f, 0.9f, 0.55f), RoadPalette.LampPost, shadows: true);
-        Mesh(benches, "NewsBox", PrimitiveMesh.Cube, new Vector3(9.7f, 0.65f, 20f), new Vector3(0.6f, 1.05f, 0.6f), RoadPalette.NewsBox, shadows: true);
-
-        var stop = Variant(set.OnFootPath, "BusStop");
-        Mesh(stop, "Roof", PrimitiveMesh.Cube, new Vector3(9.4f, 2.7f, 13f), new Vector3(1.8f, 0.12f, 5f), RoadPalette.ShelterRoof, shadows: true);
-        Mesh(stop, "Back", PrimitiveMesh.Cube, new Vector3(10.2f, 1.45f, 13f), new Vector3(0.08f, 2.4f, 5f), RoadPalette.ShelterRoof, shadows: false);
-        Mesh(stop, "PostFront", PrimitiveMesh.Cube, new Vector3(8.6f, 1.45f, 10.6f), new Vector3(0.12f, 2.5f, 0.12f), RoadPalette.LampPost, shadows: false);
-        Mesh(stop, "PostBack", PrimitiveMesh.Cube, new Vector3(8.6f, 1.45f, 15.4f), new Vector3(0.12f, 2.5f, 0.12f), RoadPalette.LampPost, shadows: false);
-        Mesh(stop, "Sign", PrimitiveMesh.Cylinder, new Vector3(8.3f, 2.9f, 17f), new Vector3(0.7f, 0.08f, 0.7f), RoadPalette.Billboard, shadows: false).Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        Parts(Variant(set.OnFootPath, "Benches"), BenchesParts);
+        Parts(Variant(set.OnFootPath, "BusStop"), BusStopParts);
 
         var planters = Variant(set.OnFootPath, "Planters");
         foreach (var side in BothSides)
         {
-            for (var z = 6f; z < length; z += 18f)
+            for (var z = length * 0.25f; z < length; z += length * 0.5f)
             {
                 Mesh(planters, "Planter", PrimitiveMesh.Cube, new Vector3(side * 9.4f, 0.45f, z), new Vector3(1.2f, 0.6f, 1.2f), RoadPalette.Planter, shadows: true);
                 Mesh(planters, "Shrub", PrimitiveMesh.Sphere, new Vector3(side * 9.4f, 1.15f, z), new Vector3(1.2f, 1f, 1.2f), RoadPalette.Shrub, shadows: true);
@@ -148,11 +157,11 @@ internal static class RoadsideBuilder
         BuildingVariants(set.OnOutterRight, 1, length);
     }
 
-    private static void StreetLight(SceneObject lights, int side)
+    private static void StreetLight(SceneObject lights, int side, float z)
     {
-        Mesh(lights, "Pole", PrimitiveMesh.Cylinder, new Vector3(side * PoleX, PoleHeight * 0.5f, LightZ), new Vector3(0.22f, PoleHeight, 0.22f), RoadPalette.LampPost, shadows: true);
-        Mesh(lights, "Arm", PrimitiveMesh.Cube, new Vector3(side * (PoleX - 0.9f), PoleHeight - 0.1f, LightZ), new Vector3(1.8f, 0.14f, 0.2f), RoadPalette.LampPost, shadows: false);
-        Glow(lights, "Lamp", PrimitiveMesh.Cube, new Vector3(side * (PoleX - 1.7f), PoleHeight - 0.25f, LightZ), new Vector3(0.8f, 0.2f, 0.5f), RoadPalette.Lamp);
+        Mesh(lights, "Pole", PrimitiveMesh.Cylinder, new Vector3(side * PoleX, PoleHeight * 0.5f, z), new Vector3(0.22f, PoleHeight, 0.22f), RoadPalette.LampPost, shadows: true);
+        Mesh(lights, "Arm", PrimitiveMesh.Cube, new Vector3(side * (PoleX - 0.9f), PoleHeight - 0.1f, z), new Vector3(1.8f, 0.14f, 0.2f), RoadPalette.LampPost, shadows: false);
+        Glow(lights, "Lamp", PrimitiveMesh.Cube, new Vector3(side * (PoleX - 1.7f), PoleHeight - 0.25f, z), new Vector3(0.8f, 0.2f, 0.5f), RoadPalette.Lamp);
     }
 
     /// <summary>A glass tower, two brick and stone blocks, a row of shops with a billboard, and a gap.</summary>
@@ -160,17 +169,17 @@ internal static class RoadsideBuilder
     {
         var tower = Variant(holder, "Tower");
         Building(tower, side, 2f, length - 2f, 14f, 36f, side < 0 ? RoadPalette.Glass : RoadPalette.Violet);
-        Mesh(tower, "Crown", PrimitiveMesh.Cube, new Vector3(side * (FrontLine + 7f), 37f, length * 0.5f), new Vector3(9f, 2f, 16f), RoadPalette.Sandstone, shadows: false);
+        Mesh(tower, "Crown", PrimitiveMesh.Cube, new Vector3(side * (FrontLine + 7f), 37f, length * 0.5f), new Vector3(9f, 2f, length * 0.55f), RoadPalette.Sandstone, shadows: false);
 
         var blocks = Variant(holder, "TwoBlocks");
-        Building(blocks, side, 1f, 14f, 11f, 16f, RoadPalette.Brick);
-        Building(blocks, side, 15f, length - 1f, 12f, 24f, RoadPalette.Sandstone);
+        Building(blocks, side, 1f, length * 0.45f, 11f, 16f, RoadPalette.Brick);
+        Building(blocks, side, (length * 0.45f) + 1f, length - 1f, 12f, 24f, RoadPalette.Sandstone);
 
         var shops = Variant(holder, "Shops");
         Building(shops, side, 1f, length - 1f, 10f, 9f, side < 0 ? RoadPalette.Violet : RoadPalette.Brick);
         Mesh(shops, "Awning", PrimitiveMesh.Cube, new Vector3(side * (FrontLine - 0.4f), 3.2f, length * 0.5f), new Vector3(0.9f, 0.2f, length - 4f), RoadPalette.Billboard, shadows: true);
-        Mesh(shops, "Billboard", PrimitiveMesh.Cube, new Vector3(side * (FrontLine + 2f), 12f, length * 0.5f), new Vector3(0.3f, 4f, 12f), RoadPalette.Billboard, shadows: false);
-        Mesh(shops, "BillboardFace", PrimitiveMesh.Cube, new Vector3(side * (FrontLine + 1.8f), 12f, length * 0.5f), new Vector3(0.1f, 2.4f, 10f), RoadPalette.Sandstone, shadows: false);
+        Mesh(shops, "Billboard", PrimitiveMesh.Cube, new Vector3(side * (FrontLine + 2f), 12f, length * 0.5f), new Vector3(0.3f, 4f, length * 0.5f), RoadPalette.Billboard, shadows: false);
+        Mesh(shops, "BillboardFace", PrimitiveMesh.Cube, new Vector3(side * (FrontLine + 1.8f), 12f, length * 0.5f), new Vector3(0.1f, 2.4f, (length * 0.5f) - 2f), RoadPalette.Sandstone, shadows: false);
 
         Variant(holder, "Bare");
     }

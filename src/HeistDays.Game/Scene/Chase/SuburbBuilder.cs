@@ -30,8 +30,8 @@ internal static class SuburbBuilder
         RoadsideBuilder.Ground(set.SceneObject, length, RoadPalette.Lawn);
         foreach (var side in RoadsideBuilder.BothSides)
         {
-            Mesh(set.StreetLights, "Pole", PrimitiveMesh.Cylinder, new Vector3(side * 9.8f, LampHeight * 0.5f, 15f), new Vector3(0.18f, LampHeight, 0.18f), RoadPalette.LampPost, shadows: true);
-            RoadsideBuilder.Glow(set.StreetLights, "Lamp", PrimitiveMesh.Sphere, new Vector3(side * 9.8f, LampHeight + 0.3f, 15f), new Vector3(0.7f), RoadPalette.Lamp);
+            Mesh(set.StreetLights, "Pole", PrimitiveMesh.Cylinder, new Vector3(side * 9.8f, LampHeight * 0.5f, length * 0.9f), new Vector3(0.18f, LampHeight, 0.18f), RoadPalette.LampPost, shadows: true);
+            RoadsideBuilder.Glow(set.StreetLights, "Lamp", PrimitiveMesh.Sphere, new Vector3(side * 9.8f, LampHeight + 0.3f, length * 0.9f), new Vector3(0.7f), RoadPalette.Lamp);
         }
 
         set.StreetLights.SetActive(false);
@@ -39,19 +39,19 @@ internal static class SuburbBuilder
         var trees = RoadsideBuilder.Variant(set.OnFootPath, "Trees");
         foreach (var side in RoadsideBuilder.BothSides)
         {
-            Tree(trees, new Vector3(side * 9.3f, 0.14f, 7f), 1f, RoadPalette.Leaves);
-            Tree(trees, new Vector3(side * 9.3f, 0.14f, 22f), 0.85f, RoadPalette.LeavesLight);
+            Tree(trees, new Vector3(side * 9.3f, 0.14f, length * 0.25f), 1f, RoadPalette.Leaves);
+            Tree(trees, new Vector3(side * 9.3f, 0.14f, length * 0.75f), 0.85f, RoadPalette.LeavesLight);
         }
 
         var mailbox = RoadsideBuilder.Variant(set.OnFootPath, "Mailbox");
-        Tree(mailbox, new Vector3(-9.3f, 0.14f, 15f), 1.1f, RoadPalette.Leaves);
-        Mesh(mailbox, "Post", PrimitiveMesh.Cube, new Vector3(9.8f, 0.6f, 10f), new Vector3(0.12f, 1f, 0.12f), RoadPalette.Trunk, shadows: false);
-        Mesh(mailbox, "Box", PrimitiveMesh.Cube, new Vector3(9.8f, 1.2f, 10f), new Vector3(0.5f, 0.45f, 0.75f), RoadPalette.Mailbox, shadows: true);
+        Tree(mailbox, new Vector3(-9.3f, 0.14f, length * 0.6f), 1.1f, RoadPalette.Leaves);
+        Mesh(mailbox, "Post", PrimitiveMesh.Cube, new Vector3(9.8f, 0.6f, length * 0.4f), new Vector3(0.12f, 1f, 0.12f), RoadPalette.Trunk, shadows: false);
+        Mesh(mailbox, "Box", PrimitiveMesh.Cube, new Vector3(9.8f, 1.2f, length * 0.4f), new Vector3(0.5f, 0.45f, 0.75f), RoadPalette.Mailbox, shadows: true);
 
         var hedges = RoadsideBuilder.Variant(set.OnFootPath, "Hedges");
         foreach (var side in RoadsideBuilder.BothSides)
         {
-            Mesh(hedges, "Hedge", PrimitiveMesh.Cube, new Vector3(side * 9.9f, 0.64f, 15f), new Vector3(0.9f, 1f, 12f), RoadPalette.Hedge, shadows: true);
+            Mesh(hedges, "Hedge", PrimitiveMesh.Cube, new Vector3(side * 9.9f, 0.64f, length * 0.5f), new Vector3(0.9f, 1f, length * 0.6f), RoadPalette.Hedge, shadows: true);
         }
 
         RoadsideBuilder.Variant(set.OnFootPath, "Bare");
@@ -65,7 +65,7 @@ internal static class SuburbBuilder
     {
         var obj = set.SceneObject;
         var width = RoadPieceBuilder.GroundOuter - RoadPieceBuilder.FootPathOuter;
-        var pieceLength = RoadPieceBuilder.PieceLength;
+        var pieceLength = RoadPieceBuilder.CrossingLength;
         foreach (var side in RoadsideBuilder.BothSides)
         {
             var x = side * (RoadPieceBuilder.FootPathOuter + (width * 0.5f));
@@ -121,17 +121,17 @@ internal static class SuburbBuilder
     private static void HouseVariants(SceneObject holder, int side, float length)
     {
         var cream = RoadsideBuilder.Variant(holder, "House");
-        House(cream, side, 8f, 22f, RoadPalette.WallCream, RoadPalette.RoofRed);
+        House(cream, side, length * 0.15f, length * 0.85f, RoadPalette.WallCream, RoadPalette.RoofRed);
         Fence(cream, side, length);
 
         var blue = RoadsideBuilder.Variant(holder, "HouseAndTree");
-        House(blue, side, 13f, 27f, RoadPalette.WallBlue, RoadPalette.RoofSlate);
-        Tree(blue, new Vector3(side * 16f, 0f, 5f), 1.3f, RoadPalette.LeavesLight);
+        House(blue, side, length * 0.4f, length - 1f, RoadPalette.WallBlue, RoadPalette.RoofSlate);
+        Tree(blue, new Vector3(side * 16f, 0f, length * 0.18f), 1.3f, RoadPalette.LeavesLight);
         Fence(blue, side, length);
 
         var garden = RoadsideBuilder.Variant(holder, "Garden");
-        House(garden, side, 2f, 13f, RoadPalette.WallPink, RoadPalette.RoofRed);
-        Mesh(garden, "Pool", PrimitiveMesh.Cube, new Vector3(side * 17f, 0.02f, 22f), new Vector3(5f, 0.06f, 7f), RoadPalette.PoolWater, shadows: false);
+        House(garden, side, 1f, length * 0.5f, RoadPalette.WallPink, RoadPalette.RoofRed);
+        Mesh(garden, "Pool", PrimitiveMesh.Cube, new Vector3(side * 17f, 0.02f, length * 0.76f), new Vector3(5f, 0.06f, length * 0.35f), RoadPalette.PoolWater, shadows: false);
         Mesh(garden, "Hedge", PrimitiveMesh.Cube, new Vector3(side * FenceX, 0.55f, length * 0.5f), new Vector3(0.9f, 1.1f, length - 1f), RoadPalette.Hedge, shadows: true);
 
         RoadsideBuilder.Variant(holder, "Bare");

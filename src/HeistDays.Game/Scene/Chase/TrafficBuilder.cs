@@ -11,8 +11,8 @@ namespace HeistDays.Game.Scene.Chase;
 
 /// <summary>
 /// The traffic: a taxi, a delivery van and a hatchback in the pool, and the spawner on the road end that starts
-/// them. Each car starts at the horizon (240 units ahead of the road end) in one of the three lanes, at a quarter
-/// of the road end's speed, one for every 150 units the road end travels: the chase closes on it from
+/// them. Each car starts past the far end of the view (280 units ahead of the road end) in one of the three lanes, at a quarter
+/// of the road end's speed, one for every 90 units the road end travels: the chase closes on it from
 /// behind, so it stands in the getaway cars' way for a few seconds and is then caught by the road end. A lane
 /// with a blocker ahead of the car is skipped.
 /// </summary>
@@ -25,9 +25,10 @@ internal static class TrafficBuilder
     private const float CarAngularDrag = 5f;
     private const float ShadowLift = 0.03f;
 
-    // Where and how fast they start.
-    private const float Ahead = 240f;
-    private const float Spacing = 150f;
+    // Where and how fast they start: the stretch a car drives before it is caught (Ahead x SpeedShare over
+    // 1 - SpeedShare) ends short of the road's front, where every blocker it could meet is already down.
+    private const float Ahead = 280f;
+    private const float Spacing = 90f;
     private const float SpeedShare = 0.25f;
     private static readonly float[] Lanes = { -4.6f, 0f, 4.6f };
 
@@ -38,6 +39,23 @@ internal static class TrafficBuilder
     private const float RideHeight = 0f;
     private const float Clearance = 0.06f;
 
+    // The taxi's roof sign and the dark band along its sides.
+    private static readonly Part[] TaxiMarks =
+    {
+        new("Sign", PrimitiveMesh.Cube, new(0f, 1.95f, -0.2f), new(0.9f, 0.28f, 0.35f), RoadPalette.Bag, Shadows: false),
+        new("Stripe", PrimitiveMesh.Cube, new(0f, 0.75f, 0f), new(2.02f, 0.14f, 4.2f), RoadPalette.Bag, Shadows: false),
+    };
+
+    // The van: a tall white box with a blue band, its cab in front, the rear doors facing the chase.
+    private static readonly Part[] VanParts =
+    {
+        new("Box", PrimitiveMesh.Cube, new(0f, 1.45f, -0.4f), new(2.2f, 2.2f, 4.2f), RoadPalette.Van),
+        new("Cab", PrimitiveMesh.Cube, new(0f, 1.05f, 2f), new(2.1f, 1.4f, 1.2f), RoadPalette.Van),
+        new("Windscreen", PrimitiveMesh.Cube, new(0f, 1.5f, 2.55f), new(1.9f, 0.6f, 0.1f), RoadPalette.CarGlass, Shadows: false),
+        new("Stripe", PrimitiveMesh.Cube, new(0f, 1.3f, -0.4f), new(2.22f, 0.4f, 4.22f), RoadPalette.VanStripe, Shadows: false),
+        new("RearDoors", PrimitiveMesh.Cube, new(0f, 1.45f, -2.52f), new(2f, 2f, 0.06f), RoadPalette.Kerb, Shadows: false),
+    };
+
     /// <summary>The pool ids of the traffic kinds.</summary>
     public static readonly string[] Ids = { PoolIds.TrafficTaxi, PoolIds.TrafficVan, PoolIds.TrafficHatch };
 
@@ -45,15 +63,10 @@ internal static class TrafficBuilder
     {
         var taxi = Car(ctx, PoolIds.TrafficTaxi, new Vector3(2f, 1.75f, 4.4f));
         Saloon(taxi, new Vector3(2f, 0.8f, 4.4f), new Vector3(1.8f, 0.7f, 2.2f), RoadPalette.Taxi);
-        Mesh(taxi, "Sign", PrimitiveMesh.Cube, new Vector3(0f, 1.95f, -0.2f), new Vector3(0.9f, 0.28f, 0.35f), RoadPalette.Bag, shadows: false);
-        Mesh(taxi, "Stripe", PrimitiveMesh.Cube, new Vector3(0f, 0.75f, 0f), new Vector3(2.02f, 0.14f, 4.2f), RoadPalette.Bag, shadows: false);
+        Parts(taxi, TaxiMarks);
 
         var van = Car(ctx, PoolIds.TrafficVan, new Vector3(2.2f, 2.5f, 5.2f));
-        Mesh(van, "Box", PrimitiveMesh.Cube, new Vector3(0f, 1.45f, -0.4f), new Vector3(2.2f, 2.2f, 4.2f), RoadPalette.Van, shadows: true);
-        Mesh(van, "Cab", PrimitiveMesh.Cube, new Vector3(0f, 1.05f, 2f), new Vector3(2.1f, 1.4f, 1.2f), RoadPalette.Van, shadows: true);
-        Mesh(van, "Windscreen", PrimitiveMesh.Cube, new Vector3(0f, 1.5f, 2.55f), new Vector3(1.9f, 0.6f, 0.1f), RoadPalette.CarGlass, shadows: false);
-        Mesh(van, "Stripe", PrimitiveMesh.Cube, new Vector3(0f, 1.3f, -0.4f), new Vector3(2.22f, 0.4f, 4.22f), RoadPalette.VanStripe, shadows: false);
-        Mesh(van, "RearDoors", PrimitiveMesh.Cube, new Vector3(0f, 1.45f, -2.52f), new Vector3(2f, 2f, 0.06f), RoadPalette.Kerb, shadows: false);
+        Parts(van, VanParts);
         Wheels(van, 1f, 1.7f);
         Lights(van, 2.6f, -2.55f, 0.7f);
 

@@ -34,20 +34,37 @@ internal static class GunBuilder
     private static readonly Color LaserStart = new(1f, 0.12f, 0.1f, 0.95f);
     private static readonly Color LaserEnd = new(1f, 0.2f, 0.15f, 0.55f);
 
-    // The gun's picture, in the pivot's frame (+z the line of fire), and the stand under it in the range's.
+    // The gun's picture, in the pivot's frame (+z the line of fire), and the stand under it in the range's: a
+    // rifle read from behind its right shoulder: wooden stock with a rubber butt, a dark receiver with its rail,
+    // grip, trigger guard and a magazine raked forward, a wooden handguard, the barrel with its muzzle brake and
+    // front sight, and a scope on two mounts. The barrel's tip is the muzzle.
     private static readonly Part[] GunParts =
     {
-        new("Receiver", PrimitiveMesh.Cube, new(0f, 0.02f, 0.25f), new(0.22f, 0.26f, 0.9f), RangePalette.GunMetal),
-        new("Stock", PrimitiveMesh.Cube, new(0f, -0.03f, -0.38f), new(0.18f, 0.22f, 0.5f), RangePalette.Stock),
-        new("Grip", PrimitiveMesh.Cube, new(0f, -0.2f, 0.05f), new(0.12f, 0.3f, 0.14f), RangePalette.GunDark, new(15f, 0f, 0f)),
-        new("Barrel", PrimitiveMesh.Cylinder, new(0f, 0.06f, 1.05f), new(0.1f, 0.8f, 0.1f), RangePalette.GunDark, new(90f, 0f, 0f)),
-        new("Scope", PrimitiveMesh.Cylinder, new(0f, 0.22f, 0.3f), new(0.09f, 0.4f, 0.09f), RangePalette.GunDark, new(90f, 0f, 0f)),
+        new("Receiver", PrimitiveMesh.Cube, new(0f, 0.02f, 0.25f), new(0.2f, 0.24f, 0.8f), RangePalette.GunMetal),
+        new("Rail", PrimitiveMesh.Cube, new(0f, 0.155f, 0.25f), new(0.09f, 0.03f, 0.74f), RangePalette.GunDark),
+        new("Stock", PrimitiveMesh.Cube, new(0f, -0.04f, -0.4f), new(0.15f, 0.2f, 0.52f), RangePalette.Stock, new(-4f, 0f, 0f)),
+        new("Comb", PrimitiveMesh.Cube, new(0f, 0.08f, -0.36f), new(0.12f, 0.06f, 0.36f), RangePalette.Stock),
+        new("ButtPad", PrimitiveMesh.Cube, new(0f, -0.06f, -0.68f), new(0.16f, 0.27f, 0.05f), RangePalette.GunDark, new(-4f, 0f, 0f)),
+        new("Grip", PrimitiveMesh.Cube, new(0f, -0.2f, 0.02f), new(0.11f, 0.28f, 0.13f), RangePalette.GunDark, new(15f, 0f, 0f)),
+        new("TriggerGuard", PrimitiveMesh.Cube, new(0f, -0.13f, 0.15f), new(0.04f, 0.03f, 0.2f), RangePalette.GunDark),
+        new("Magazine", PrimitiveMesh.Cube, new(0f, -0.24f, 0.4f), new(0.1f, 0.36f, 0.17f), RangePalette.GunDark, new(-14f, 0f, 0f)),
+        new("Handguard", PrimitiveMesh.Cube, new(0f, 0.03f, 0.84f), new(0.16f, 0.16f, 0.4f), RangePalette.Stock),
+        new("Barrel", PrimitiveMesh.Cylinder, new(0f, 0.06f, 1.15f), new(0.07f, 0.6f, 0.07f), RangePalette.GunDark, new(90f, 0f, 0f)),
+        new("MuzzleBrake", PrimitiveMesh.Cylinder, new(0f, 0.06f, 1.41f), new(0.1f, 0.1f, 0.1f), RangePalette.GunMetal, new(90f, 0f, 0f)),
+        new("FrontSight", PrimitiveMesh.Cube, new(0f, 0.14f, 1.32f), new(0.025f, 0.11f, 0.03f), RangePalette.GunDark),
+        new("Scope", PrimitiveMesh.Cylinder, new(0f, 0.27f, 0.27f), new(0.08f, 0.44f, 0.08f), RangePalette.GunDark, new(90f, 0f, 0f)),
+        new("ScopeBell", PrimitiveMesh.Cylinder, new(0f, 0.27f, 0.52f), new(0.12f, 0.1f, 0.12f), RangePalette.GunDark, new(90f, 0f, 0f)),
+        new("ScopeEye", PrimitiveMesh.Cylinder, new(0f, 0.27f, 0.04f), new(0.1f, 0.08f, 0.1f), RangePalette.GunDark, new(90f, 0f, 0f)),
+        new("ScopeLens", PrimitiveMesh.Cylinder, new(0f, 0.27f, -0.005f), new(0.075f, 0.01f, 0.075f), RangePalette.Lens, new(90f, 0f, 0f), Shadows: false),
+        new("MountRear", PrimitiveMesh.Cube, new(0f, 0.2f, 0.14f), new(0.05f, 0.1f, 0.05f), RangePalette.GunMetal),
+        new("MountFront", PrimitiveMesh.Cube, new(0f, 0.2f, 0.4f), new(0.05f, 0.1f, 0.05f), RangePalette.GunMetal),
     };
 
     private static readonly Part[] StandParts =
     {
         new("StandBase", PrimitiveMesh.Cube, new(0f, 0.05f, 0f), new(0.9f, 0.1f, 0.9f), RangePalette.Stand),
         new("StandPost", PrimitiveMesh.Cylinder, new(0f, 0.55f, 0f), new(0.16f, 1.05f, 0.16f), RangePalette.Stand),
+        new("StandCollar", PrimitiveMesh.Cylinder, new(0f, 1.06f, 0f), new(0.24f, 0.08f, 0.24f), RangePalette.GunMetal),
     };
 
     // A short burst of flame along the line of fire, and a puff of smoke just past it.
@@ -75,6 +92,13 @@ internal static class GunBuilder
     private static readonly Vector3 CameraAngles = new(6f, 0f, 0f);
     private const float CameraFieldOfView = 42f;
     private const float CameraFar = 400f;
+
+    // The range's air: an afternoon sun from over the right shoulder, so every target throws its shadow to the
+    // right and away where the camera sees it; fog from past the targets, so the back berm sits in a little haze.
+    private static readonly Vector3 SunDirection = new(0.55f, -0.75f, 0.4f);
+    private const float FogStart = 70f;
+    private const float FogEnd = 300f;
+    private const float ShadowDistance = 65f;
 
     // The drag surface: a thin trigger 1.2 m in front of the camera, wider than the view. It sits behind the
     // muzzle, so no shot or laser ever crosses it.
@@ -114,6 +138,16 @@ internal static class GunBuilder
         camera.FieldOfView = CameraFieldOfView;
         camera.Far = CameraFar;
         camera.ClearColor = RangePalette.Sky;
+        var air = cameraObj.AddComponent<Atmosphere>();
+        air.SkyTop = RangePalette.SkyTop;
+        air.SkyHorizon = RangePalette.Sky;
+        air.AmbientSky = RangePalette.AmbientSky;
+        air.AmbientGround = RangePalette.AmbientGround;
+        air.Sun = RangePalette.Sun;
+        air.LightDirection = SunDirection;
+        air.FogStart = FogStart;
+        air.FogEnd = FogEnd;
+        air.ShadowDistance = ShadowDistance;
 
         var surfaceObj = rt.CreateObject("DragSurface", cameraObj);
         surfaceObj.Layer = Layers.DragSurface;

@@ -62,8 +62,8 @@ internal static class RangeGroundBuilder
         road.Center = new Vector3(0f, RoadCentreY, 0f);
 
         Block(range, "BackBerm", BackBermCentre, BackBermSize, RangePalette.Berm);
-        Block(range, "LeftBerm", new Vector3(-SideBermX, 0f, SideBermZ), SideBermSize, RangePalette.Berm);
-        Block(range, "RightBerm", new Vector3(SideBermX, 0f, SideBermZ), SideBermSize, RangePalette.Berm);
+        Block(range, "LeftBerm", new Vector3(-SideBermX, 0f, SideBermZ), SideBermSize, RangePalette.Berm, shadows: true);
+        Block(range, "RightBerm", new Vector3(SideBermX, 0f, SideBermZ), SideBermSize, RangePalette.Berm, shadows: true);
 
         var board = rt.CreateObject("TargetBoard", range);
         board.Transform.LocalPosition = TargetBoardCentre;

@@ -25,6 +25,11 @@ internal static class RangePoolBuilder
     // A shell of 1 kg takes the gun's 2.5..5 kick as as many metres a second.
     private const float ShellMass = 1f;
     private static readonly Vector3 ShellSize = new(0.05f, 0.12f, 0.05f);
+
+    /// <summary>The casing's rim, in the casing's own unit frame: a touch wider, a tenth of its length.</summary>
+    private static readonly Vector3 ShellRimSize = new(1.15f, 0.1f, 1.15f);
+    private static readonly Vector3 ShellTumbleAxis = new(1f, 0f, 0.3f);
+    private const float ShellTumbleSpeed = 1400f;
     private const float ShotVolume = 0.55f;
     private const int HoleCopies = 12;
     private const float HoleSize = 0.3f;
@@ -32,7 +37,7 @@ internal static class RangePoolBuilder
     // Holes sit 2 cm towards the gun (or above the road, once turned flat) so they never sink into the face.
     private static readonly Vector3 HoleLift = new(0f, 0f, -0.02f);
     private const int ScorchCopies = 3;
-    private const float ScorchSize = 3.2f;
+    private const float ScorchSize = 4.2f;
 
     /// <summary>Adds the gun's and the barrels' kinds to the pool's samples.</summary>
     public static void Build(SceneContext ctx)
@@ -73,7 +78,13 @@ internal static class RangePoolBuilder
         var shellBody = shell.AddComponent<RigidBody>();
         shellBody.Mass = ShellMass;
         shellBody.ContinuousCollision = true;
-        Mesh(shell, "Mesh", PrimitiveMesh.Cylinder, Vector3.Zero, ShellSize, RangePalette.Brass, shadows: false);
+        var casing = Mesh(shell, "Mesh", PrimitiveMesh.Cylinder, Vector3.Zero, ShellSize, RangePalette.Brass, shadows: false);
+        Mesh(casing, "Rim", PrimitiveMesh.Cylinder, new Vector3(0f, -0.45f, 0f), ShellRimSize, RangePalette.BarrelTrim, shadows: false);
+
+        // The picture tumbles end over end as it flies; the body and its collider keep to the physics.
+        var tumble = casing.AddComponent<Spin>();
+        tumble.axis = ShellTumbleAxis;
+        tumble.speed = ShellTumbleSpeed;
 
         // The shot's report rides on the shell: one comes out with every shot, and lives as long as the sound.
         var report = shell.AddComponent<AudioSource>();

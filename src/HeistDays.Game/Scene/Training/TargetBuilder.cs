@@ -26,6 +26,17 @@ internal static class TargetBuilder
     /// <summary>The first two barrels: they stand within reach of each other, so one shot sets off both.</summary>
     public const int PairCount = 2;
     private static readonly Vector3 BarrelSize = new(0.9f, 1.3f, 0.9f);
+
+    // The barrel's trim, from its foot: rolled rims top and bottom, two ribs, a hazard label and the bung on its lid.
+    private static readonly Part[] BarrelTrim =
+    {
+        new("RimBottom", PrimitiveMesh.Cylinder, new(0f, 0.04f, 0f), new(0.95f, 0.08f, 0.95f), RangePalette.BarrelTrim),
+        new("RimTop", PrimitiveMesh.Cylinder, new(0f, 1.26f, 0f), new(0.95f, 0.08f, 0.95f), RangePalette.BarrelTrim),
+        new("RibLow", PrimitiveMesh.Cylinder, new(0f, 0.38f, 0f), new(0.93f, 0.05f, 0.93f), RangePalette.BarrelTrim),
+        new("RibHigh", PrimitiveMesh.Cylinder, new(0f, 0.92f, 0f), new(0.93f, 0.05f, 0.93f), RangePalette.BarrelTrim),
+        new("Label", PrimitiveMesh.Cylinder, new(0f, 0.65f, 0f), new(0.915f, 0.3f, 0.915f), RangePalette.Hazard),
+        new("Bung", PrimitiveMesh.Cylinder, new(0.22f, 1.32f, 0.1f), new(0.14f, 0.05f, 0.14f), RangePalette.GunMetal),
+    };
     private const float ShadowLift = 0.03f;
     private const float BarrelShadowSize = 1.6f;
     private const float ExplosionLift = 0.7f;
@@ -64,11 +75,19 @@ internal static class TargetBuilder
     private const float TankAngularDrag = 0.8f;
     private const float TankShadowSize = 1.9f;
 
-    // A hazard band round its middle and a valve on top.
+    // A hazard band round its middle, a foot ring, and on top the valve: its neck, the brass valve body with an
+    // outlet to the side, the handwheel, and a guard collar round it all.
+    private const float TankTop = TankHeight * 0.5f;
     private static readonly Part[] TankParts =
     {
-        new("Band", PrimitiveMesh.Cylinder, new(0f, 0.25f, 0f), new(TankRadius * 2.06f, 0.3f, TankRadius * 2.06f), RangePalette.TankBand, Shadows: false),
-        new("Valve", PrimitiveMesh.Cylinder, new(0f, (TankHeight * 0.5f) + 0.08f, 0f), new(0.22f, 0.2f, 0.22f), RangePalette.GunMetal, Shadows: false),
+        new("Band", PrimitiveMesh.Cylinder, new(0f, 0.25f, 0f), new(TankRadius * 2.06f, 0.3f, TankRadius * 2.06f), RangePalette.TankBand),
+        new("FootRing", PrimitiveMesh.Cylinder, new(0f, -TankTop + 0.18f, 0f), new(TankRadius * 1.9f, 0.12f, TankRadius * 1.9f), RangePalette.GunMetal),
+        new("Valve", PrimitiveMesh.Cylinder, new(0f, TankTop + 0.04f, 0f), new(0.16f, 0.14f, 0.16f), RangePalette.GunMetal),
+        new("ValveBody", PrimitiveMesh.Cube, new(0f, TankTop + 0.16f, 0f), new(0.14f, 0.14f, 0.14f), RangePalette.Valve),
+        new("ValveOutlet", PrimitiveMesh.Cylinder, new(0.12f, TankTop + 0.15f, 0f), new(0.07f, 0.14f, 0.07f), RangePalette.Valve, new(0f, 0f, 90f)),
+        new("Handwheel", PrimitiveMesh.Cylinder, new(0f, TankTop + 0.26f, 0f), new(0.26f, 0.035f, 0.26f), RangePalette.Bullseye),
+        new("Spindle", PrimitiveMesh.Cylinder, new(0f, TankTop + 0.3f, 0f), new(0.05f, 0.06f, 0.05f), RangePalette.GunMetal),
+        new("GuardCollar", PrimitiveMesh.Cylinder, new(0f, TankTop - 0.12f, 0f), new(0.6f, 0.1f, 0.6f), RangePalette.GunMetal),
     };
 
     // Loose crates: two by the barrel pair (one stacked), one between the pair and the third barrel, one by the tank.
@@ -83,6 +102,22 @@ internal static class TargetBuilder
 
     private const float CrateSide = 1f;
     private const float CrateMass = 8f;
+
+    // The crate's picture, on a dark core: three plank courses round its sides, three planks across the lid and
+    // lighter posts at the corners; every piece proud of the core by a couple of centimetres, the gaps dark.
+    private static readonly Part[] CrateParts =
+    {
+        new("CourseLow", PrimitiveMesh.Cube, new(0f, -0.33f, 0f), new(1.02f, 0.29f, 1.02f), RangePalette.Crate),
+        new("CourseMiddle", PrimitiveMesh.Cube, new(0f, 0f, 0f), new(1.02f, 0.29f, 1.02f), RangePalette.Crate),
+        new("CourseHigh", PrimitiveMesh.Cube, new(0f, 0.33f, 0f), new(1.02f, 0.29f, 1.02f), RangePalette.Crate),
+        new("LidLeft", PrimitiveMesh.Cube, new(-0.33f, 0.5f, 0f), new(0.29f, 0.04f, 0.98f), RangePalette.Crate),
+        new("LidMiddle", PrimitiveMesh.Cube, new(0f, 0.5f, 0f), new(0.29f, 0.04f, 0.98f), RangePalette.Crate),
+        new("LidRight", PrimitiveMesh.Cube, new(0.33f, 0.5f, 0f), new(0.29f, 0.04f, 0.98f), RangePalette.Crate),
+        new("PostA", PrimitiveMesh.Cube, new(-0.46f, 0f, -0.46f), new(0.1f, 1.04f, 0.1f), RangePalette.CratePost),
+        new("PostB", PrimitiveMesh.Cube, new(0.46f, 0f, -0.46f), new(0.1f, 1.04f, 0.1f), RangePalette.CratePost),
+        new("PostC", PrimitiveMesh.Cube, new(0.46f, 0f, 0.46f), new(0.1f, 1.04f, 0.1f), RangePalette.CratePost),
+        new("PostD", PrimitiveMesh.Cube, new(-0.46f, 0f, 0.46f), new(0.1f, 1.04f, 0.1f), RangePalette.CratePost),
+    };
 
     /// <summary>What <see cref="Build"/> laid out.</summary>
     public sealed record Targets(Barrel[] Barrels, TankBlaster[] Tanks, BulletRecevier[] Crates);
@@ -123,7 +158,16 @@ internal static class TargetBuilder
         var collider = obj.AddComponent<BoxCollider>();
         collider.Size = BarrelSize;
         collider.Center = new Vector3(0f, BarrelSize.Y * 0.5f, 0f);
-        var body = Mesh(obj, "Body", PrimitiveMesh.Cylinder, new Vector3(0f, BarrelSize.Y * 0.5f, 0f), BarrelSize, RangePalette.Barrel, shadows: false);
+        var body = Mesh(obj, "Body", PrimitiveMesh.Cylinder, new Vector3(0f, BarrelSize.Y * 0.5f, 0f), BarrelSize, RangePalette.Barrel, shadows: true);
+        var trim = obj.AddComponent<ShownWith>();
+        trim.lead = body.GetComponent<MeshRenderer>()!;
+        trim.parts = new MeshRenderer[BarrelTrim.Length];
+        for (var i = 0; i < BarrelTrim.Length; i++)
+        {
+            var part = BarrelTrim[i];
+            trim.parts[i] = Mesh(obj, part.Name, part.Mesh, part.Local, part.Size, part.Color, part.Shadows).GetComponent<MeshRenderer>()!;
+        }
+
         var shadow = Shadow(obj, art, BarrelShadowSize);
         var explosion = Explosion(obj, art, name + "Blast", new Vector3(0f, ExplosionLift, 0f));
 
@@ -173,7 +217,8 @@ internal static class TargetBuilder
         obj.AddComponent<BoxCollider>().Size = new Vector3(CrateSide);
         var body = obj.AddComponent<RigidBody>();
         body.Mass = CrateMass;
-        Mesh(obj, "Mesh", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(CrateSide), RangePalette.Crate, shadows: true);
+        Mesh(obj, "Mesh", PrimitiveMesh.Cube, Vector3.Zero, new Vector3(CrateSide), RangePalette.CrateCore, shadows: true);
+        Parts(obj, CrateParts);
         var receiver = obj.AddComponent<BulletRecevier>();
         receiver.rgbd = body;
         return receiver;

@@ -10,7 +10,7 @@ namespace HeistDays.Host.Messages.Internal;
 /// </summary>
 internal sealed class MessageDispatcher
 {
-    private static readonly Dictionary<(Type, string), (MethodInfo? Method, bool TakesArgument)> Methods = new();
+    private static readonly Dictionary<(Type, string), (MethodInfo? Method, bool TakesArgument, Type? ArgumentType)> Methods = new();
     private readonly GameRuntime _runtime;
     private readonly object?[] _oneArgument = new object?[1];
 
@@ -30,37 +30,81 @@ internal sealed class MessageDispatcher
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            var (method, takesArgument) = Find(component.GetType(), name);
+            var (method, takesArgument, _) = Find(component.GetType(), name);
             if (method is null || component.IsDestroyed)
             {
                 continue;
             }
 
+            SendOne(component, name, method, takesArgument, argument);
+        }
+    }
+
+    /// <summary>
+    /// As <see cref="Send"/>, without boxing the value: a receiver whose one parameter is exactly
+    /// <typeparamref name="T"/> is called through a delegate made once; any other receiver as by <see cref="Send"/>.
+    /// </summary>
+    public void Send<T>(SceneObject target, string name, T argument)
+        where T : struct
+    {
+        if (target.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = target.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            var (method, takesArgument, argumentType) = Find(component.GetType(), name);
+            if (method is null || component.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (argumentType != typeof(T))
+            {
+                SendOne(component, name, method, takesArgument, argument);
+                continue;
+            }
+
             try
             {
-                if (!takesArgument)
-                {
-                    method.Invoke(component, null);
-                }
-                else
-                {
-                    _oneArgument[0] = argument;
-                    method.Invoke(component, _oneArgument);
-                    _oneArgument[0] = null;
-                }
+                TypedReceivers<T>.For(method)(component, argument);
             }
-            catch (TargetInvocationException e)
-            {
-                _runtime.ReportHookFailure($"message '{name}'", component, e.InnerException ?? e);
-            }
-            catch (ArgumentException e)
+            catch (Exception e)
             {
                 _runtime.ReportHookFailure($"message '{name}'", component, e);
             }
         }
     }
 
-    private static (MethodInfo? Method, bool TakesArgument) Find(Type type, string name)
+    private void SendOne(Component component, string name, MethodInfo method, bool takesArgument, object? argument)
+    {
+        try
+        {
+            if (!takesArgument)
+            {
+                method.Invoke(component, null);
+            }
+            else
+            {
+                _oneArgument[0] = argument;
+                method.Invoke(component, _oneArgument);
+                _oneArgument[0] = null;
+            }
+        }
+        catch (TargetInvocationException e)
+        {
+            _runtime.ReportHookFailure($"message '{name}'", component, e.InnerException ?? e);
+        }
+        catch (ArgumentException e)
+        {
+            _runtime.ReportHookFailure($"message '{name}'", component, e);
+        }
+    }
+
+    private static (MethodInfo? Method, bool TakesArgument, Type? ArgumentType) Find(Type type, string name)
     {
         lock (Methods)
         {
@@ -82,9 +126,39 @@ internal sealed class MessageDispatcher
                 }
             }
 
-            var entry = (found, found is not null && found.GetParameters().Length == 1);
+            var parameters = found?.GetParameters();
+            var entry = (found, parameters is { Length: 1 }, parameters is { Length: 1 } ? parameters[0].ParameterType : null);
             Methods[(type, name)] = entry;
             return entry;
+        }
+    }
+
+    /// <summary>One delegate per receiving method that takes a <typeparamref name="T"/>, made on first use.</summary>
+    private static class TypedReceivers<T>
+        where T : struct
+    {
+        private static readonly Dictionary<MethodInfo, Action<Component, T>> Made = new();
+        private static readonly MethodInfo BindMethod = typeof(TypedReceivers<T>).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+        public static Action<Component, T> For(MethodInfo method)
+        {
+            lock (Made)
+            {
+                if (!Made.TryGetValue(method, out var receiver))
+                {
+                    receiver = (Action<Component, T>)BindMethod.MakeGenericMethod(method.DeclaringType!).Invoke(null, new object[] { method })!;
+                    Made[method] = receiver;
+                }
+
+                return receiver;
+            }
+        }
+
+        private static Action<Component, T> Bind<TComponent>(MethodInfo method)
+            where TComponent : Component
+        {
+            var call = method.CreateDelegate<Action<TComponent, T>>();
+            return (component, value) => call((TComponent)component, value);
         }
     }
 }

@@ -8,7 +8,10 @@ namespace HeistDays.Host.Routines.Internal;
 /// <summary>
 /// Runs the routines of one runtime. A start runs the body at once up to its first yield; timed waits resume at
 /// step 6 of the first frame in which at least the waited time has passed since the yield; a wait of nothing or of
-/// zero seconds resumes in the next frame.
+/// zero seconds resumes in the next frame. Routines due in one frame resume in the order they were started.
+/// A frame touches only what is due: each routine has a slot in start order, a bit a slot marks those waiting a
+/// frame, the timed waits sit in queues by due time and mark their bit when they fall due; a routine waiting on
+/// another is resumed by that one's end.
 /// </summary>
 internal sealed class RoutineScheduler
 {
@@ -16,8 +19,17 @@ internal sealed class RoutineScheduler
     // slack keeps "at least t has passed" true on the frame where it is meant to be.
     private const double Slack = 1e-6;
 
+    // The queues' due times are sums, the exact test a difference; waits this close to due are taken out and
+    // tested exactly, the few not due yet put back.
+    private const double QueueMargin = 1e-9;
+
     private readonly GameRuntime _runtime;
-    private readonly List<Routine> _running = new();
+    private readonly TimedWaitQueue _gameWaits = new();
+    private readonly TimedWaitQueue _realWaits = new();
+    private Routine?[] _slots = new Routine?[64];
+    private ulong[] _waitingFrame = new ulong[1];
+    private ulong[] _due = new ulong[1];
+    private int _nextSlot;
     private static readonly Dictionary<(Type, string), MethodInfo?> NamedMethods = new();
 
     public RoutineScheduler(GameRuntime runtime)
@@ -25,7 +37,8 @@ internal sealed class RoutineScheduler
         _runtime = runtime;
     }
 
-    public int Count => _running.Count;
+    /// <summary>Routines started and not ended.</summary>
+    public int Count { get; private set; }
 
     public Routine? Start(Component owner, IEnumerator? body, string? name)
     {
@@ -41,8 +54,9 @@ internal sealed class RoutineScheduler
         }
 
         var routine = new Routine(owner, body, name);
+        TakeSlot(routine);
         Link(routine);
-        _running.Add(routine);
+        Count++;
         Advance(routine);
         return routine;
     }
@@ -110,49 +124,110 @@ internal sealed class RoutineScheduler
         }
     }
 
-    /// <summary>Step 6 of the frame: resume every routine whose wait has fallen due.</summary>
+    /// <summary>Step 6 of the frame: resume every routine whose wait has fallen due, in start order.</summary>
     public void ResumeDue()
     {
-        var frame = _runtime.Time.FrameCount;
-        var gameNow = _runtime.Time.TimeSinceStart;
-        var realNow = _runtime.Time.RealTimeSinceStart;
-
-        // Routines started during this pass sit past the end and yielded in this frame, so none is due yet.
-        var count = _running.Count;
-        for (var i = 0; i < count; i++)
+        if (_nextSlot > (2 * Count) + 256)
         {
-            var routine = _running[i];
-            if (routine.IsFinished || routine.YieldFrame >= frame)
-            {
-                continue;
-            }
-
-            var due = routine.WaitKind switch
-            {
-                RoutineWaitKind.Frame => true,
-                RoutineWaitKind.GameSeconds => gameNow - routine.WaitStart >= routine.WaitSeconds - Slack,
-                RoutineWaitKind.RealSeconds => realNow - routine.WaitStart >= routine.WaitSeconds - Slack,
-                _ => false,
-            };
-
-            if (due)
-            {
-                Advance(routine);
-            }
+            Renumber();
         }
 
-        // Drop the finished ones in place.
+        var time = _runtime.Time;
+        var frame = time.FrameCount;
+        var gameTaker = new DueTaker(this, _gameWaits, time.TimeSinceStart, frame);
+        _gameWaits.TakeUntil(time.TimeSinceStart + QueueMargin, ref gameTaker);
+        var realTaker = new DueTaker(this, _realWaits, time.RealTimeSinceStart, frame);
+        _realWaits.TakeUntil(time.RealTimeSinceStart + QueueMargin, ref realTaker);
+
+        // Slots in start order. What yields during the pass yielded in this frame and is skipped, as is a
+        // routine started during it; they are due from the next frame.
+        var words = (_nextSlot + 63) >> 6;
+        for (var w = 0; w < words; w++)
+        {
+            var due = _due[w];
+            _due[w] = 0;
+            var bits = _waitingFrame[w] | due;
+            while (bits != 0)
+            {
+                var bit = System.Numerics.BitOperations.TrailingZeroCount(bits);
+                bits &= bits - 1;
+                var routine = _slots[(w << 6) + bit];
+                if (routine is null || routine.IsFinished || routine.YieldFrame >= frame)
+                {
+                    continue;
+                }
+
+                var timedDue = (due & (1UL << bit)) != 0
+                    && routine.WaitKind is RoutineWaitKind.GameSeconds or RoutineWaitKind.RealSeconds;
+                if (routine.WaitKind == RoutineWaitKind.Frame || timedDue)
+                {
+                    Advance(routine);
+                }
+            }
+        }
+    }
+
+    /// <summary>Files the routine under what it has just yielded.</summary>
+    private void Enqueue(Routine routine)
+    {
+        routine.WaitVersion++;
+        MarkWaitingFrame(routine, routine.WaitKind == RoutineWaitKind.Frame);
+        if (routine.WaitKind == RoutineWaitKind.GameSeconds)
+        {
+            _gameWaits.Add(routine, routine.WaitStart + routine.WaitSeconds - Slack);
+        }
+        else if (routine.WaitKind == RoutineWaitKind.RealSeconds)
+        {
+            _realWaits.Add(routine, routine.WaitStart + routine.WaitSeconds - Slack);
+        }
+    }
+
+    private void MarkWaitingFrame(Routine routine, bool waiting)
+    {
+        var word = routine.Slot >> 6;
+        var mask = 1UL << (routine.Slot & 63);
+        _waitingFrame[word] = waiting ? _waitingFrame[word] | mask : _waitingFrame[word] & ~mask;
+    }
+
+    private void TakeSlot(Routine routine)
+    {
+        if (_nextSlot == _slots.Length)
+        {
+            // Never renumbered here: a start may come in the middle of a pass over the slots.
+            Array.Resize(ref _slots, _slots.Length * 2);
+            Array.Resize(ref _waitingFrame, _slots.Length >> 6);
+            Array.Resize(ref _due, _slots.Length >> 6);
+        }
+
+        routine.Slot = _nextSlot++;
+        _slots[routine.Slot] = routine;
+    }
+
+    /// <summary>Slots of ended routines are never reused (a new routine must come after every older one); close them up, order kept.</summary>
+    private void Renumber()
+    {
         var write = 0;
-        for (var read = 0; read < _running.Count; read++)
+        for (var read = 0; read < _nextSlot; read++)
         {
-            var routine = _running[read];
-            if (!routine.IsFinished)
+            var routine = _slots[read];
+            _slots[read] = null;
+            if (routine is { IsFinished: false })
             {
-                _running[write++] = routine;
+                routine.Slot = write;
+                _slots[write++] = routine;
             }
         }
 
-        _running.RemoveRange(write, _running.Count - write);
+        Array.Clear(_waitingFrame);
+        Array.Clear(_due);
+        _nextSlot = write;
+        for (var i = 0; i < write; i++)
+        {
+            if (_slots[i]!.WaitKind == RoutineWaitKind.Frame)
+            {
+                MarkWaitingFrame(_slots[i]!, true);
+            }
+        }
     }
 
     private void Advance(Routine routine)
@@ -188,12 +263,14 @@ internal sealed class RoutineScheduler
             {
                 case null:
                     routine.WaitKind = RoutineWaitKind.Frame;
+                    Enqueue(routine);
                     return;
                 case WaitForSeconds wait:
                     routine.WaitKind = wait.Real ? RoutineWaitKind.RealSeconds : RoutineWaitKind.GameSeconds;
                     routine.WaitSeconds = wait.Seconds;
                     routine.WaitStart = wait.Real ? time.RealTimeSinceStart : time.TimeSinceStart;
                     Wait.Return(wait);
+                    Enqueue(routine);
                     return;
                 case IEnumerator nested:
                     var child = Start(routine.Owner, nested, null);
@@ -214,13 +291,16 @@ internal sealed class RoutineScheduler
                     return;
                 default:
                     routine.WaitKind = RoutineWaitKind.Frame;
+                    Enqueue(routine);
                     return;
             }
         }
     }
 
-    private static void WaitFor(Routine routine, Routine child)
+    private void WaitFor(Routine routine, Routine child)
     {
+        routine.WaitVersion++;
+        MarkWaitingFrame(routine, false);
         routine.WaitKind = RoutineWaitKind.Routine;
         routine.WaitingOn = child;
         child.Parent = routine;
@@ -234,6 +314,9 @@ internal sealed class RoutineScheduler
         }
 
         routine.IsFinished = true;
+        Count--;
+        MarkWaitingFrame(routine, false);
+        _slots[routine.Slot] = null;
         Unlink(routine);
 
         // A parent waiting on this one goes on at once, in the same frame.
@@ -303,6 +386,23 @@ internal sealed class RoutineScheduler
 
             NamedMethods[(type, name)] = found;
             return found;
+        }
+    }
+
+    /// <summary>Marks a timed wait taken out of a queue as due, or files it again when it is not due yet.</summary>
+    private readonly struct DueTaker(RoutineScheduler scheduler, TimedWaitQueue queue, double now, long frame) : TimedWaitQueue.ITaker
+    {
+        public void Take(Routine routine, int version, double due)
+        {
+            // A wait yielded this frame (before step 6) is due from the next one, whatever its length.
+            if (routine.YieldFrame < frame && now - routine.WaitStart >= routine.WaitSeconds - Slack)
+            {
+                scheduler._due[routine.Slot >> 6] |= 1UL << (routine.Slot & 63);
+            }
+            else
+            {
+                queue.PutBack(routine, version, due);
+            }
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Json;
 using HeistDays.Host.Files;
 using HeistDays.Host.Logging;
@@ -6,7 +5,7 @@ using HeistDays.Host.Logging;
 namespace HeistDays.Host.Services.Preferences;
 
 /// <summary>
-/// The desktop store: one JSON object of integers in a file. A save writes a temporary file of a fresh name beside
+/// The desktop store: one JSON object of integers in a file. A save (see <see cref="AtomicFile"/>) writes a temporary file of a fresh name beside
 /// it (created exclusively, so nothing planted there is followed), flushes it to disk, renames it over the old one
 /// and flushes the folder, so a crash or a power cut mid-save leaves the old file whole. A file the store cannot
 /// use (damaged, unreadable, too large, not a regular file) is moved aside under a new name, reported in one log
@@ -25,7 +24,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
-    private readonly Func<string> _temporaryName;
+    private readonly Func<string>? _temporaryName;
     private bool _savesOff;
 
     public JsonFilePreferenceStore(string filePath, Log log)
@@ -38,7 +37,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     {
         FilePath = Path.GetFullPath(filePath);
         _log = log;
-        _temporaryName = temporaryName ?? (() => Path.GetFileName(FilePath) + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)) + ".tmp");
+        _temporaryName = temporaryName;
         Load();
     }
 
@@ -67,27 +66,9 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
             return;
         }
 
-        string? temporary = null;
         try
         {
-            Directory.CreateDirectory(Folder);
-            var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, new JsonSerializerOptions { WriteIndented = true });
-            var permissions = SafeFile.PermissionsOf(FilePath);
-            using (var stream = CreateTemporary(out temporary))
-            {
-                if (permissions is { } kept)
-                {
-                    File.SetUnixFileMode(stream.SafeFileHandle, kept);
-                }
-
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            // rename(2): atomic, and it replaces a link at the name rather than writing through it.
-            File.Move(temporary, FilePath, overwrite: true);
-            temporary = null;
-            SafeFile.SyncFolder(Folder);
+            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(_values, new JsonSerializerOptions { WriteIndented = true }), _temporaryName);
             SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -95,29 +76,6 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
             // The game goes on with what it holds in memory; the next save tries again.
             SaveProblem = ReasonFor(e);
             _log.Error($"Could not save progress to {Printable.Escape(FilePath)}: {Printable.Escape(e.Message)}");
-        }
-        finally
-        {
-            if (temporary is not null)
-            {
-                TryDelete(temporary);
-            }
-        }
-    }
-
-    private FileStream CreateTemporary(out string path)
-    {
-        // CreateNew is O_CREAT | O_EXCL: it fails on anything already at the name, a link included, and never follows one.
-        for (var attempt = 1; ; attempt++)
-        {
-            path = Path.Combine(Folder, _temporaryName());
-            try
-            {
-                return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
-            }
-            catch (IOException) when (attempt < 8 && SafeFile.KindOf(path) != FileKind.Missing)
-            {
-            }
         }
     }
 
@@ -207,15 +165,4 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         (_, DirectoryNotFoundException) => "the data folder is missing",
         _ => Printable.Escape(e.Message),
     };
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
-    }
 }

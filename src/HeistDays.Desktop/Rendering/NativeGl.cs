@@ -1,0 +1,96 @@
+using System.Runtime.InteropServices;
+
+namespace HeistDays.Desktop.Rendering;
+
+/// <summary>
+/// The few GL entry points raylib does not wrap, called in the context raylib made current on this thread: a
+/// depth-only clear (a camera that draws over another without wiping its picture), and the settings of a
+/// depth texture read as a shadow map (comparison lookups, filtered; the depth pass's slope bias).
+/// </summary>
+internal sealed unsafe class NativeGl
+{
+    private const uint DepthBufferBit = 0x00000100;
+    private const uint Texture2D = 0x0DE1;
+    private const uint TextureMinFilter = 0x2801;
+    private const uint TextureMagFilter = 0x2800;
+    private const int Linear = 0x2601;
+    private const uint TextureCompareMode = 0x884C;
+    private const uint TextureCompareFunc = 0x884D;
+    private const int CompareRefToTexture = 0x884E;
+    private const int LessOrEqual = 0x0203;
+    private const uint PolygonOffsetFill = 0x8037;
+    private const uint None = 0;
+
+    private readonly delegate* unmanaged<uint, void> _clear;
+    private readonly delegate* unmanaged<uint, uint, void> _bindTexture;
+    private readonly delegate* unmanaged<uint, uint, int, void> _texParameteri;
+    private readonly delegate* unmanaged<uint, void> _enable;
+    private readonly delegate* unmanaged<uint, void> _disable;
+    private readonly delegate* unmanaged<float, float, void> _polygonOffset;
+    private readonly delegate* unmanaged<uint, void> _drawBuffer;
+    private readonly delegate* unmanaged<uint, void> _readBuffer;
+
+    public NativeGl()
+    {
+        var name = OperatingSystem.IsWindows() ? "opengl32.dll" : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL" : "libGL.so.1";
+        if (!NativeLibrary.TryLoad(name, out var gl))
+        {
+            return;
+        }
+
+        _clear = (delegate* unmanaged<uint, void>)Export(gl, "glClear");
+        _bindTexture = (delegate* unmanaged<uint, uint, void>)Export(gl, "glBindTexture");
+        _texParameteri = (delegate* unmanaged<uint, uint, int, void>)Export(gl, "glTexParameteri");
+        _enable = (delegate* unmanaged<uint, void>)Export(gl, "glEnable");
+        _disable = (delegate* unmanaged<uint, void>)Export(gl, "glDisable");
+        _polygonOffset = (delegate* unmanaged<float, float, void>)Export(gl, "glPolygonOffset");
+        _drawBuffer = (delegate* unmanaged<uint, void>)Export(gl, "glDrawBuffer");
+        _readBuffer = (delegate* unmanaged<uint, void>)Export(gl, "glReadBuffer");
+    }
+
+    /// <summary>False without the GL library: no depth-only clear and no shadow maps.</summary>
+    public bool IsAvailable => _clear != null && _bindTexture != null && _texParameteri != null && _enable != null
+        && _disable != null && _polygonOffset != null && _drawBuffer != null && _readBuffer != null;
+
+    /// <summary>Clears depth; without the GL library the later camera simply draws over the earlier one's depth.</summary>
+    public void ClearDepth()
+    {
+        if (_clear != null)
+        {
+            _clear(DepthBufferBit);
+        }
+    }
+
+    /// <summary>Makes a depth texture answer comparison lookups (sampler2DShadow), each one filtered over four texels.</summary>
+    public void MakeShadowTexture(uint texture)
+    {
+        _bindTexture(Texture2D, texture);
+        _texParameteri(Texture2D, TextureMinFilter, Linear);
+        _texParameteri(Texture2D, TextureMagFilter, Linear);
+        _texParameteri(Texture2D, TextureCompareMode, CompareRefToTexture);
+        _texParameteri(Texture2D, TextureCompareFunc, LessOrEqual);
+        _bindTexture(Texture2D, 0);
+    }
+
+    /// <summary>The bound framebuffer writes and reads no colour (it has depth only).</summary>
+    public void DepthOnlyBuffers()
+    {
+        _drawBuffer(None);
+        _readBuffer(None);
+    }
+
+    /// <summary>Pushes the depth written from here on away by a slope-scaled bias, or stops doing so.</summary>
+    public void DepthBias(float slope, float units)
+    {
+        if (slope == 0f && units == 0f)
+        {
+            _disable(PolygonOffsetFill);
+            return;
+        }
+
+        _enable(PolygonOffsetFill);
+        _polygonOffset(slope, units);
+    }
+
+    private static nint Export(nint library, string name) => NativeLibrary.TryGetExport(library, name, out var f) ? f : 0;
+}

@@ -1,0 +1,22 @@
+namespace HeistDays.Desktop.Window;
+
+/// <summary>A rectangle of desktop pixels: top left corner, y down, as the window system counts them.</summary>
+public readonly record struct PixelRect(int X, int Y, int Width, int Height)
+{
+    public int Right => X + Width;
+
+    public int Bottom => Y + Height;
+
+    public bool Contains(PixelRect other) =>
+        other.X >= X && other.Y >= Y && other.Right <= Right && other.Bottom <= Bottom;
+
+    /// <summary>The part this rectangle shares with <paramref name="other"/>; empty (zero size) when none.</summary>
+    public PixelRect Intersect(PixelRect other)
+    {
+        var x = Math.Max(X, other.X);
+        var y = Math.Max(Y, other.Y);
+        var right = Math.Min(Right, other.Right);
+        var bottom = Math.Min(Bottom, other.Bottom);
+        return right <= x || bottom <= y ? new PixelRect(x, y, 0, 0) : new PixelRect(x, y, right - x, bottom - y);
+    }
+}

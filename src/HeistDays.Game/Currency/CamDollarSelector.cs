@@ -1,0 +1,66 @@
+using HeistDays.Host.Input;
+using HeistDays.Host.Physics;
+using HeistDays.Host.Rendering;
+using HeistDays.Host.Scene;
+
+namespace HeistDays.Game.Currency;
+
+/// <summary>
+/// Turns a tap into a named message to the object under it: each frame in which a finger comes down (or, on a
+/// mouse platform, the button is pressed), a ray from the camera through that point finds the nearest collider
+/// on the tap layers. Only the frame of the press counts, and only the first finger.
+/// </summary>
+public sealed class CamDollarSelector : Component
+{
+    private const float MaxTapDistance = 750f;
+
+    /// <summary>The operation called on a tapped object; for the notes, <c>UserTouch</c>.</summary>
+    public string MessageToCall = string.Empty;
+
+    /// <summary>The layers on which taps are looked for.</summary>
+    public int Touch;
+
+    public Camera cam = null!;
+
+    public Ray ray;
+
+    public RaycastHit hit;
+
+    public Touch touch;
+
+    protected override void OnCreate() => cam = GetComponent<Camera>()!;
+
+    protected override void OnUpdate()
+    {
+        var input = Runtime.Input;
+        if (!input.MouseButtonPressed && input.TouchCount == 0)
+        {
+            return;
+        }
+
+        if (input.Platform == PlatformKind.DesktopMouse)
+        {
+            // The mouse: a press this frame. Holding the button and sliding onto a note taps nothing.
+            if (!input.MouseButtonPressed)
+            {
+                return;
+            }
+
+            ray = cam.ScreenPointToRay(input.MousePosition);
+        }
+        else
+        {
+            touch = input.GetTouch(0);
+            ray = cam.ScreenPointToRay(touch.Position);
+            if (touch.Phase != TouchPhase.Began)
+            {
+                return;
+            }
+        }
+
+        if (Runtime.Physics.Raycast(ray.Origin, ray.Direction, out hit, MaxTapDistance, Touch))
+        {
+            hit.SceneObject!.SendMessage(MessageToCall);
+        }
+    }
+}

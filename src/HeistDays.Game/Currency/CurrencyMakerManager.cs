@@ -1,0 +1,251 @@
+using System.Collections;
+using System.Numerics;
+using HeistDays.Game.Frame;
+using HeistDays.Game.Ui;
+using HeistDays.Host.Audio;
+using HeistDays.Host.Routines;
+using HeistDays.Host.Scene;
+using HeistDays.Host.Ui;
+
+namespace HeistDays.Game.Currency;
+
+/// <summary>
+/// The currency plates: a row of printed plates lies on the table and one at a time comes into the working
+/// position, where the clock gives the player ten seconds to tap every faulty note. A completed plate rises
+/// away as the next slides in; the last one clears the day. A clock that runs out ends the run, and the player
+/// may try the plates again from the objective card.
+/// </summary>
+public sealed class CurrencyMakerManager : Component
+{
+    private const float DayNotiVolume = 0.35f;
+    private const float DialogueDelay = 0.66f;
+    private const float CoverDownSeconds = 0.33f;
+    private const float MusicVolume = 0.15f;
+    private const float MusicFadeInSeconds = 2f;
+    private const float ClockDelaySeconds = 1f;
+    private const float ClockStartVolume = 1f;
+    private const float PlateSeconds = 10f;
+    private const float NextPlateDelaySeconds = 2.75f;
+    private const float PlateMoveSeconds = 0.5f;
+    private static readonly Vector3 PlateLeaves = new(0f, 10f, 0f);
+    private const float ClearFlagDelaySeconds = 2f;
+    private const float ClearCoverSeconds = 1.5f;
+    private const float ClearMusicFadeSeconds = 2f;
+    private const float HandOverDelaySeconds = 1f;
+    private const float GameOverDelaySeconds = 2f;
+    private const float GameOverCoverSeconds = 1f;
+    private const float GameOverMusicFadeSeconds = 1f;
+
+    // The retry comes once the cover is up and the clock has gone.
+    private const float RetryDelaySeconds = 1f;
+    private const float RetryFadeSeconds = 0.33f;
+
+    public StoryHandler story = null!;
+
+    /// <summary>The template plate; its position is the working position.</summary>
+    public DollarPlate SamplePlate = null!;
+
+    /// <summary>The opening dialogue; its section also names the day and objective cards.</summary>
+    public SimpleDailoges StartDailoge = new();
+
+    /// <summary>The mission's own music loop.</summary>
+    public AudioSource bgRunChase = null!;
+
+    /// <summary>Plates to complete; at least 1.</summary>
+    public int NumberOfPlates = 1;
+
+    /// <summary>Plates completed so far; also the index of the plate in the working position.</summary>
+    public int NumberOfPlatesDone;
+
+    /// <summary>Each note of a new plate is faulty with chance 1 in this.</summary>
+    public int ErrorFrequency = 1;
+
+    /// <summary>The plates of this run, in play order.</summary>
+    public List<DollarPlate> ListOfPlates = new();
+
+    /// <summary>The plate cloned last.</summary>
+    public DollarPlate? Temp;
+
+    public Transform PlateParent = null!;
+
+    /// <summary>Training mode: a clock that runs out does not end the mission.</summary>
+    public bool Traninig;
+
+    /// <summary>The "Try again" button offered after a game over; hidden otherwise.</summary>
+    public UiButton TryAgainButton = null!;
+
+    /// <summary>The retry button's face and its word, faded in together.</summary>
+    public UiImage TryAgainFace = null!;
+
+    public UiLabel TryAgainLabel = null!;
+
+    /// <summary>Runs that ended in a game over since the day began.</summary>
+    public int RunsLost { get; private set; }
+
+    private Root Registry => story.root;
+
+    /// <summary>The plate in the working position, if a run is on.</summary>
+    public DollarPlate? WorkingPlate =>
+        NumberOfPlatesDone >= 0 && NumberOfPlatesDone < ListOfPlates.Count ? ListOfPlates[NumberOfPlatesDone] : null;
+
+    protected override void OnFirstFrame()
+    {
+        var root = Registry;
+        root.aud.InGamebgMusicStart();
+        root.aud.playAudio("DayNoti", DayNotiVolume, false);
+        root.ui.DayInfo(StartDailoge.SceneName!, StartTraningMessage);
+    }
+
+    public void StartTraningMessage()
+    {
+        StartDailoge.AfterDailogeEvent = ShowObjective;
+        Registry.ui.StartDailoge(StartDailoge, DialogueDelay, false);
+    }
+
+    public void ShowObjective() => Registry.ui.ShowObjective(StartDailoge.SceneName!, StartTraning);
+
+    public void StartTraning()
+    {
+        var root = Registry;
+        NumberOfPlatesDone = 0;
+        root.ui.ust.RemoveBlackOut(CoverDownSeconds);
+        root.aud.InGamebgMusicStop();
+        root.aud.playAudio("BgRunChase", bgRunChase, 0f, false, true);
+        root.Tanim.volumeChange(bgRunChase, MusicVolume, MusicFadeInSeconds, "l", 0f);
+        Runtime.Log.Info("Plates in play");
+        SetupGame();
+    }
+
+    private void SetupGame()
+    {
+        StartRoutine("StartTimerIE");
+        Registry.ui.ingame.Clock.SetupClock();
+        foreach (var plate in ListOfPlates)
+        {
+            Runtime.Destroy(plate.SceneObject);
+        }
+
+        ListOfPlates.Clear();
+        SamplePlate.SceneObject.SetActive(true);
+        for (var i = 0; i < NumberOfPlates; i++)
+        {
+            var clone = Runtime.Clone(SamplePlate.SceneObject);
+            Temp = clone.GetComponent<DollarPlate>()!;
+            Temp.Setup(ErrorFrequency);
+            clone.SetParent(PlateParent.SceneObject, keepWorldPosition: true);
+            ListOfPlates.Add(Temp);
+        }
+
+        for (var i = 0; i < ListOfPlates.Count; i++)
+        {
+            ListOfPlates[i].Transform.Position = i == 0 ? SamplePlate.Transform.Position : ListOfPlates[i - 1].EndPoint.Position;
+        }
+
+        SamplePlate.SceneObject.SetActive(false);
+    }
+
+    public IEnumerator StartTimerIE()
+    {
+        yield return Wait.Seconds(ClockDelaySeconds);
+        Registry.aud.playAudio("DayNoti", ClockStartVolume, false);
+        Registry.ui.ingame.Clock.StartClock(TimerUp, PlateSeconds);
+    }
+
+    private void TimerUp() => WorkingPlate?.WhenTimeUp();
+
+    /// <summary>A plate reports that its last faulty note was corrected.</summary>
+    public void PlateDone(DollarPlate current)
+    {
+        Registry.ui.ingame.Clock.ResetClock();
+        NumberOfPlatesDone++;
+        AudioManager.ins.playAudio("Star1", 1f, false);
+        if (NumberOfPlatesDone != NumberOfPlates)
+        {
+            StartRoutine("PlateDoneIE", current);
+        }
+        else
+        {
+            StartRoutine("GameClearIE");
+        }
+    }
+
+    public IEnumerator PlateDoneIE(DollarPlate current)
+    {
+        yield return Wait.Seconds(NextPlateDelaySeconds);
+        StartRoutine("StartTimerIE");
+        var next = ListOfPlates[NumberOfPlatesDone];
+        if (NumberOfPlatesDone + 1 < ListOfPlates.Count)
+        {
+            ListOfPlates[NumberOfPlatesDone + 1].Transform.Position = next.Transform.Position;
+        }
+
+        var tweens = TransformAnimations.ins;
+        tweens.makeObjMove(current.Transform, current.Transform.Position + PlateLeaves, "w", PlateMoveSeconds, "l", 0f);
+        tweens.makeObjMove(next.Transform, SamplePlate.Transform.Position, "w", PlateMoveSeconds, "l", 0f);
+    }
+
+    public IEnumerator GameClearIE()
+    {
+        yield return Wait.Seconds(ClearFlagDelaySeconds);
+        var root = Registry;
+        root.prefs.SavePrefs(SceneObject.Name, 1);
+        root.ui.ust.BlackOutScreen(ClearCoverSeconds, false);
+        root.Tanim.volumeChange(bgRunChase, 0f, ClearMusicFadeSeconds, "l", 0f);
+        AudioManager.ins.playAudio("Star3", 1f, false);
+        yield return Wait.Seconds(HandOverDelaySeconds);
+        root.aud.InGamebgMusicStart();
+        story.LastSceneDone();
+    }
+
+    /// <summary>The working plate's time is up: the run ends, unless in training mode.</summary>
+    public void GameOver()
+    {
+        if (!Traninig)
+        {
+            StartRoutine("GameOverIE");
+        }
+    }
+
+    public IEnumerator GameOverIE()
+    {
+        yield return Wait.Seconds(GameOverDelaySeconds);
+        var root = Registry;
+        root.aud.playAudio("Alert", 1f, false);
+        root.ui.ingame.Clock.offClock();
+        root.ui.ust.BlackOutScreen(GameOverCoverSeconds, false);
+        root.Tanim.volumeChange(bgRunChase, 0f, GameOverMusicFadeSeconds, "l", 0f);
+        RunsLost++;
+        Runtime.Log.Info("Plates lost: try again offered");
+
+        // No flag is stored, so a relaunch starts the day again; within this run the player may go again.
+        yield return Wait.Seconds(RetryDelaySeconds);
+        OfferTryAgain();
+    }
+
+    /// <summary>Wired to the "Try again" button: fresh plates, new faults and a fresh clock, from the objective card.</summary>
+    public void TryAgain()
+    {
+        if (!TryAgainButton.SceneObject.ActiveSelf)
+        {
+            return;
+        }
+
+        TryAgainButton.SceneObject.SetActive(false);
+        Runtime.Log.Info("Try again");
+        ShowObjective();
+    }
+
+    private void OfferTryAgain()
+    {
+        var obj = TryAgainButton.SceneObject;
+        obj.SetActive(true);
+        TryAgainButton.Interactable = true;
+        var tweens = Registry.Tanim;
+        var face = TryAgainFace.Color;
+        var ink = TryAgainLabel.Color;
+        TryAgainFace.Color = face.WithAlpha(0f);
+        TryAgainLabel.Color = ink.WithAlpha(0f);
+        tweens.changeColor(TryAgainFace, face.WithAlpha(1f), RetryFadeSeconds, "l", 0f);
+        tweens.changeColor(TryAgainLabel, ink.WithAlpha(1f), RetryFadeSeconds, "l", 0f);
+    }
+}

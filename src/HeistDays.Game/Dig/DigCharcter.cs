@@ -1,0 +1,44 @@
+using System.Collections;
+using HeistDays.Host.Rendering;
+using HeistDays.Host.Routines;
+using HeistDays.Host.Scene;
+
+namespace HeistDays.Game.Dig;
+
+/// <summary>The digger: a sprite that plays its frames on every dig and is moved onto each new piece.</summary>
+public sealed class DigCharcter : Component
+{
+    public SpriteRenderer Character = null!;
+
+    /// <summary>The frames of the digging animation; frame 0 is the resting frame and the meter's icon.</summary>
+    public Sprite[] Sequence = Array.Empty<Sprite>();
+
+    /// <summary>Plays the frames over <paramref name="time"/> seconds, from frame 0 again on every call.</summary>
+    public void PlayGif(float time)
+    {
+        StopRoutine(nameof(PlayGifIE));
+        StartRoutine(nameof(PlayGifIE), time);
+    }
+
+    public IEnumerator PlayGifIE(float time)
+    {
+        var step = time / Sequence.Length;
+        for (var i = 0; i < Sequence.Length; i++)
+        {
+            Character.Sprite = Sequence[i];
+            yield return Wait.Seconds(step);
+        }
+
+        Character.Sprite = Sequence[0];
+    }
+
+    public void StopGif()
+    {
+        StopRoutine(nameof(PlayGifIE));
+        Character.Sprite = Sequence[0];
+    }
+
+    public void ChangePostion(Transform newPos) => Transform.Position = newPos.Position;
+
+    public void ChangeRotation(Transform newPos) => Transform.EulerAnglesWorld = newPos.EulerAnglesWorld;
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using HeistDays.Game.Frame;
+using HeistDays.Host.Rendering;
+using HeistDays.Host.Scene;
+
+namespace HeistDays.Game.Dig;
+
+/// <summary>
+/// Makes each dig: a new piece of tunnel fades in below the last one, bent towards the pointer; the digger jumps
+/// onto it and plays its frames; the dig sounds, drains the meter and starts the ground's rise.
+/// </summary>
+public sealed class DigMaker : Component
+{
+    /// <summary>Within this share of the view's width of the last piece the dig goes straight down.</summary>
+    private const float StraightBand = 0.05f;
+
+    private const float SideStep = 0.3f;
+    private const float TurnAngle = 40f;
+    private const float DigVolume = 0.5f;
+    private const float GroundRise = 0.4f;
+    private const float ChildAlpha = 0.4f;
+
+    private static readonly Color Clear = new(1f, 1f, 1f, 0f);
+    private static readonly Color Shown = new(1f, 1f, 1f, 1f);
+
+    public DigMaster master = null!;
+
+    /// <summary>The template piece; every new piece is placed at its height and depth.</summary>
+    public DigUnit DigImage = null!;
+
+    /// <summary>The parent of the dug pieces.</summary>
+    public Transform DigImageParent = null!;
+
+    /// <summary>The newest piece, from which the next dig is measured.</summary>
+    public Transform digImageTemp = null!;
+
+    /// <summary>Digs made in this run.</summary>
+    public int DigCount;
+
+    /// <summary>Decorations for the pieces.</summary>
+    public Sprite[] DigChildList = Array.Empty<Sprite>();
+
+    /// <summary>The camera in whose view left and right are judged.</summary>
+    public Camera cam = null!;
+
+    /// <summary>Seconds for a piece to fade in, for the digger's frames and for the ground's rise.</summary>
+    public float EffectTime = 0.1f;
+
+    /// <summary>The piece before the newest one.</summary>
+    public DigUnit? last;
+
+    /// <summary>The newest piece.</summary>
+    public DigUnit? d;
+
+    /// <summary>Digs once from the newest piece towards <paramref name="pos"/>, a point on the ground.</summary>
+    public void reportUserTouch(Vector3 pos, DigGround? dig)
+    {
+        DigCount++;
+        master.Char.PlayGif(EffectTime);
+        last = d;
+        var template = DigImage.SceneObject;
+        var piece = Runtime.Clone(template, template.Parent).GetComponent<DigUnit>()!;
+        d = piece;
+
+        piece.Self.Color = Clear;
+        var childColor = piece.Child.Color;
+        piece.Child.Color = childColor.WithAlpha(0f);
+        piece.SceneObject.SetActive(true);
+        piece.SceneObject.SetParent(DigImageParent.SceneObject, keepWorldPosition: true);
+        piece.Child.Sprite = DigChildList[Runtime.Random.Range(0, DigChildList.Length)];
+
+        var tweens = TransformAnimations.ins;
+        tweens.changeColor(piece.Self, Shown, EffectTime, "l", 0f);
+        tweens.changeColor(piece.Child, childColor.WithAlpha(ChildAlpha), EffectTime, "l", 0f);
+
+        var from = digImageTemp.Position;
+        var offset = 0f;
+        var angle = 0f;
+        var across = cam.WorldToViewportPoint(pos).X - cam.WorldToViewportPoint(from).X;
+        if (MathF.Abs(across) > StraightBand)
+        {
+            var right = pos.X > from.X;
+            offset = right ? SideStep : -SideStep;
+            angle = right ? TurnAngle : -TurnAngle;
+        }
+
+        var rest = DigImage.Transform.Position;
+        piece.Transform.Position = new Vector3(from.X + offset, rest.Y, rest.Z);
+        piece.Transform.EulerAnglesWorld = new Vector3(0f, 0f, angle);
+
+        var root = master.story.root;
+        root.aud.playAudio("Dig", DigVolume, false);
+        master.Char.ChangePostion(piece.Transform);
+        master.Char.ChangeRotation(piece.Transform);
+        root.ui.ingame.gnrl.LesserThePoints(master.DecrementValue);
+
+        var ground = master.GroundParent;
+        tweens.makeObjMove(ground, ground.Position + new Vector3(0f, GroundRise, 0f), "w", EffectTime, "l", 0f);
+        digImageTemp = piece.Transform;
+    }
+
+    /// <summary>The digger steps back onto the piece before the newest one, standing as that piece does.</summary>
+    public void RevertPostion()
+    {
+        // The first piece of a run has none before it; the digger then stays where it is.
+        if (!Component.Exists(last))
+        {
+            return;
+        }
+
+        master.Char.ChangePostion(last!.EndPoint);
+        master.Char.ChangeRotation(last.EndPoint);
+    }
+
+    /// <summary>Takes every dug piece away, so the next run digs from the template's place again.</summary>
+    public void ClearDigs()
+    {
+        var parent = DigImageParent.SceneObject;
+        for (var i = parent.Children.Count - 1; i >= 0; i--)
+        {
+            Runtime.Destroy(parent.Children[i]);
+        }
+
+        last = null;
+        d = null;
+        digImageTemp = DigImage.Transform;
+        DigCount = 0;
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using HeistDays.Game.Currency;
+using HeistDays.Game.Frame;
+using HeistDays.Game.Scene.Build;
+using HeistDays.Game.Scene.Language;
+using HeistDays.Game.Ui;
+using HeistDays.Host.Audio;
+using HeistDays.Host.Rendering;
+using HeistDays.Host.Scene;
+using HeistDays.Host.Ui;
+
+namespace HeistDays.Game.Scene.Currency;
+
+/// <summary>
+/// Lays out the currency plates: a wooden table seen from above by a camera looking along +z, the template
+/// plate at the working position with the row going on below it, the tap test on the camera, the right and
+/// wrong pop-ups in the pool, the "Try again" button over the cover, and the day's mission on its story object.
+/// The camera's view is the x-y plane, y up, so a finished plate rising in y slides off the top of the screen.
+/// </summary>
+public sealed class CurrencyBuilder : IMissionBuilder
+{
+    /// <summary>The story object's name, and so the day's progress key.</summary>
+    public const string StoryName = "CurrencyDay";
+
+    public const int NumberOfPlates = 3;
+
+    /// <summary>One note in four, on average, comes off the press faulty: two or three a plate.</summary>
+    public const int ErrorFrequency = 4;
+
+    // The camera: 10.4 units of height shows a whole plate under the clock, while a plate that rises by its 10
+    // units is off the top and the next plate of the row only peeks in at the bottom.
+    private const float ViewHalfHeight = 5.2f;
+    private static readonly Vector3 CameraPosition = new(0f, 0f, -10f);
+    private const float CameraFar = 40f;
+    private static readonly Color TableShade = Color.FromHex("#2a180c");
+
+    /// <summary>The working position: a little below the middle, clear of the clock at the top.</summary>
+    public static readonly Vector3 WorkingPosition = new(0f, -0.9f, 0f);
+
+    private static readonly Vector3 TablePosition = new(0f, 0f, 1f);
+    private static readonly Vector2 TableSize = new(6.6f, 11.8f);
+
+    // The pop-ups: the tick and the cross, each with its own sound, enough copies for a run of quick taps.
+    private const int MarkerCopies = 6;
+    private static readonly Vector2 MarkerSize = new(0.8f, 0.8f);
+    private const float MarkerVolume = 0.5f;
+
+    // The retry, over the cover, in canvas units of the 1080 x 1920 reference screen.
+    private const int RetryCanvasOrder = 1;
+    private static readonly Vector2 RetryCentre = new(540f, 960f);
+    private static readonly Vector2 RetrySize = new(620f, 170f);
+    private static readonly Vector2 RetryTextSize = new(540f, 120f);
+    private const float RetryFontSize = 60f;
+    private const string RetryText = "Try again";
+
+    // The day's own music starts silent; the mission fades it in.
+    private const float MusicStartVolume = 0f;
+
+    public string StoryObjectName => StoryName;
+
+    public void Build(SceneContext ctx, SceneObject story)
+    {
+        var rt = ctx.Runtime;
+        var art = ctx.Art;
+        Markers(ctx);
+
+        var mission = story.AddComponent<CurrencyMakerManager>();
+        var music = rt.CreateObject("PlatesMusic", story).AddComponent<AudioSource>();
+        music.Loop = true;
+        music.Volume = MusicStartVolume;
+
+        var cameraObj = rt.CreateObject("PlatesCamera", story);
+        cameraObj.Transform.Position = CameraPosition;
+        var camera = cameraObj.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = ViewHalfHeight;
+        camera.Far = CameraFar;
+        camera.ClearColor = TableShade;
+        var selector = cameraObj.AddComponent<CamDollarSelector>();
+        selector.MessageToCall = nameof(CurrencyRow.UserTouch);
+        selector.Touch = Layers.Mask(Layers.CurrencyNotes);
+
+        var table = rt.CreateObject("Table", story).AddComponent<SpriteRenderer>();
+        table.Transform.Position = TablePosition;
+        table.Sprite = art.TableTop;
+        table.Size = TableSize;
+        table.SortingOrder = PlateBuilder.TableOrder;
+
+        var plates = rt.CreateObject("Plates", story);
+        var sample = PlateBuilder.Build(story, WorkingPosition, art, mission);
+
+        mission.story = ctx.Story;
+        mission.SamplePlate = sample;
+        mission.StartDailoge = DialogueRecords.CurrencyStart();
+        mission.bgRunChase = music;
+        mission.NumberOfPlates = NumberOfPlates;
+        mission.ErrorFrequency = ErrorFrequency;
+        mission.PlateParent = plates.Transform;
+        mission.Traninig = false;
+
+        var canvasObj = rt.CreateObject("PlatesCanvas", story);
+        canvasObj.AddComponent<UiCanvas>().SortOrder = RetryCanvasOrder;
+        var retry = UiParts.GoldButton(canvasObj, "TryAgain", RetryCentre, RetrySize, RetryTextSize, RetryFontSize, RetryText, art, out var face, out var label);
+        face.Color = Color.White;
+        label.Color = UiParts.ButtonInk;
+        retry.OnClick.Add(mission.TryAgain);
+        retry.SceneObject.SetActive(false);
+        mission.TryAgainButton = retry;
+        mission.TryAgainFace = face;
+        mission.TryAgainLabel = label;
+
+        ctx.AddMission(new CurrencyPlates
+        {
+            Story = story,
+            Mission = mission,
+            Camera = camera,
+            Selector = selector,
+            SamplePlate = sample,
+            TryAgain = retry,
+        });
+    }
+
+    /// <summary>The "_right" and "_wrong" pop-ups: a tick or a cross that shows itself on activation and goes back by itself.</summary>
+    private static void Markers(SceneContext ctx)
+    {
+        Marker(ctx, PoolIds.Right, ctx.Art.RightIcon, "CorrectSound");
+        Marker(ctx, PoolIds.Wrong, ctx.Art.WrongIcon, "WrongSound");
+    }
+
+    private static void Marker(SceneContext ctx, string id, Sprite icon, string clipKey)
+    {
+        var obj = PoolSample.Add(ctx.PoolSamples, id, MarkerCopies);
+        var picture = ctx.Runtime.CreateObject("Sprite", obj).AddComponent<SpriteRenderer>();
+        picture.Sprite = icon;
+        picture.Size = MarkerSize;
+        picture.SortingOrder = PlateBuilder.MarkerOrder;
+        var sound = obj.AddComponent<AudioSource>();
+        sound.PlayOnAwake = false;
+        var effect = obj.AddComponent<ResultEffect>();
+        effect.pool = obj.GetComponent<poolItem>()!;
+        effect.AudioS = sound;
+        effect.sp = picture;
+        effect.AudioClip = clipKey;
+        effect.volume = MarkerVolume;
+    }
+}

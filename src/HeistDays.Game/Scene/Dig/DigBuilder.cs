@@ -1,0 +1,172 @@
+using System.Numerics;
+using HeistDays.Game.Dig;
+using HeistDays.Game.Frame;
+using HeistDays.Game.Scene.Art;
+using HeistDays.Game.Scene.Language;
+using HeistDays.Host.Audio;
+using HeistDays.Host.Physics;
+using HeistDays.Host.Rendering;
+using HeistDays.Host.Scene;
+
+namespace HeistDays.Game.Scene.Dig;
+
+/// <summary>
+/// Lays out the tunnel dig: a cross-section of the ground under the bakery seen by an orthographic camera, the
+/// digger on its line near the top of the view, the template of a dug piece, the touch tracker on the camera,
+/// the day's music, and the "Try again" button over the cover. The site stands well away from the other days.
+/// </summary>
+public sealed class DigBuilder : IMissionBuilder
+{
+    /// <summary>The story object's name, and so the day's progress key.</summary>
+    public const string StoryName = "DigDay";
+
+    private static readonly Vector3 SiteOrigin = new(400f, 0f, 0f);
+
+    // The camera looks along +z at the cross-section; 10 units of height fill the portrait screen.
+    private static readonly Vector3 CameraLocal = new(0f, 0f, -10f);
+    private const float CameraHalfHeight = 5f;
+    private const float CameraFar = 40f;
+    private static readonly Color SkyColor = Color.FromHex("#101a33");
+
+    /// <summary>The digger's line: every piece is placed at this height, and the ground rises past it.</summary>
+    public static readonly Vector3 DigLine = new(0f, 1.6f, 0f);
+
+    // A dug piece: the bore, a faint decoration in it, a trigger a little smaller than the bore, and the spot
+    // the digger is sent back to, at its centre.
+    private static readonly Vector2 HoleSize = new(0.72f, 0.72f);
+    private static readonly Vector2 DecorSize = new(0.45f, 0.45f);
+    private const float PieceRadius = 0.26f;
+    private const int HoleOrder = 3;
+    private const int DecorOrder = 4;
+
+    // The digger: the frames hang a little above its spot, so the drill's tip reaches into the newest bore.
+    private static readonly Vector3 DiggerPictureLocal = new(0f, 0.3f, 0f);
+    private static readonly Vector2 DiggerSize = new(0.9f, 1.12f);
+    private const int DiggerOrder = 7;
+
+    // The mission's tuning, as the day is played.
+    private const int GroundLevels = DigGroundBuilder.Segments;
+    private const int PlaySeconds = 120;
+    private const float DrainPerDig = 2f;
+    private const float EffectSeconds = 0.1f;
+    private const float PollSeconds = 0.033f;
+
+    // The day's own music starts silent; the mission fades it in.
+    private const float MusicStartVolume = 0f;
+
+    public string StoryObjectName => StoryName;
+
+    public void Build(SceneContext ctx, SceneObject story)
+    {
+        var rt = ctx.Runtime;
+        var art = ctx.Art;
+        var master = story.AddComponent<DigMaster>();
+        var music = rt.CreateObject("DigMusic", story).AddComponent<AudioSource>();
+        music.Loop = true;
+        music.Volume = MusicStartVolume;
+
+        var site = rt.CreateObject("DigSite", story);
+        site.Transform.LocalPosition = SiteOrigin;
+        var cameraObj = rt.CreateObject("DigCamera", site);
+        cameraObj.Transform.LocalPosition = CameraLocal;
+        var camera = cameraObj.AddComponent<Camera>();
+        camera.Orthographic = true;
+        camera.OrthographicSize = CameraHalfHeight;
+        camera.Far = CameraFar;
+        camera.ClearColor = SkyColor;
+        var shake = cameraObj.AddComponent<CamShake>();
+        var tracker = cameraObj.AddComponent<CamDigPostionTracker>();
+        tracker.Parent = story;
+        tracker.Touch = Layers.Mask(Layers.DigGround);
+        tracker.delay = PollSeconds;
+
+        var groundParent = rt.CreateObject("Ground", site);
+        groundParent.Transform.LocalPosition = DigGroundBuilder.GroundTop;
+        var vault = DigGroundBuilder.Surroundings(groundParent, art);
+        var tunnel = rt.CreateObject("Tunnel", groundParent);
+        var sample = DigGroundBuilder.Template(site, art, master);
+
+        var maker = rt.CreateObject("DigMaker", site).AddComponent<DigMaker>();
+        maker.master = master;
+        maker.DigImage = PieceTemplate(site, art, master);
+        maker.DigImageParent = tunnel.Transform;
+        maker.DigChildList = [.. art.DigDecor];
+        maker.cam = camera;
+        maker.EffectTime = EffectSeconds;
+
+        var digger = Digger(site, art);
+
+        master.story = ctx.Story;
+        master.Sample = sample;
+        master.NeedGroundLevel = GroundLevels;
+        master.StartDailoge = DialogueRecords.DigStart();
+        master.bgRunChase = music;
+        master.GroundParent = groundParent.Transform;
+        master.GamePlayTime = PlaySeconds;
+        master.DecrementValue = DrainPerDig;
+        master.maker = maker;
+        master.Shake = shake;
+        master.Char = digger;
+        master.Tracker = tracker;
+        var retry = DigHudBuilder.TryAgain(story, art, master);
+        master.RetryButton = retry.SceneObject;
+
+        ctx.AddMission(new DigSite
+        {
+            Story = story,
+            Mission = master,
+            Maker = maker,
+            Digger = digger,
+            Tracker = tracker,
+            Camera = camera,
+            Sample = sample,
+            Vault = vault,
+            Retry = retry,
+        });
+    }
+
+    /// <summary>The inactive template of a dug piece, on the digger's line.</summary>
+    private static DigUnit PieceTemplate(SceneObject site, GameArt art, DigMaster master)
+    {
+        var rt = site.Runtime;
+        var obj = rt.CreateObject("DigPiece", site);
+        obj.Transform.LocalPosition = DigLine;
+        // A trigger of its own, without a body: two pieces never report each other (nor cost an exact test),
+        // while a rock, which rides on a kinematic body, does.
+        var trigger = obj.AddComponent<SphereCollider>();
+        trigger.Radius = PieceRadius;
+        trigger.IsTrigger = true;
+
+        var piece = obj.AddComponent<DigUnit>();
+        piece.master = master;
+        piece.Self = obj.AddComponent<SpriteRenderer>();
+        piece.Self.Sprite = art.DigHole;
+        piece.Self.Size = HoleSize;
+        piece.Self.SortingOrder = HoleOrder;
+        var decor = rt.CreateObject("Decor", obj).AddComponent<SpriteRenderer>();
+        decor.Sprite = art.DigDecor[0];
+        decor.Size = DecorSize;
+        decor.SortingOrder = DecorOrder;
+        piece.Child = decor;
+        piece.EndPoint = rt.CreateObject("EndPoint", obj).Transform;
+        obj.SetActive(false);
+        return piece;
+    }
+
+    private static DigCharcter Digger(SceneObject site, GameArt art)
+    {
+        var rt = site.Runtime;
+        var obj = rt.CreateObject("Digger", site);
+        obj.Transform.LocalPosition = DigLine;
+        var picture = rt.CreateObject("Picture", obj);
+        picture.Transform.LocalPosition = DiggerPictureLocal;
+        var renderer = picture.AddComponent<SpriteRenderer>();
+        renderer.Sprite = art.DiggerFrames[0];
+        renderer.Size = DiggerSize;
+        renderer.SortingOrder = DiggerOrder;
+        var digger = obj.AddComponent<DigCharcter>();
+        digger.Character = renderer;
+        digger.Sequence = [.. art.DiggerFrames];
+        return digger;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Security.Cryptography;
+
+namespace HeistDays.Host.Files;
+
+/// <summary>
+/// Replaces a file whole or not at all: the bytes go to a temporary file of a fresh name beside it (created
+/// exclusively, so nothing planted there is followed), are flushed to disk, renamed over the file, and the folder
+/// is flushed, so a crash or a power cut leaves the old file or the new one. The file keeps its permission bits.
+/// </summary>
+public static class AtomicFile
+{
+    private const int Attempts = 8;
+
+    /// <summary>A fresh temporary name for <paramref name="path"/>: its own name, random hex, ".tmp".</summary>
+    public static string TemporaryNameFor(string path) =>
+        Path.GetFileName(path) + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)) + ".tmp";
+
+    /// <summary>Writes <paramref name="bytes"/> as the new content of <paramref name="path"/>; failures throw IO exceptions.</summary>
+    public static void Write(string path, ReadOnlySpan<byte> bytes, Func<string>? temporaryName = null)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(folder);
+        var permissions = SafeFile.PermissionsOf(path);
+        string? temporary = null;
+        try
+        {
+            using (var stream = CreateTemporary(folder, temporaryName ?? (() => TemporaryNameFor(path)), out temporary))
+            {
+                if (permissions is { } kept)
+                {
+                    File.SetUnixFileMode(stream.SafeFileHandle, kept);
+                }
+
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            // rename(2): atomic, and it replaces a link at the name rather than writing through it.
+            File.Move(temporary, path, overwrite: true);
+            temporary = null;
+            SafeFile.SyncFolder(folder);
+        }
+        finally
+        {
+            if (temporary is not null)
+            {
+                TryDelete(temporary);
+            }
+        }
+    }
+
+    private static FileStream CreateTemporary(string folder, Func<string> temporaryName, out string path)
+    {
+        // CreateNew is O_CREAT | O_EXCL: it fails on anything already at the name, a link included, and never follows one.
+        for (var attempt = 1; ; attempt++)
+        {
+            path = Path.Combine(folder, temporaryName());
+            try
+            {
+                return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+            }
+            catch (IOException) when (attempt < Attempts && SafeFile.KindOf(path) != FileKind.Missing)
+            {
+            }
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+}

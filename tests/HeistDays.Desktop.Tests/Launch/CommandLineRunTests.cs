@@ -1,0 +1,147 @@
+using System.Globalization;
+using HeistDays.Desktop.Input;
+using HeistDays.Desktop.Launch;
+using HeistDays.Desktop.Tests.Support;
+using HeistDays.Host.Runtime;
+
+namespace HeistDays.Desktop.Tests.Launch;
+
+/// <summary>What the command line does to a run: a scripted Esc, screenshot paths checked first, where the log goes.</summary>
+public sealed class CommandLineRunTests : IDisposable
+{
+    private readonly TemporaryFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void AScriptedEscape_EndsTheHeadlessRun_BeforeTheFrameItIsDueIn()
+    {
+        var runtime = new GameRuntime();
+        runtime.Load();
+        var input = new ScriptedInput(InputScript.Parse("drill", ["0.5 key escape down", "0.6 key escape up"], 540, 960));
+
+        var frames = 0;
+        while (frames < 120 && HeadlessLoop.StepFrame(runtime, input))
+        {
+            frames++;
+        }
+
+        // Frame 30 would reach game second 0.5; the key is seen there and no frame runs.
+        Assert.Equal(29, frames);
+        Assert.True(runtime.Time.TimeSinceStart < 0.5);
+    }
+
+    [Fact]
+    public async Task AScriptedEscape_QuitsTheHeadlessExecutable_AsTheKeyQuitsTheWindow()
+    {
+        var script = Script("1.0 key escape down");
+
+        var run = await DesktopProcess.RunAsync(["--headless", "--seconds", "30", "--bench", "--input", script, "--data-dir", _folder["data"]]);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("bench: 59 headless frames", run.StandardOutput);
+    }
+
+    [Fact]
+    public async Task AScriptedEscape_ClosesTheWindow_BeforeTheScreenshotIsDue()
+    {
+        var display = VirtualDisplay.Shared.Require();
+        var shot = _folder["never.png"];
+
+        var run = await DesktopProcess.RunAsync(
+            ["--fixed-frames", "--input", Script("1.0 key escape down"), "--screenshot", shot, "--at", "3", "--data-dir", _folder["data"]],
+            new Dictionary<string, string?> { ["DISPLAY"] = display });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.False(File.Exists(shot), "the window ran on past the scripted Esc to its screenshot");
+    }
+
+    public static TheoryData<string, string> BadShots => new()
+    {
+        { "missing/shot.png", "the folder {folder}/missing does not exist" },
+        { "shot.jpg", "the file name must end in .png" },
+        { "shot", "the file name must end in .png" },
+        { "taken.png", "that is a folder" },
+        { "/proc/heistdays-shot.png", "cannot be written" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadShots))]
+    public async Task AScreenshotPathThatCannotBeWritten_IsOneLine_ExitCodeTwo_BeforeTheRun(string name, string expected)
+    {
+        Directory.CreateDirectory(_folder["taken.png"]);
+        var path = Path.IsPathRooted(name) ? name : _folder[name];
+
+        // No display: the check comes first, so this must not get as far as looking for one.
+        var run = await DesktopProcess.RunAsync(
+            ["--screenshot", path, "--at", "1", "--data-dir", _folder["data"]],
+            new Dictionary<string, string?> { ["DISPLAY"] = null });
+
+        Assert.Equal(2, run.ExitCode);
+        var line = Assert.Single(run.ErrorLines);
+        Assert.StartsWith($"HeistDays: --screenshot {path}: ", line);
+        Assert.Contains(expected.Replace("{folder}", _folder.Path, StringComparison.Ordinal), line);
+        Assert.False(File.Exists(path));
+        Assert.False(Directory.Exists(_folder["data"]), "the run started");
+    }
+
+    [Fact]
+    public void Help_ShowsHowOptionsPassThroughDotnetRun()
+    {
+        Assert.Contains("dotnet run --project src/HeistDays.Desktop -- --help", OptionParser.Help);
+    }
+
+    [Fact]
+    public async Task AWindowRun_KeepsItsLogInTheDataFolder_AndPrintsOnlyWarningsAndErrors()
+    {
+        var display = VirtualDisplay.Shared.Require();
+        var data = _folder["data"];
+        var shot = _folder["shot.png"];
+
+        var run = await DesktopProcess.RunAsync(
+            ["--fixed-frames", "--screenshot", shot, "--at", "0.5", "--data-dir", data],
+            new Dictionary<string, string?> { ["DISPLAY"] = display });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var log = File.ReadAllText(Path.Combine(data, LogFile.FileName));
+        Assert.Contains("Saved the frame of game second", log);
+        Assert.DoesNotContain("Saved the frame of game second", run.StandardError);
+        Assert.All(run.ErrorLines, l => Assert.True(l.StartsWith("warning: ", StringComparison.Ordinal) || l.StartsWith("error: ", StringComparison.Ordinal), l));
+    }
+
+    [Fact]
+    public async Task AWindowRun_WhoseLogCannotBeKept_SaysSoOnce_AndPrintsEveryLine()
+    {
+        var display = VirtualDisplay.Shared.Require();
+        var data = _folder["data"];
+        Directory.CreateDirectory(Path.Combine(data, LogFile.FileName));
+
+        var run = await DesktopProcess.RunAsync(
+            ["--fixed-frames", "--screenshot", _folder["shot.png"], "--at", "0.5", "--data-dir", data],
+            new Dictionary<string, string?> { ["DISPLAY"] = display });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Single(run.ErrorLines, l => l.StartsWith("warning: cannot keep the log in", StringComparison.Ordinal));
+        Assert.Contains("Saved the frame of game second", run.StandardError);
+    }
+
+    [Fact]
+    public async Task AHeadlessRun_PrintsItsLogLines()
+    {
+        var data = _folder["data"];
+
+        // The training day's play begins after the title and its three cards, and says so in an ordinary line.
+        var run = await DesktopProcess.RunAsync(["--headless", "--seconds", "40", "--data-dir", data], new Dictionary<string, string?> { ["DISPLAY"] = null });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("Start Day One", run.ErrorLines);
+        Assert.False(File.Exists(Path.Combine(data, LogFile.FileName)));
+    }
+
+    private string Script(params string[] lines)
+    {
+        var path = _folder[string.Create(CultureInfo.InvariantCulture, $"script-{lines.Length}-{Guid.NewGuid():N}.txt")];
+        File.WriteAllLines(path, lines);
+        return path;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Text.Json;
+using HeistDays.Desktop.Tests.Support;
+using HeistDays.Desktop.Window;
+
+namespace HeistDays.Desktop.Tests.Window;
+
+/// <summary>The game's window under a real window manager (openbox) on a 1366 x 768 laptop screen.</summary>
+public sealed class OpenboxWindowTests : IDisposable
+{
+    private readonly TemporaryFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [WindowFact("Xvfb", "openbox", "xdotool", "xwininfo", "xprop")]
+    public async Task TheWindowFitsTheScreen_F11TogglesOnEveryPress_AndTheCloseButtonEndsTheGame_KeepingItsPlace()
+    {
+        using var screen = new OpenboxScreen();
+        await screen.WaitForManagerAsync();
+        var run = DesktopProcess.RunAsync(
+            new[] { "--data-dir", _folder.Path, "--seconds", "120" },
+            new Dictionary<string, string?> { ["DISPLAY"] = screen.Display });
+        var window = await screen.WaitForWindowAsync("HeistDays");
+
+        // The largest 9:16 that fits, centred, with its title bar and frame on the screen too.
+        var fitted = WindowPlacement.Fit(new PixelRect(0, 0, OpenboxScreen.Width, OpenboxScreen.Height));
+        var windowed = (fitted.X, fitted.Y, fitted.Width, fitted.Height);
+        await Settles(screen, window, windowed, "the window did not open fitted to the screen");
+        var frame = await screen.FrameAsync(window);
+        Assert.True(frame.Y >= 0 && frame.Y + frame.Height <= OpenboxScreen.Height, $"the frame {frame} leaves the screen");
+
+        // Four presses, two seconds apart: full screen, back, full screen, back.
+        var full = (0, 0, OpenboxScreen.Width, OpenboxScreen.Height);
+        for (var press = 1; press <= 4; press++)
+        {
+            await screen.Run("xdotool", "windowactivate", "--sync", window);
+            await screen.Run("xdotool", "key", "F11");
+            await Settles(screen, window, press % 2 == 1 ? full : windowed, $"F11 press {press} did not toggle");
+            await Task.Delay(TimeSpan.FromSeconds(2));
+        }
+
+        // The close button: the right end of the title bar.
+        frame = await screen.FrameAsync(window);
+        var client = await screen.GeometryAsync(window);
+        var titleBar = client.Y - frame.Y;
+        await screen.Run("xdotool", "mousemove", $"{frame.X + frame.Width - 10}", $"{frame.Y + (titleBar / 2)}", "click", "1");
+
+        var ended = await run.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.True(ended.ExitCode == 0, ended.ToString());
+        using var kept = JsonDocument.Parse(File.ReadAllText(_folder[WindowSettings.FileName]));
+        var root = kept.RootElement;
+        Assert.Equal(fitted.Width, root.GetProperty("width").GetInt32());
+        Assert.Equal(fitted.Height, root.GetProperty("height").GetInt32());
+    }
+
+    private static Task Settles(OpenboxScreen screen, string window, (int X, int Y, int Width, int Height) expected, string failure)
+    {
+        var seen = default((int, int, int, int));
+        return OpenboxScreen.Until(
+            async () => (seen = await screen.GeometryAsync(window)) == expected,
+            () => $"{failure}: the window stayed at {seen}, not {expected}",
+            seconds: 3);
+    }
+}
