@@ -24,7 +24,8 @@ public sealed class ChaseEndToEndTests
         Assert.True(f.Money.Level > 0f);
         Assert.True(driver.Boosts > 3, "the police came close, and the driver boosted away");
 
-        Assert.True(Play(f, bot, () => f.Context.Story.CurrentObj == f.Placeholder, 30), "the story line did not move on");
+        var next = f.Context.StoryObjects[f.Context.StoryObjects.IndexOf(f.Chase.Story) + 1];
+        Assert.True(Play(f, bot, () => f.Context.Story.CurrentObj == next, 30), "the story line did not move on");
         f.Runner.Step();
         Assert.False(f.Chase.Story.ActiveSelf);
         Assert.False(f.Distance.Parent.ActiveSelf);

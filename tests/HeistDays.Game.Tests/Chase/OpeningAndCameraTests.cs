@@ -40,8 +40,10 @@ public sealed class OpeningAndCameraTests
         var f = new ChaseFixture().RunToPlay();
         var mover = f.Chase.Mover;
         Assert.True(f.Chase.LightEffect.SceneObject.ActiveSelf);
-        f.Runner.RunSeconds(20);
-        Assert.True(mover.InGameSpeed > mover.MoveSpeed + 0.5f);
+        // About 0.04 units a second faster for every second of play (before the cars left alone are caught).
+        f.Runner.RunSeconds(5);
+        Assert.True(f.Mission.GameRunning);
+        Assert.InRange(mover.InGameSpeed - mover.MoveSpeed, 0.15f, 0.25f);
 
         mover.StopCamMove();
         Assert.False(f.Chase.LightEffect.SceneObject.ActiveSelf);
@@ -51,7 +53,7 @@ public sealed class OpeningAndCameraTests
         {
             f.Runner.Step();
             steps++;
-            Assert.True(mover.rgbd.Velocity.Z <= last);
+            Assert.True(mover.rgbd.Velocity.Z <= last, $"step {steps}: {mover.rgbd.Velocity.Z} after {last}");
             last = mover.rgbd.Velocity.Z;
         }
 
