@@ -67,7 +67,7 @@ internal static class Program
                 return 1;
             }
 
-            return HeadlessLoop.Run(session, options, script);
+            return HeadlessLoop.Run(session, options, script, () => GameSession.Start(options, log));
         }
 
         // Checked before any window call: opening a window with no display crashes the process.

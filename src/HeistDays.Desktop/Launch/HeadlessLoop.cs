@@ -15,44 +15,60 @@ internal static class HeadlessLoop
     /// <summary>An autoplay run with no --seconds gives up here if the story line has not ended.</summary>
     public const double AutoplayLimit = 3600;
 
-    public static int Run(GameSession session, DesktopOptions options, InputScript? script = null)
+    /// <summary>
+    /// Runs until --seconds (an autoplay run without it: until the story line's end); <paramref name="restart"/>
+    /// makes the fresh game a start over asks for (game seconds then go on counting from the launch, for the
+    /// script, the recording and the stop alike).
+    /// </summary>
+    public static int Run(GameSession session, DesktopOptions options, InputScript? script = null, Func<GameSession>? restart = null)
     {
         var runtime = session.Runtime;
         var automation = new RunAutomation(session, options, script);
         var clock = Stopwatch.StartNew();
+        var earlier = 0.0;
+        var earlierFrames = 0L;
 
-        // The same stop as the runner's RunSeconds: the first frame that reaches the given game second. An
-        // autoplay run without one stops where the story line ends.
+        // The same stop as the runner's RunSeconds: the first frame that reaches the given game second.
         var end = options.Seconds is { } seconds ? seconds - 1e-9 : options.Autoplay ? AutoplayLimit : double.PositiveInfinity;
-        while (runtime.Time.TimeSinceStart < end && !(options.Seconds is null && automation.StoryLineEnded))
+        while (earlier + runtime.Time.TimeSinceStart < end && !(options.Seconds is null && automation.StoryLineEnded))
         {
-            if (!StepFrame(runtime, automation.Feed, automation))
+            if (!StepFrame(runtime, automation.Feed, earlier, automation))
             {
                 break;
             }
 
-            automation.AfterStep(runtime);
+            automation.AfterStep(runtime, earlier);
+            if (restart is not null && session.Scene.Story is { StartOverRequested: true })
+            {
+                var ended = runtime.Time.TimeSinceStart;
+                earlier += ended;
+                earlierFrames += runtime.Time.FrameCount;
+                session = restart();
+                runtime = session.Runtime;
+                automation.Restart(session, ended);
+            }
         }
 
         if (options.Bench)
         {
-            var frames = runtime.Time.FrameCount;
+            var frames = earlierFrames + runtime.Time.FrameCount;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bench: {frames} headless frames in {clock.Elapsed.TotalMilliseconds:0} ms ({frames / clock.Elapsed.TotalSeconds:0} frames a second)"));
         }
 
-        return automation.Finish(runtime);
+        return automation.Finish(runtime, earlier);
     }
 
     /// <summary>
-    /// One headless frame, with the feed's input for the game second it reaches. False, with no frame run, when
-    /// the feed presses Esc: the run ends there, as the window's does on the key.
+    /// One headless frame, with the feed's input for the game second it reaches (<paramref name="earlier"/>: the
+    /// game seconds of the games before this one in the run). False, with no frame run, when the feed presses
+    /// Esc: the run ends there, as the window's does on the key.
     /// </summary>
-    public static bool StepFrame(GameRuntime runtime, IInputFeed? input) => StepFrame(runtime, input, null);
+    public static bool StepFrame(GameRuntime runtime, IInputFeed? input, double earlier = 0) => StepFrame(runtime, input, earlier, null);
 
-    private static bool StepFrame(GameRuntime runtime, IInputFeed? input, RunAutomation? automation)
+    private static bool StepFrame(GameRuntime runtime, IInputFeed? input, double earlier, RunAutomation? automation)
     {
-        var reaches = runtime.Time.TimeSinceStart + (FrameTime * runtime.Time.TimeScale);
+        var reaches = earlier + runtime.Time.TimeSinceStart + (FrameTime * runtime.Time.TimeScale);
         var sample = default(PointerSample);
         if (input is not null)
         {

@@ -14,8 +14,8 @@ namespace HeistDays.Desktop.Launch;
 /// </summary>
 internal sealed class RunAutomation
 {
-    private readonly GameSession _session;
     private readonly DesktopOptions _options;
+    private GameSession _session;
     private readonly InputRecorder? _recorder;
     private bool _digestPrinted;
 
@@ -29,7 +29,7 @@ internal sealed class RunAutomation
         }
         else if (options.Autoplay)
         {
-            Autoplay = new AutoplayInput(session.Runtime, new Autoplayer(session.Scene, DayPlayers.ForStoryLine()));
+            Autoplay = Bot(session);
             Feed = Autoplay;
         }
 
@@ -37,9 +37,9 @@ internal sealed class RunAutomation
     }
 
     /// <summary>The hand that drives the game instead of the mouse, while it runs.</summary>
-    public IInputFeed? Feed { get; }
+    public IInputFeed? Feed { get; private set; }
 
-    public AutoplayInput? Autoplay { get; }
+    public AutoplayInput? Autoplay { get; private set; }
 
     /// <summary>Whether the autoplay has reached the end of the story line.</summary>
     public bool StoryLineEnded
@@ -54,25 +54,44 @@ internal sealed class RunAutomation
     /// <summary>Notes the input of the frame about to reach <paramref name="gameSecond"/>.</summary>
     public void BeforeStep(double gameSecond, PointerSample sample) => _recorder?.Record(gameSecond, sample);
 
-    /// <summary>After a frame: prints the digest once its second has come.</summary>
-    public void AfterStep(GameRuntime runtime)
+    /// <summary>After a frame: prints the digest once its second (counted from the launch) has come.</summary>
+    public void AfterStep(GameRuntime runtime, double earlier = 0)
     {
-        if (_digestPrinted || _options.DigestAt is not { } at || runtime.Time.TimeSinceStart < at - 1e-9)
+        var now = earlier + runtime.Time.TimeSinceStart;
+        if (_digestPrinted || _options.DigestAt is not { } at || now < at - 1e-9)
         {
             return;
         }
 
         _digestPrinted = true;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"digest at {runtime.Time.TimeSinceStart:0.000}: {SceneDigest.Of(runtime)}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"digest at {now:0.000}: {SceneDigest.Of(runtime)}"));
+    }
+
+    /// <summary>
+    /// A start over began a fresh game: a script goes on where it is; the bot closes its account of the old game
+    /// and plays the new one from its first day.
+    /// </summary>
+    public void Restart(GameSession session, double oldGameEnded)
+    {
+        _session = session;
+        if (Autoplay is null)
+        {
+            return;
+        }
+
+        var old = Autoplay.Bot;
+        old.Finish(oldGameEnded);
+        Autoplay = Bot(session);
+        Autoplay.Bot.Carry(old.Days);
+        Feed = Autoplay;
     }
 
     /// <summary>At the end of the run: the autoplay's line on each day, and the recording written out.</summary>
-    public int Finish(GameRuntime runtime)
+    public int Finish(GameRuntime runtime, double earlier = 0)
     {
         if (Autoplay is not null)
         {
-            Autoplay.Bot.Finish(runtime.Time.TimeSinceStart);
+            Autoplay.Bot.Finish(earlier + runtime.Time.TimeSinceStart);
             foreach (var line in Autoplay.Bot.Summary())
             {
                 Console.WriteLine(line);
@@ -87,4 +106,7 @@ internal sealed class RunAutomation
 
         return 0;
     }
+
+    private static AutoplayInput Bot(GameSession session) =>
+        new(session.Runtime, new Autoplayer(session.Scene, DayPlayers.ForStoryLine()));
 }

@@ -215,6 +215,10 @@ internal sealed class DesktopWindow
         var automation = new RunAutomation(session, _options, _script);
         var feed = automation.Feed;
 
+        // Game seconds of the games before this one in the run: a start over begins a fresh game, whose clock
+        // starts at 0, while the script, the screenshot and --seconds go on counting from the launch.
+        var earlier = 0.0;
+
         while (!Raylib.WindowShouldClose())
         {
             // Presses from the library's queue: a press and its release within one frame (a quick tap, or a window
@@ -260,7 +264,7 @@ internal sealed class DesktopWindow
             var down = Raylib.IsMouseButtonDown(MouseButton.Left);
             var scriptKeys = 0;
             var time = runtime.Time;
-            var reaches = time.TimeSinceStart + (Math.Min(dt, time.MaximumDeltaTime) * time.TimeScale);
+            var reaches = earlier + time.TimeSinceStart + (Math.Min(dt, time.MaximumDeltaTime) * time.TimeScale);
             var script = feed as ScriptedInput;
             var played = script?.Played ?? 0;
             if (feed is { Running: true })
@@ -310,14 +314,14 @@ internal sealed class DesktopWindow
             var sample = pointer.Next(mouse, down, box, showing is not null, KeysDown() | scriptKeys);
             automation.BeforeStep(reaches, sample);
             runtime.Step(dt, sample);
-            automation.AfterStep(runtime);
+            automation.AfterStep(runtime, earlier);
             mirror?.Sync(runtime.Audio.Sources, runtime.Audio.Muted);
             if (script is not null && script.Played > played)
             {
-                LogScriptLines(script, played, runtime.Time.TimeSinceStart);
+                LogScriptLines(script, played, earlier + runtime.Time.TimeSinceStart);
             }
 
-            var gameSeconds = runtime.Time.TimeSinceStart;
+            var gameSeconds = earlier + runtime.Time.TimeSinceStart;
 
             Raylib.BeginTextureMode(target);
             renderer.Draw(runtime);
@@ -357,6 +361,21 @@ internal sealed class DesktopWindow
             {
                 break;
             }
+
+            // The player chose to start over (the check scene has no story line): a fresh game over the same
+            // files, which hold no flag by now.
+            if (session.Scene.Story is { StartOverRequested: true })
+            {
+                var ended = runtime.Time.TimeSinceStart;
+                earlier = gameSeconds;
+                mirror?.Clear();
+                session = GameSession.Start(_options, _log);
+                runtime = session.Runtime;
+                ads = session.Ads;
+                pointerBlockedByUs = false;
+                automation.Restart(session, ended);
+                feed = automation.Feed;
+            }
         }
 
         if (bench is not null)
@@ -369,7 +388,7 @@ internal sealed class DesktopWindow
             }
         }
 
-        return automation.Finish(runtime);
+        return automation.Finish(runtime, earlier);
     }
 
     private bool Save(RenderTexture2D target, string path, double gameSeconds)

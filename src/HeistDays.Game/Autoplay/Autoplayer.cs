@@ -55,6 +55,9 @@ public sealed class Autoplayer
         return _hand;
     }
 
+    /// <summary>Takes over the account of an earlier game of the same run (before a start over).</summary>
+    public void Carry(IEnumerable<DayRecord> earlier) => _days.InsertRange(0, earlier);
+
     /// <summary>Closes the day in play, as at the end of a run.</summary>
     public void Finish(double now)
     {

@@ -9,6 +9,13 @@ public sealed class StoryHandler : Component
     public List<SceneObject> StoryList = new();
     public SceneObject? CurrentObj;
 
+    /// <summary>
+    /// True once the player has chosen to start the story line over. The days cannot be played twice in one
+    /// scene (each mission starts once, on its first frame), so the host answers by building the game afresh over
+    /// the same store, which by then holds no flag: the story line begins again at the first day.
+    /// </summary>
+    public bool StartOverRequested { get; private set; }
+
     protected override void OnCreate()
     {
         // No mission may start before the story line picks it.
@@ -39,6 +46,18 @@ public sealed class StoryHandler : Component
         {
             Runtime.Log.Info("Nothin Found");
         }
+    }
+
+    /// <summary>Asks the host for a fresh game from the first day; the caller has already forgotten the flags.</summary>
+    public void RequestStartOver()
+    {
+        if (StartOverRequested)
+        {
+            return;
+        }
+
+        StartOverRequested = true;
+        Runtime.Log.Info("Starting over from the first day");
     }
 
     /// <summary>The running mission has finished: hide it and start the next unfinished one.</summary>

@@ -66,7 +66,7 @@ public static class UiBuilder
     private const float StartOverFontSize = 54f;
     private const float StartOverDoneFontSize = 38f;
     private const string StartOverText = "Start over";
-    private const string StartOverDoneText = "Progress cleared.\nRelaunch to play from day 1";
+    private const string StartOverDoneText = "Starting over...";
 
     // The placeholder's own canvas draws above the hub's, so the button sits over the cover.
     private const int PlaceholderCanvasOrder = 1;
@@ -151,11 +151,13 @@ public static class UiBuilder
 
         var control = face.SceneObject.AddComponent<StartOverControl>();
         control.root = ctx.Root;
+        control.story = ctx.Story;
         control.button = button;
         control.label = label;
         control.DoneText = StartOverDoneText;
         control.DoneFontSize = StartOverDoneFontSize;
-        button.OnClick.Add(control.StartOver);
+        button.OnClick.Add(control.AskToStartOver);
+        Screens.StartOverBuilder.Build(ctx, canvasObj, control);
 
         // It comes in with the centre message rather than before it.
         UiParts.Follow(face, ctx.Ui.CenterMessage, followScale: false);

@@ -9,7 +9,7 @@ public sealed class AutoplayWindowTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
-    [Fact]
+    [WindowFact]
     public async Task InTheWindow_TheBotClearsTheTrainingDay()
     {
         var display = VirtualDisplay.Shared.Require();

@@ -138,6 +138,31 @@ public sealed class CommandLineRunTests : IDisposable
         Assert.False(File.Exists(Path.Combine(data, LogFile.FileName)));
     }
 
+    [Fact]
+    public void ALogPastItsSize_IsStartedAfresh_AndKeptOtherwise()
+    {
+        var data = _folder["data"];
+        Directory.CreateDirectory(data);
+        var path = Path.Combine(data, LogFile.FileName);
+        File.WriteAllText(path, new string('x', (int)LogFile.MaxBytes + 10));
+
+        using (var log = LogFile.Open(data))
+        {
+            Assert.Null(log.Problem);
+            log.Write(new Host.Logging.LogLine(Host.Logging.LogLevel.Info, "first run"));
+        }
+
+        using (var log = LogFile.Open(data))
+        {
+            log.Write(new Host.Logging.LogLine(Host.Logging.LogLevel.Info, "second run"));
+        }
+
+        var text = File.ReadAllText(path);
+        Assert.DoesNotContain("xxx", text);
+        Assert.Contains("first run", text);
+        Assert.Contains("second run", text);
+    }
+
     private string Script(params string[] lines)
     {
         var path = _folder[string.Create(CultureInfo.InvariantCulture, $"script-{lines.Length}-{Guid.NewGuid():N}.txt")];

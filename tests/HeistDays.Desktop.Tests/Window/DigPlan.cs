@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using HeistDays.Desktop.Launch;
+using HeistDays.Game.Autoplay;
 using HeistDays.Game.Dig;
 using HeistDays.Game.Scene;
 using HeistDays.Game.Scene.Dig;
@@ -27,7 +28,6 @@ internal sealed class DigPlan
     private const int UnderWayDigs = 30;
 
     private const double SettleSeconds = 0.5;
-    private const float FingerBelow = 1.2f;
 
     /// <summary>After the rock hit: the cover is up and "Try again" shows.</summary>
     public const double RetryShownAfter = 2.5;
@@ -105,6 +105,7 @@ internal sealed class DigPlan
 
         double? underWayAt = null;
         Vector2 rock = default, tunnel = default, digger = default, ground = default;
+        var player = new DigPlayer { IntoARock = true };
         var end = runtime.Time.TimeSinceStart + 20;
         while (!site.Mission.Ended)
         {
@@ -113,27 +114,31 @@ internal sealed class DigPlan
                 throw new InvalidOperationException("the derived dig never hit a rock");
             }
 
-            var head = site.Digger.Transform.Position;
-            var target = FirstRockBelow(site) ?? head;
-            var finger = Round(Screen(new Vector3(target.X, head.Y - FingerBelow, 0f)));
+            // The player's hand, at the tenth of a pixel the script keeps.
+            var was = pointer;
+            player.Play(session.Scene, runtime.Time.TimeSinceStart, ref pointer);
+            pointer.Position = Round(pointer.Position);
             var at = F(runtime.Time.TimeSinceStart + (HeadlessLoop.FrameTime * 0.5));
-            if (!pointer.Down)
+            if (pointer.Down && !was.Down)
             {
-                lines.Add($"{at} down {Px(finger.X)} {Px(finger.Y)}");
+                lines.Add($"{at} down {Px(pointer.Position.X)} {Px(pointer.Position.Y)}");
             }
-            else if (finger != pointer.Position)
+            else if (pointer.Down && pointer.Position != was.Position)
             {
-                lines.Add($"{at} move {Px(finger.X)} {Px(finger.Y)}");
+                lines.Add($"{at} move {Px(pointer.Position.X)} {Px(pointer.Position.Y)}");
+            }
+            else if (!pointer.Down && was.Down)
+            {
+                lines.Add($"{at} up");
             }
 
-            pointer = PointerSample.At(finger, true);
             runtime.Step(HeadlessLoop.FrameTime, pointer);
 
             if (underWayAt is null && site.Maker.DigCount >= UnderWayDigs)
             {
                 underWayAt = runtime.Time.TimeSinceStart;
                 var pieces = site.Maker.DigImageParent.SceneObject.Children;
-                rock = Screen(FirstRockBelow(site)!.Value);
+                rock = Screen(DigPlayer.NearestRockBelow(site)!.Value);
                 digger = Screen(site.Digger.Character.Transform.Position);
                 tunnel = ClearPiece(session.Scene.Ui.ingame.Clock.ClockBg, pieces, Screen, digger);
                 var sideways = site.Digger.Transform.Position.X > camera.Transform.Position.X ? -1.8f : 1.8f;
@@ -179,25 +184,6 @@ internal sealed class DigPlan
     }
 
     private static UiRectangle Rect(HeistDays.Host.Scene.Component c) => UiLayout.ScreenRect(c.SceneObject.GetComponent<UiRect>()!);
-
-    private static Vector3? FirstRockBelow(DigSite site)
-    {
-        var head = site.Digger.Transform.Position;
-        Vector3? best = null;
-        foreach (var segment in site.Mission.CurrentGround)
-        {
-            foreach (var rock in segment.Stopper)
-            {
-                var p = rock.Transform.Position;
-                if (rock.ActiveInHierarchy && head.Y - p.Y > -0.3f && (best is null || p.Y > best.Value.Y))
-                {
-                    best = p;
-                }
-            }
-        }
-
-        return best;
-    }
 
     private static void Run(GameRuntime runtime, PointerSample pointer, Func<bool> done, double maxSeconds, string failure)
     {

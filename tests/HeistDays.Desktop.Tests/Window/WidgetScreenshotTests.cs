@@ -122,4 +122,20 @@ public sealed class WidgetScreenshotTests : IClassFixture<WidgetShots>
         var name = shot.Box(badge.DayName);
         Assert.True(Pixels.BrightCount(shot.Image, name.Left, name.Top, name.Width, name.Height, 160f) > 150, "the day's name does not show");
     }
+
+    [Fact]
+    public void StartOver_AsksOverADimmedPlaceholder_WithBothAnswersReadable()
+    {
+        var shot = Need(_shots.StartOver, _shots.Opened, "start-over question");
+        var control = shot.Context.StoryObjects[^1].GetComponentInChildren<Game.Ui.StartOverControl>(includeInactive: true)!;
+        var question = shot.Box(control.Confirm.FindChild("Question")!.GetComponent<Host.Ui.UiLabel>()!);
+        Assert.True(Pixels.BrightCount(shot.Image, question.Left, question.Top, question.Width, question.Height, 200f) > 300, "the question does not show");
+
+        var confirm = shot.Box(control.Confirm.FindChild("Confirm")!.GetComponent<Host.Ui.UiImage>()!);
+        var red = Pixels.Mean(shot.Image, confirm.Left + 30, confirm.Top + 10, confirm.Width - 60, 12);
+        Assert.True(red.R > 150 && red.R > red.G + 70, $"the confirm button is {Pixels.Describe(red)}");
+        var cancel = shot.Box(control.Confirm.FindChild("Cancel")!.GetComponent<Host.Ui.UiImage>()!);
+        var gold = Pixels.Mean(shot.Image, cancel.Left + 30, cancel.Top + 10, cancel.Width - 60, 12);
+        Assert.True(gold.R > 180 && gold.G > 120 && gold.B < gold.G - 60, $"the cancel button is {Pixels.Describe(gold)}");
+    }
 }

@@ -33,6 +33,7 @@ public sealed class WidgetShots
         CardPath = Fresh("widgets-day-card-skip.png");
         DialoguePath = Fresh("widgets-dialogue-names.png");
         ClearedPath = Fresh("widgets-day-cleared.png");
+        StartOverPath = Fresh("widgets-start-over-confirm.png");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
@@ -55,6 +56,7 @@ public sealed class WidgetShots
             Card = Shoot(renderer, CardPath, CardState);
             Dialogue = Shoot(renderer, DialoguePath, DialogueState);
             Cleared = Shoot(renderer, ClearedPath, ClearedState);
+            StartOver = Shoot(renderer, StartOverPath, StartOverState);
         }
         finally
         {
@@ -79,6 +81,8 @@ public sealed class WidgetShots
 
     public string ClearedPath { get; }
 
+    public string StartOverPath { get; }
+
     internal Shot? Hud { get; }
 
     internal Shot? Card { get; }
@@ -86,6 +90,8 @@ public sealed class WidgetShots
     internal Shot? Dialogue { get; }
 
     internal Shot? Cleared { get; }
+
+    internal Shot? StartOver { get; }
 
     internal Shot? Plain { get; }
 
@@ -157,6 +163,25 @@ public sealed class WidgetShots
         s.Context.Prefs.SavePrefs(TrainingBuilder.StoryName, 1);
         s.Context.Ui.ust.BlackOutScreen(1f, false);
         s.Runner.RunSeconds(1.5);
+    }
+
+    /// <summary>A player who has cleared every day, on the placeholder, has pressed "Start over": the question.</summary>
+    private static void StartOverState(Scene s)
+    {
+        var store = s.Context.Runtime.Services.Preferences;
+        foreach (var day in s.Context.StoryObjects)
+        {
+            if (day.Name != UiBuilder.PlaceholderName)
+            {
+                store.SetInt(day.Name, 1);
+            }
+        }
+
+        s.Context.Story.StartStoryLine();
+        s.Runner.RunSeconds(2.5);
+        var control = s.Context.StoryObjects[^1].GetComponentInChildren<Game.Ui.StartOverControl>()!;
+        s.Runner.Click(control.SceneObject.GetComponent<UiRect>()!);
+        s.Runner.RunSeconds(0.2);
     }
 
     private static void ShowRange(Scene s)

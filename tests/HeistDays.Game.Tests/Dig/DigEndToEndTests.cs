@@ -15,7 +15,7 @@ public sealed class DigEndToEndTests
 
         var driver = new DigDriver(f);
         Assert.True(driver.DigUntil(() => f.Mission.Ended), "the dig never ended");
-        Assert.True(driver.WidestSwerve > 1f, "no rock was in the way");
+        Assert.True(driver.Player.WidestSwerve > 1f, "no rock was in the way");
         Assert.False(f.Playing(f.Context.Sounds.MetalHit) > 0, "the driver hit a rock");
         Assert.True(f.Runner.RunUntil(() => f.Context.Story.CurrentObj == f.Placeholder, 5));
         Assert.Equal(1, store.GetInt(DigBuilder.StoryName));

@@ -94,6 +94,21 @@ public sealed class DiggingTests
     }
 
     [Fact]
+    public void RevertPostion_WithNoPieceBeforeTheNewest_LeavesTheDiggerWhereItIs()
+    {
+        var f = new DigFixture(launch: false).OpenDig().StartPlay();
+        f.Maker.ClearDigs();
+        f.Touch(f.Maker.digImageTemp.Position);
+        var at = f.DiggerAt;
+
+        f.Maker.RevertPostion();
+
+        Assert.Null(f.Maker.last);
+        Assert.Equal(at, f.DiggerAt);
+        Assert.DoesNotContain(f.Runtime.Log.Lines, l => l.Level == HeistDays.Host.Logging.LogLevel.Error);
+    }
+
+    [Fact]
     public void ThePlayersDigs_RestartTheDiggersFrames_AndItRestsOnFrameZero()
     {
         var f = new DigFixture(launch: false).OpenDig().StartPlay();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using HeistDays.Game.Scene;
 using HeistDays.Game.Ui;
 using HeistDays.Host.Services.Preferences;
@@ -41,7 +42,7 @@ public sealed class PlaceholderTests
     }
 
     [Fact]
-    public void StartOver_ClickedOnThePlaceholder_ClearsAndSavesTheStore_SoTheNextLaunchBeginsAtTheFirstDay()
+    public void StartOver_AsksFirst_ACancelForgetsNothing_AndTheConfirmationClearsSavesAndStartsTheStoryOver()
     {
         var store = new MemoryPreferenceStore();
         store.SetInt("SomeDayOfAnEarlierBuild", 1);
@@ -54,20 +55,44 @@ public sealed class PlaceholderTests
         var rect = control.SceneObject.GetComponent<UiRect>()!;
         Assert.Equal(1f, control.label.Color.A);
         Assert.Same(control.button, f.Runtime.ButtonAt(UiLayout.ScreenCenter(rect)));
+        var flags = store.Values.Count;
 
+        // The question, then "Cancel": nothing is forgotten.
         f.Runner.Click(rect);
+        Assert.True(control.Confirm.ActiveSelf);
+        Assert.Equal(flags, store.Values.Count);
+        f.Runner.Click(rect); // under the dimmed screen: it takes the press
+        f.Runner.Click(new Vector2(20f, 20f));
+        Assert.True(control.Confirm.ActiveSelf);
+        f.Runner.Click(ConfirmButton(control, "Cancel"));
+        Assert.False(control.Confirm.ActiveSelf);
+        Assert.Equal(flags, store.Values.Count);
+        Assert.Equal(0, store.SaveCount);
+        Assert.False(f.Context.Story.StartOverRequested);
+
+        // Asked again and confirmed: the flags go, written at once, and the story line is to begin again.
+        f.Runner.Click(rect);
+        f.Runner.Click(ConfirmButton(control, "Confirm"));
+        Assert.False(control.Confirm.ActiveSelf);
         Assert.Empty(store.Values);
         Assert.Equal(1, store.SaveCount);
+        Assert.True(f.Context.Story.StartOverRequested);
+        Assert.True(f.Runtime.Log.Contains("Starting over from the first day"));
         Assert.False(control.button.Interactable);
         Assert.NotEqual("Start over", control.label.Text);
 
         f.Runner.Click(rect);
+        Assert.False(control.Confirm.ActiveSelf);
         Assert.Equal(1, store.SaveCount);
 
-        var relaunch = new ScreenFixture(store);
-        relaunch.Runner.RunSeconds(5.1);
-        Assert.Same(relaunch.Context.StoryObjects[0], relaunch.Context.Story.CurrentObj);
+        // The host answers with a fresh game over the same store: it begins at the first day.
+        var fresh = new ScreenFixture(store);
+        fresh.Runner.RunSeconds(5.1);
+        Assert.Same(fresh.Context.StoryObjects[0], fresh.Context.Story.CurrentObj);
     }
+
+    private static UiRect ConfirmButton(StartOverControl control, string name) =>
+        control.Confirm.Children.Single(c => c.Name == name).GetComponent<UiRect>()!;
 
     [Fact]
     public void TheScreens_FitTheScreen_AndWhatShowsTogetherDoesNotOverlap()
@@ -85,6 +110,10 @@ public sealed class PlaceholderTests
         var lowerPortrait = Drifted(ScreenFixture.ScreenRect(d.LowerImage), -1);
         var upperBox = Sibling(d.UpperText, "UpperBox");
         var lowerBox = Sibling(d.LowerText, "LowerBox");
+        var upperName = Drifted(ScreenFixture.ScreenRect(d.UpperName!.SceneObject.Parent!.GetComponent<UiImage>()!), +1);
+        var lowerName = Drifted(ScreenFixture.ScreenRect(d.LowerName!.SceneObject.Parent!.GetComponent<UiImage>()!), -1);
+        var badge = ScreenFixture.ScreenRect(ui.Cleared!.Parent.FindChild("Card")!.GetComponent<UiImage>()!);
+        var skip = ScreenFixture.ScreenRect(ui.Skip!.Parent.GetComponent<UiImage>()!);
 
         // Drawn together: the title (zoomed to 1.2) and the maker line, the message and the start-over button,
         // the two portraits (allowing for their drift) and the two line boxes.
@@ -94,6 +123,13 @@ public sealed class PlaceholderTests
             (messageBox, button),
             (upperPortrait, upperBox), (upperPortrait, lowerBox), (upperPortrait, lowerPortrait),
             (lowerPortrait, upperBox), (lowerPortrait, lowerBox), (upperBox, lowerBox),
+
+            // The speakers' names with the dialogue; the cleared badge with a clear's dialogue and the message;
+            // the skip button with the dialogue and the badge.
+            (upperName, upperBox), (upperName, lowerBox), (upperName, lowerPortrait), (upperName, lowerName),
+            (lowerName, lowerBox), (lowerName, upperBox), (lowerName, upperPortrait),
+            (badge, upperPortrait), (badge, upperBox), (badge, messageBox), (badge, skip),
+            (skip, upperPortrait), (skip, upperBox),
         };
         foreach (var (a, b) in together)
         {
@@ -101,7 +137,7 @@ public sealed class PlaceholderTests
         }
 
         // The title picture alone may bleed off the sides as it zooms.
-        foreach (var r in new[] { maker, card, messageBox, button, upperPortrait, lowerPortrait, upperBox, lowerBox })
+        foreach (var r in new[] { maker, card, messageBox, button, upperPortrait, lowerPortrait, upperBox, lowerBox, upperName, lowerName, badge, skip })
         {
             Assert.True(Inside(r, screen), $"{r} leaves the screen");
         }

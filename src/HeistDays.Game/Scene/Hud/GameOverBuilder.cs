@@ -95,18 +95,6 @@ public static class GameOverBuilder
         ctx.Ui.Gameover = screen;
     }
 
-    /// <summary>A button face that sinks while held; its picture catches the pointer.</summary>
-    private static UiButton Button(SceneObject panel, string name, Vector2 centre, Vector2 size, Sprite raised, Sprite pressed, out UiImage face)
-    {
-        var image = Image(At(panel, name, centre, size), raised, Hidden);
-        image.RaycastTarget = true;
-        var button = image.SceneObject.AddComponent<UiButton>();
-        button.OnPress.Add(() => image.Sprite = pressed);
-        button.OnRelease.Add(() => image.Sprite = raised);
-        face = image;
-        return button;
-    }
-
     private static UiLabel ButtonCaption(UiImage face, Vector2 offset, Vector2 size, float fontSize, LanguageController language, string key)
     {
         var label = Label(Rect(face.SceneObject, "Caption", Middle, Middle, offset, size), fontSize, Hidden);

@@ -71,4 +71,16 @@ internal static class HudParts
         f.Leader = leader;
         f.Follower = follower;
     }
+
+    /// <summary>A button face that sinks while held; its picture catches the pointer.</summary>
+    public static UiButton Button(SceneObject panel, string name, Vector2 centre, Vector2 size, Sprite raised, Sprite pressed, out UiImage face)
+    {
+        var image = Image(At(panel, name, centre, size), raised, Hidden);
+        image.RaycastTarget = true;
+        var button = image.SceneObject.AddComponent<UiButton>();
+        button.OnPress.Add(() => image.Sprite = pressed);
+        button.OnRelease.Add(() => image.Sprite = raised);
+        face = image;
+        return button;
+    }
 }

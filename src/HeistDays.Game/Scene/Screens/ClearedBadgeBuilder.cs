@@ -12,15 +12,15 @@ namespace HeistDays.Game.Scene.Screens;
 /// </summary>
 public static class ClearedBadgeBuilder
 {
-    private static readonly Vector2 CardCentre = new(540f, 1560f);
-    private static readonly Vector2 CardSize = new(820f, 250f);
-    private static readonly Vector2 TickCentre = new(230f, 1560f);
-    private static readonly Vector2 TickSize = new(130f, 130f);
-    private static readonly Vector2 TitleCentre = new(600f, 1600f);
-    private static readonly Vector2 TitleSize = new(560f, 90f);
+    private static readonly Vector2 CardCentre = new(540f, 1552f);
+    private static readonly Vector2 CardSize = new(820f, 180f);
+    private static readonly Vector2 TickCentre = new(230f, 1552f);
+    private static readonly Vector2 TickSize = new(110f, 110f);
+    private static readonly Vector2 TitleCentre = new(600f, 1584f);
+    private static readonly Vector2 TitleSize = new(560f, 84f);
     private const float TitleFontSize = 68f;
-    private static readonly Vector2 NameCentre = new(600f, 1515f);
-    private static readonly Vector2 NameSize = new(560f, 70f);
+    private static readonly Vector2 NameCentre = new(600f, 1510f);
+    private static readonly Vector2 NameSize = new(560f, 64f);
     private const float NameFontSize = 46f;
 
     private static readonly Color TitleInk = Color.FromHex("#ffd75a");

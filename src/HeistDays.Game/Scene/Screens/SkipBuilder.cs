@@ -13,8 +13,9 @@ namespace HeistDays.Game.Scene.Screens;
 /// </summary>
 public static class SkipBuilder
 {
-    private static readonly Vector2 ButtonCentre = new(915f, 1815f);
-    private static readonly Vector2 ButtonSize = new(250f, 104f);
+    // Under the strip across the top where the save notice shows, so the two never cover each other.
+    private static readonly Vector2 ButtonCentre = new(915f, 1705f);
+    private static readonly Vector2 ButtonSize = new(250f, 100f);
 
     // The caption sits left of the chevrons.
     private static readonly Vector2 CaptionOffset = new(-26f, 2f);
