@@ -46,6 +46,9 @@ public sealed record DesktopOptions
     /// <summary>Print the scene's digest at the frame that reaches this game second.</summary>
     public double? DigestAt { get; init; }
 
+    /// <summary>Every ad load fails for the run, so no rewarded break is ever ready (no continue in the chase).</summary>
+    public bool NoAds { get; init; }
+
     /// <summary>Draw the renderer's check scene instead of the game (window tests compare its pixels).</summary>
     public bool CheckScene { get; init; }
 

@@ -40,7 +40,7 @@ internal sealed class GameSession
         try
         {
             Directory.CreateDirectory(options.DataDirectory);
-            var ads = new SimulatedAdService();
+            var ads = new SimulatedAdService { FailLoads = options.NoAds };
             var services = new GameServices(
                 new JsonFilePreferenceStore(Path.Combine(options.DataDirectory, "progress.json"), log),
                 ads,

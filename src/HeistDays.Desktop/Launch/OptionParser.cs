@@ -58,6 +58,7 @@ public static class OptionParser
             v => PathValue(v, "--record needs a file name"), (o, v) => o with { RecordPath = v }),
         new ValueOption<double>("--digest-at", "S", "print a digest of every scene object at game second S (to compare two runs)",
             v => Seconds(v, 0, true, $"--digest-at wants a game second (0 or more), not '{v}'"), (o, v) => o with { DigestAt = v }),
+        new FlagOption("--no-ads", "every ad load fails for this run: the chase offers no continue", o => o with { NoAds = true }),
         new FlagOption("--check-scene", "draw the renderer's fixed test scene", o => o with { CheckScene = true }),
         new FlagOption("--low", "no shadows and no fog, for slow machines (software GL, old integrated graphics)", o => o with { Low = true }),
         new FlagOption("--help", null, o => o with { Help = true }, CommandOption.NamedElsewhere, "-h"),

@@ -79,7 +79,7 @@ internal sealed partial class SceneRenderer
     private void DrawMesh(MeshRenderer mesh)
     {
         var material = mesh.Material;
-        var color = material?.MainColor ?? HeistDays.Host.Rendering.Color.White;
+        var color = material?.ShownColor ?? HeistDays.Host.Rendering.Color.White;
         _shader.SetColor(color.ToRaylib(), material?.Emissive ?? false);
         Raylib.DrawMesh(_primitives[mesh.Mesh], _shader.Material, WorldSpace.ForRaylib(WorldSpace.Model(mesh.Transform)));
     }

@@ -7,6 +7,7 @@ public static class DayPlayers
     public static IReadOnlyList<IDayPlayer> ForStoryLine() =>
     [
         new TrainingPlayer(),
+        new ChasePlayer(),
         new CurrencyPlayer(),
         new DigPlayer(),
     ];

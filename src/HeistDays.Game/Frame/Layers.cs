@@ -19,10 +19,16 @@ public static class Layers
     /// <summary>The range's "Road" trigger: shots stop at it, the laser passes through to the ground under it.</summary>
     public const int RangeRoad = 9;
 
+    /// <summary>The chase road's surface: the steering rays look for it, and nothing else lies on this layer.</summary>
+    public const int ChaseRoad = 10;
+
     /// <summary>The banknotes of the currency plates: the only layer the plates' tap test looks at.</summary>
     public const int CurrencyNotes = 11;
+
     /// <summary>The dig's ground segments: the only thing the dig's touch tracker looks for.</summary>
     public const int DigGround = 12;
+    /// <summary>The getaway cars' bodies: a press on the screen looks for a car on this layer first.</summary>
+    public const int ChaseCar = 13;
 
     /// <summary>The mask of one layer.</summary>
     public static int Mask(int layer) => 1 << layer;

@@ -25,4 +25,18 @@ public static class PoolIds
     public const string Right = "_right";
 
     public const string Wrong = "_wrong";
+
+    /// <summary>The chase's road blockers: a heap of bins, a row of cones and barrier, a stack of crates.</summary>
+    public const string BlockerBins = "_blockerBins";
+
+    public const string BlockerCones = "_blockerCones";
+
+    public const string BlockerCrates = "_blockerCrates";
+
+    /// <summary>The chase's traffic cars: a taxi, a van and a hatchback.</summary>
+    public const string TrafficTaxi = "_trafficTaxi";
+
+    public const string TrafficVan = "_trafficVan";
+
+    public const string TrafficHatch = "_trafficHatch";
 }

@@ -1,4 +1,5 @@
 using HeistDays.Game.Scene.Art;
+using HeistDays.Game.Scene.Chase;
 using HeistDays.Game.Scene.Currency;
 using HeistDays.Game.Scene.Dig;
 using HeistDays.Game.Scene.Sounds;
@@ -14,6 +15,7 @@ public static class GameScene
     public static IReadOnlyList<IMissionBuilder> StoryLine { get; } =
     [
         new TrainingBuilder(),
+        new ChaseBuilder(),
         new CurrencyBuilder(),
         new DigBuilder(),
     ];

@@ -81,8 +81,36 @@ public abstract class Collider : Component
     /// <summary>The step count when the shape was last made or moved outside the solver (a hand move, a rebuild).</summary>
     internal long PlacedAt = -1;
 
+    // The last shapes made for this collider, kept so a collider shown again (a pooled copy) or rebuilt on its
+    // body without a change of size gets the same Jitter shapes back instead of new ones.
+    internal RigidBodyShape? CachedPrimitive;
+    internal Vector3 CachedScale;
+    internal int CachedVersion = -1;
+    internal RigidBodyShape? CachedPlaced;
+    internal Vector3 CachedOffset;
+    internal Quaternion CachedRotation;
+    internal int SizeVersion;
+
+    /// <summary>The primitive for the given world scale: the one made last time when nothing has changed.</summary>
+    internal RigidBodyShape Primitive(Vector3 scale)
+    {
+        if (CachedPrimitive is null || CachedScale != scale || CachedVersion != SizeVersion)
+        {
+            CachedPrimitive = CreateShape(scale);
+            CachedScale = scale;
+            CachedVersion = SizeVersion;
+            CachedPlaced = null;
+        }
+
+        return CachedPrimitive;
+    }
+
     /// <summary>Marks the size as changed; the shape is rebuilt before the next step or query.</summary>
-    private protected void SizeChanged() => ShapeDirty = true;
+    private protected void SizeChanged()
+    {
+        ShapeDirty = true;
+        SizeVersion++;
+    }
 
     private protected const float MinimumExtent = 1e-4f;
 }

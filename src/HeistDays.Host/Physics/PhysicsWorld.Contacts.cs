@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using HeistDays.Host.Physics.Internal;
 using HeistDays.Host.Scene;
 using Jitter2.Collision;
@@ -10,6 +11,8 @@ namespace HeistDays.Host.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private static readonly Dictionary<Type, bool> CollisionOverrides = new();
+
     private static readonly Comparison<HookEvent> ByHierarchy = (a, b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
 
@@ -83,6 +86,23 @@ public sealed partial class PhysicsWorld
             if (_solidPairs.Add(key) && !_previousSolidPairs.Contains(key))
             {
                 QueueContactHooks(BegunOrNow(ref data, a, b));
+            }
+        }
+
+        // A fast body can meet another and be parted from it by the solver within the one step: Jitter raised
+        // the meeting, but the contact is gone by the end of the step. It was a contact all the same.
+        for (var i = 0; i < _begun.Count; i++)
+        {
+            var met = _begun[i];
+            if (!SolidPairReports(met.A, met.B))
+            {
+                continue;
+            }
+
+            var key = PairKey(met.A.Id, met.B.Id);
+            if (_solidPairs.Add(key) && !_previousSolidPairs.Contains(key))
+            {
+                QueueContactHooks(met);
             }
         }
 
@@ -163,8 +183,9 @@ public sealed partial class PhysicsWorld
             }
 
             var box = shape.WorldBoundingBox;
+            var reach = SweptQueryBox(trigger, in box);
             _candidates.Clear();
-            tree.Query(_candidates, in box);
+            tree.Query(_candidates, in reach);
             for (var j = 0; j < _candidates.Count; j++)
             {
                 if (_candidates[j] is not RigidBodyShape otherShape || otherShape == shape || otherShape is not IColliderShape { Collider: var other })
@@ -183,17 +204,15 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
 
-                var otherBox = otherShape.WorldBoundingBox;
-                if (JBoundingBox.Disjoint(in box, in otherBox))
-                {
-                    continue;
-                }
-
                 // A pair that overlapped and has not moved since (both asleep or static, neither placed by
-                // hand) still overlaps: a body resting on a trigger costs no exact test each step.
+                // hand) still overlaps: a body resting on a trigger costs no exact test each step. A pair apart
+                // now may have crossed during the step.
+                var otherBox = otherShape.WorldBoundingBox;
                 var key = PairKey(trigger.Id, other.Id);
                 var known = _previousTriggerPairs.Contains(key);
-                if (!(known && AtRest(trigger, shape) && AtRest(other, otherShape)) && !ShapesOverlap(shape, otherShape))
+                var overlaps = !JBoundingBox.Disjoint(in box, in otherBox)
+                    && ((known && AtRest(trigger, shape) && AtRest(other, otherShape)) || ShapesOverlap(shape, otherShape));
+                if (!overlaps && (known || !MetDuringStep(trigger, shape, other, otherShape)))
                 {
                     continue;
                 }
@@ -223,10 +242,59 @@ public sealed partial class PhysicsWorld
         return NarrowPhase.Overlap(in a, in b, in orientationA, in orientationB, in positionA, in positionB);
     }
 
+    /// <summary>The collision hooks of a new pair; a side where nothing hears collisions (a road, a wall) costs nothing.</summary>
     private void QueueContactHooks(in ContactRecord contact)
     {
-        QueueHook(contact.A, new Collision(contact.A, contact.B, contact.Point, -contact.Normal, contact.VelocityB - contact.VelocityA), null);
-        QueueHook(contact.B, new Collision(contact.B, contact.A, contact.Point, contact.Normal, contact.VelocityA - contact.VelocityB), null);
+        if (HearsCollisions(contact.A))
+        {
+            QueueHook(contact.A, new Collision(contact.A, contact.B, contact.Point, -contact.Normal, contact.VelocityB - contact.VelocityA), null);
+        }
+
+        if (HearsCollisions(contact.B))
+        {
+            QueueHook(contact.B, new Collision(contact.B, contact.A, contact.Point, contact.Normal, contact.VelocityA - contact.VelocityB), null);
+        }
+    }
+
+    /// <summary>Whether a component on the collider's object, or on its body's, has a collision hook of its own.</summary>
+    private static bool HearsCollisions(Collider collider)
+    {
+        if (HasCollisionHook(collider.SceneObject))
+        {
+            return true;
+        }
+
+        var bodyObject = collider.Owner?.SceneObject;
+        return bodyObject is not null && bodyObject != collider.SceneObject && HasCollisionHook(bodyObject);
+    }
+
+    private static bool HasCollisionHook(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (OverridesCollision(components[i].GetType()))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool OverridesCollision(Type type)
+    {
+        lock (CollisionOverrides)
+        {
+            if (!CollisionOverrides.TryGetValue(type, out var has))
+            {
+                var method = type.GetMethod("OnCollision", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, [typeof(Collision)]);
+                has = method is not null && method.DeclaringType != typeof(Component);
+                CollisionOverrides[type] = has;
+            }
+
+            return has;
+        }
     }
 
     private void QueueTriggerHooks(Collider a, Collider b)

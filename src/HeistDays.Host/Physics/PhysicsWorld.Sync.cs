@@ -114,8 +114,9 @@ public sealed partial class PhysicsWorld
         {
             if (body is null)
             {
-                body = world.CreateRigidBody();
+                body = TakeBody();
                 body.MotionType = MotionType.Static;
+                body.EnableCcd = false;
                 body.Friction = Friction;
                 body.Tag = collider;
                 collider.StaticBody = body;
@@ -126,7 +127,7 @@ public sealed partial class PhysicsWorld
                 body.RemoveShape(old, MassInertiaUpdateMode.Preserve);
             }
 
-            var shape = Place(collider, collider.CreateShape(scale), collider.Center * scale, Quaternion.Identity);
+            var shape = Place(collider, scale, collider.Center * scale, Quaternion.Identity);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _shapes[shape.ShapeId] = shape;
             collider.Shape = shape;
@@ -174,6 +175,14 @@ public sealed partial class PhysicsWorld
 
     private void SyncBody(RigidBody body)
     {
+        if (body.Body is null && body.IsKinematic && body.Attached.Count == 0)
+        {
+            // A kinematic body without a collider touches nothing and moves only with its transform: Jitter need
+            // not hear of it until it gets a collider or is let go. A pooled heap of loose parts is shown and
+            // hidden again and again, and each Jitter body made for it would be garbage.
+            return;
+        }
+
         var jitterBody = body.Body ?? CreateBody(body);
         if (body.ShapesDirty)
         {
@@ -217,14 +226,14 @@ public sealed partial class PhysicsWorld
 
     private JBody CreateBody(RigidBody body)
     {
-        var jitterBody = _world!.CreateRigidBody();
+        var jitterBody = TakeBody();
         jitterBody.Tag = body;
         jitterBody.Friction = Friction;
         jitterBody.AffectedByGravity = body.UseGravity;
         jitterBody.EnableCcd = body.ContinuousCollision;
         jitterBody.Damping = body.DampingFactors;
         jitterBody.MotionType = body.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        jitterBody.BeginCollide += _beginCollide;
+        jitterBody.SetActivationState(true);
         if (!body.IsKinematic)
         {
             var (linear, angular) = body.HeldVelocity;
@@ -245,7 +254,12 @@ public sealed partial class PhysicsWorld
     private void RebuildShapes(RigidBody body, JBody jitterBody)
     {
         ForgetShapes(jitterBody);
-        jitterBody.ClearShapes(MassInertiaUpdateMode.Preserve);
+
+        // Jitter's clear makes garbage even with nothing to clear, and a body just shown has no shapes yet.
+        if (jitterBody.Shapes.Count > 0)
+        {
+            jitterBody.ClearShapes(MassInertiaUpdateMode.Preserve);
+        }
 
         var attached = body.Attached;
         var anySolid = false;
@@ -263,7 +277,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            collider.CreateShape(collider.AppliedScale).CalculateMassInertia(out _, out var primitiveCentre, out var mass);
+            collider.Primitive(collider.AppliedScale).CalculateMassInertia(out _, out var primitiveCentre, out var mass);
             centre += (collider.AppliedOffset + Vector3.Transform(primitiveCentre, collider.AppliedRotation)) * mass;
             total += mass;
         }
@@ -271,7 +285,7 @@ public sealed partial class PhysicsWorld
         centre = total > 0f ? centre / total : Vector3.Zero;
         foreach (var collider in attached)
         {
-            var shape = Place(collider, collider.CreateShape(collider.AppliedScale), collider.AppliedOffset - centre, collider.AppliedRotation);
+            var shape = Place(collider, collider.AppliedScale, collider.AppliedOffset - centre, collider.AppliedRotation);
             jitterBody.AddShape(shape, MassInertiaUpdateMode.Preserve);
             _shapes[shape.ShapeId] = shape;
             collider.Shape = shape;
@@ -287,6 +301,14 @@ public sealed partial class PhysicsWorld
     /// <summary>The body's mass as set, with the inertia of its solid shapes (a trigger on a solid body adds none).</summary>
     private static void ApplyMass(RigidBody body, JBody jitterBody)
     {
+        if (body.FreezeRotation)
+        {
+            // A zero inverse inertia: contacts push the body along but never turn it.
+            jitterBody.SetMassInertia(JSymmetricMatrix.Zero, 1f / body.Mass, true);
+            body.MassDirty = false;
+            return;
+        }
+
         var attached = body.Attached;
         var anySolid = false;
         var anyTrigger = false;
@@ -329,7 +351,7 @@ public sealed partial class PhysicsWorld
         if (collider.StaticBody is { } staticBody)
         {
             ForgetShapes(staticBody);
-            _world?.Remove(staticBody);
+            Park(staticBody);
             collider.StaticBody = null;
         }
         else if (collider.Owner is { } owner)
@@ -377,15 +399,28 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>The primitive itself when it sits centred and unturned in its body's frame, else wrapped to move it there.</summary>
-    private static RigidBodyShape Place(Collider collider, RigidBodyShape primitive, Vector3 offset, Quaternion rotation)
+    /// <summary>
+    /// The collider's primitive itself when it sits centred and unturned in its body's frame, else wrapped to move it
+    /// there; the shapes made last time when nothing has changed.
+    /// </summary>
+    private static RigidBodyShape Place(Collider collider, Vector3 scale, Vector3 offset, Quaternion rotation)
     {
+        var primitive = collider.Primitive(scale);
         if (offset.LengthSquared() < 1e-12f && MathF.Abs(rotation.W) > 1f - 1e-7f)
         {
             return primitive;
         }
 
-        return new OffsetColliderShape(collider, primitive, offset, JMatrix.CreateFromQuaternion(rotation));
+        if (collider.CachedPlaced is { } placed && collider.CachedOffset == offset && collider.CachedRotation == rotation)
+        {
+            return placed;
+        }
+
+        placed = new OffsetColliderShape(collider, primitive, offset, JMatrix.CreateFromQuaternion(rotation));
+        collider.CachedPlaced = placed;
+        collider.CachedOffset = offset;
+        collider.CachedRotation = rotation;
+        return placed;
     }
 
     private static int Depth(SceneObject obj)

@@ -16,8 +16,9 @@ namespace HeistDays.Host.Physics;
 ///  3. Jitter steps the world, deterministic and single-threaded, in two substeps; when every body sleeps and
 ///     nothing in 1 and 2 changed since the last step, this and the rest are left out (they would find nothing);
 ///  4. the motion of awake dynamic bodies is written back to their transforms;
-///  5. the pairs of colliders in contact, and the trigger overlaps found by our own query (Jitter has no
-///     triggers), are compared with the last step's;
+///  5. the pairs of colliders in contact (a pair that met and parted within the step too), and the trigger
+///     overlaps found by our own query (Jitter has no triggers; a pair that crossed within the step counts),
+///     are compared with the last step's;
 ///  6. the collision and trigger-entry hooks of new pairs run, in hierarchy order.
 /// Queries bring the world up to date with the transforms first, so they see what the scene shows.
 /// </summary>
@@ -41,6 +42,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<RigidBody> _bodies = new();
     private readonly List<Collider> _colliders = new();
     private readonly Dictionary<ulong, RigidBodyShape> _shapes = new();
+    private readonly Stack<JBody> _spareBodies = new();
     private readonly Action<Arbiter> _beginCollide;
     private World? _world;
     private bool _ownersDirty;
@@ -137,6 +139,8 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         _changedSinceStep = false;
+
+        MarkStepStarts();
         _begun.Clear();
         _stepping = true;
         try
@@ -150,6 +154,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
         StepCount++;
         WriteBack();
+        MeasureMotion();
         FindNewContacts();
         FindTriggerEntries();
         DispatchHooks();
@@ -183,6 +188,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _bodies.Clear();
         _colliders.Clear();
         _shapes.Clear();
+        _spareBodies.Clear();
         _begun.Clear();
         _events.Clear();
         _solidPairs.Clear();
@@ -226,7 +232,7 @@ public sealed partial class PhysicsWorld : IDisposable
         if (body.Body is { } jitterBody)
         {
             ForgetShapes(jitterBody);
-            _world?.Remove(jitterBody);
+            Park(jitterBody);
         }
 
         body.Body = null;
@@ -293,6 +299,44 @@ public sealed partial class PhysicsWorld : IDisposable
 
         return null;
     }
+
+    /// <summary>
+    /// A Jitter body for a body or a static collider: one parked by an earlier removal if there is one. Pooled
+    /// copies are shown and hidden all the time; a new Jitter body each time would be garbage each time.
+    /// </summary>
+    private JBody TakeBody()
+    {
+        if (_spareBodies.Count > 0)
+        {
+            return _spareBodies.Pop();
+        }
+
+        var body = _world!.CreateRigidBody();
+        body.BeginCollide += _beginCollide;
+        return body;
+    }
+
+    /// <summary>Takes a Jitter body out of play without removing it: no shapes, static, at rest, ready for <see cref="TakeBody"/>.</summary>
+    private void Park(JBody body)
+    {
+        var shapes = body.Shapes;
+        for (var i = shapes.Count - 1; i >= 0; i--)
+        {
+            body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
+        }
+        if (body.MotionType != MotionType.Static)
+        {
+            body.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+            body.MotionType = MotionType.Static;
+        }
+
+        body.Tag = null;
+        _spareBodies.Push(body);
+    }
+
+    /// <summary>Something changed between steps that the skip at rest cannot see (a body woken by hand).</summary>
+    internal void MarkChanged() => _changedSinceStep = true;
 
     private void ThrowIfStepping()
     {

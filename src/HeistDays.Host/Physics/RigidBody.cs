@@ -28,6 +28,9 @@ public sealed class RigidBody : Component
     private bool _continuousCollision;
 
     [Serialized]
+    private bool _freezeRotation;
+
+    [Serialized]
     private float _drag;
 
     [Serialized]
@@ -108,7 +111,7 @@ public sealed class RigidBody : Component
                 body.Velocity = Vector3.Zero;
                 body.AngularVelocity = Vector3.Zero;
                 body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
-                body.SetActivationState(true);
+                Activate(body);
             }
         }
     }
@@ -142,7 +145,24 @@ public sealed class RigidBody : Component
             if (Body is { } body)
             {
                 body.AffectedByGravity = value;
-                body.SetActivationState(true);
+                Activate(body);
+            }
+        }
+    }
+
+    /// <summary>
+    /// No contact, force or torque turns the body: a driven car or a camera rig stays upright whatever it touches.
+    /// Angular velocity set directly still applies.
+    /// </summary>
+    public bool FreezeRotation
+    {
+        get => _freezeRotation;
+        set
+        {
+            if (_freezeRotation != value)
+            {
+                _freezeRotation = value;
+                MassDirty = true;
             }
         }
     }
@@ -189,7 +209,13 @@ public sealed class RigidBody : Component
     /// <summary>True while the body rests and is skipped by the solver; a force, a velocity or a hand move wakes it.</summary>
     public bool IsSleeping => Body is { IsActive: false };
 
-    public void WakeUp() => Body?.SetActivationState(true);
+    public void WakeUp()
+    {
+        if (Body is { } body)
+        {
+            Activate(body);
+        }
+    }
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
@@ -298,6 +324,10 @@ public sealed class RigidBody : Component
     internal PhysicsWorld? World;
     internal JBody? Body;
     internal readonly List<Collider> Attached = new();
+
+    // Where the Jitter body stood when the current fixed step began (after hand moves were applied), so the
+    // contacts can tell what it swept through during the step.
+    internal Vector3 StepStart;
     internal Vector3 LocalCenterOfMass;
     internal long Signature;
     internal bool ShapesDirty = true;
@@ -368,12 +398,22 @@ public sealed class RigidBody : Component
         return Vector3.Transform(spun, orientation);
     }
 
-    private static void Wake(JBody body, Vector3 value)
+    private void Wake(JBody body, Vector3 value)
     {
         if (value != Vector3.Zero && !body.IsActive)
         {
-            body.SetActivationState(true);
+            Activate(body);
         }
+    }
+
+    /// <summary>
+    /// Wakes the Jitter body. Jitter wakes it in its next step, so the world is told too: a step it would leave
+    /// out because every body slept must run, or the body would never wake.
+    /// </summary>
+    private void Activate(JBody body)
+    {
+        body.SetActivationState(true);
+        World?.MarkChanged();
     }
 
     private void ApplyDamping()

@@ -29,6 +29,28 @@ public sealed class Material
     /// <summary>Drawn at full brightness, unlit (lamps, lights, glows).</summary>
     public bool Emissive { get; set; }
 
+    /// <summary>
+    /// The colour property drawn as a glow over the main colour (a car's boost highlight): its colour is added
+    /// in proportion to its alpha, so tweening that alpha fades the glow in and out. None: no glow.
+    /// </summary>
+    public string? GlowProperty { get; set; }
+
+    /// <summary>The colour the surface shows: the main colour with the glow added, each channel at most 1.</summary>
+    public Color ShownColor
+    {
+        get
+        {
+            var main = MainColor;
+            if (GlowProperty is null || !_colors.TryGetValue(GlowProperty, out var glow) || glow.A <= 0f)
+            {
+                return main;
+            }
+
+            var a = MathF.Min(glow.A, 1f);
+            return new Color(MathF.Min(1f, main.R + (glow.R * a)), MathF.Min(1f, main.G + (glow.G * a)), MathF.Min(1f, main.B + (glow.B * a)), main.A);
+        }
+    }
+
     /// <summary>The colour of a named property; a name never set reads as transparent black.</summary>
     public Color GetColor(string name)
     {
@@ -57,7 +79,7 @@ public sealed class Material
     /// <summary>A copy with its own colours, for a renderer that must not tint its siblings.</summary>
     public Material Copy()
     {
-        var copy = new Material(MainColor, Name) { Emissive = Emissive };
+        var copy = new Material(MainColor, Name) { Emissive = Emissive, GlowProperty = GlowProperty };
         foreach (var (key, value) in _colors)
         {
             copy._colors[key] = value;

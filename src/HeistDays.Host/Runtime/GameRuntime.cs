@@ -99,6 +99,13 @@ public sealed class GameRuntime
         set => Buttons.PointerEnabled = value;
     }
 
+    /// <summary>
+    /// The pointer belongs to the UI: a button took the press that is held now (or ended this frame), or an ad
+    /// covers the game. What
+    /// reads the pointer for the world (a touch on a car, on the road) leaves such a press alone.
+    /// </summary>
+    public bool PointerTakenByUi => Buttons.HoldsPress || !Buttons.PointerEnabled;
+
     /// <summary>The UI button that a press at this screen point would reach, or none.</summary>
     public Ui.UiButton? ButtonAt(System.Numerics.Vector2 screenPoint) => Buttons.ButtonAt(screenPoint);
 

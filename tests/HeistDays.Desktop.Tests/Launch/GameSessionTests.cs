@@ -30,6 +30,17 @@ public sealed class GameSessionTests : IDisposable
         Assert.True(File.Exists(_folder["data/analytics.jsonl"]), "the login event is written to the analytics file");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NoAds_LeavesTheRewardedBreakUnloaded_OtherwiseItLoads(bool noAds)
+    {
+        var session = GameSession.Start(Options with { NoAds = noAds }, _log);
+        new HeadlessRunner(session.Runtime).RunSeconds(3.0);
+
+        Assert.Equal(!noAds, session.Scene.Bridge.rewardedAd!.IsLoaded());
+    }
+
     [Fact]
     public void ABadLanguageFile_IsOneLine_NamingTheFileAndThePlace()
     {

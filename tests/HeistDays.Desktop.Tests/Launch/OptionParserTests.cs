@@ -25,7 +25,7 @@ public sealed class OptionParserTests
     [Fact]
     public void EveryOption_IsRead()
     {
-        var result = Parse("--headless --seconds 12.5 --data-dir /tmp/hd --seed -7 --uncapped --fixed-frames --bench --low");
+        var result = Parse("--headless --seconds 12.5 --data-dir /tmp/hd --seed -7 --uncapped --fixed-frames --bench --low --no-ads");
 
         Assert.True(result.Ok, result.Error);
         var o = result.Options!;
@@ -37,6 +37,7 @@ public sealed class OptionParserTests
         Assert.True(o.FixedFrames);
         Assert.True(o.Bench);
         Assert.True(o.Low);
+        Assert.True(o.NoAds);
     }
 
     [Fact]

@@ -31,6 +31,7 @@ public sealed class PlatesFixture : GameFixture
     {
         var store = new MemoryPreferenceStore();
         store.SetInt(TrainingBuilder.StoryName, 1);
+        store.SetInt(Scene.Chase.ChaseBuilder.StoryName, 1);
         return store;
     }
 

@@ -20,10 +20,11 @@ public class GameFixture
     /// <summary>A chain of timed waits may each resume up to a frame late; this is the slack for a few of them.</summary>
     public const double ChainSlack = 4 * Frame;
 
-    public GameFixture(MemoryPreferenceStore? store = null, bool launch = true)
+    /// <param name="sponsored">the desktop's sponsored breaks in place of the scripted ads, for runs that watch one</param>
+    public GameFixture(MemoryPreferenceStore? store = null, bool launch = true, Host.Services.Ads.SimulatedAdService? sponsored = null)
     {
         Store = store ?? new MemoryPreferenceStore();
-        Runtime = new GameRuntime(new GameServices(Store, Ads, Analytics));
+        Runtime = new GameRuntime(new GameServices(Store, sponsored is null ? Ads : sponsored, Analytics));
         Runner = new HeadlessRunner(Runtime, Frame);
         Context = GameScene.Build(Runtime);
         if (!launch)
@@ -70,6 +71,23 @@ public class GameFixture
         var start = Now;
         Assert.True(Runner.RunUntil(done, maxSeconds), $"not reached within {maxSeconds} s");
         return Now - start;
+    }
+
+    /// <summary>Steps the game with the bot's hand until <paramref name="done"/> or the time is up.</summary>
+    public bool PlayUntil(Game.Autoplay.Autoplayer bot, Func<bool> done, double seconds)
+    {
+        var end = Now + seconds - 1e-9;
+        while (Now < end)
+        {
+            if (done())
+            {
+                return true;
+            }
+
+            Runtime.Step(Frame, bot.Next(Now));
+        }
+
+        return done();
     }
 
     /// <summary>Free copies of a pooled kind.</summary>

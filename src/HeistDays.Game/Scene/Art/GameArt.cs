@@ -80,6 +80,10 @@ public sealed class GameArt
         new(nameof(Digger2), () => DigArt.Digger(1), 128, 160, PixelsPerUnit: 140f),
         new(nameof(Digger3), () => DigArt.Digger(2), 128, 160, PixelsPerUnit: 140f),
         new(nameof(Digger4), () => DigArt.Digger(3), 128, 160, PixelsPerUnit: 140f),
+        new(nameof(DollarSign), ChaseArt.DollarSign, 128, 128),
+        new(nameof(SpinArrow), ChaseArt.SpinArrow, 256, 256, PixelsPerUnit: 64f),
+        new(nameof(Banknote), ChaseArt.Banknote, 64, 32, PixelsPerUnit: 160f),
+        new(nameof(PoliceGlow), ChaseArt.PoliceGlow, 270, 480),
     ];
 
     private static readonly Lazy<Painted[]> Cache = new(() => PaintEntries(parallel: true), LazyThreadSafetyMode.ExecutionAndPublication);
@@ -232,6 +236,18 @@ public sealed class GameArt
 
     /// <summary>The video-ad badge of the continue button.</summary>
     public Sprite VideoAdIcon => _byName[nameof(VideoAdIcon)];
+
+    /// <summary>The chase's money rider: a green coin with a dollar sign.</summary>
+    public Sprite DollarSign => _byName[nameof(DollarSign)];
+
+    /// <summary>A white ring of arrows that spins under a parked getaway car, 4 units across.</summary>
+    public Sprite SpinArrow => _byName[nameof(SpinArrow)];
+
+    /// <summary>A banknote particle of the money burst.</summary>
+    public Sprite Banknote => _byName[nameof(Banknote)];
+
+    /// <summary>The police-light overlay: white at the screen's rim, clear in the middle (tint it).</summary>
+    public Sprite PoliceGlow => _byName[nameof(PoliceGlow)];
 
     /// <summary>The muzzle flash, pointing along +x.</summary>
     public Sprite MuzzleFlash => _byName[nameof(MuzzleFlash)];

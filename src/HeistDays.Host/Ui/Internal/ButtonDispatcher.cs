@@ -21,9 +21,15 @@ internal sealed class ButtonDispatcher
     /// <summary>When false (an ad covers the game), the pointer reaches no button.</summary>
     public bool PointerEnabled { get; set; } = true;
 
+    /// <summary>A button took the press that is held now, or that ended this frame (a touch still counts then).</summary>
+    public bool HoldsPress => _pressed is not null || _releasedThisFrame;
+
+    private bool _releasedThisFrame;
+
     public void Dispatch()
     {
         var input = _runtime.Input;
+        _releasedThisFrame = false;
         if (input.MouseButtonPressed && PointerEnabled)
         {
             var button = ButtonAt(input.MousePosition);
@@ -38,6 +44,7 @@ internal sealed class ButtonDispatcher
         {
             var button = _pressed;
             _pressed = null;
+            _releasedThisFrame = true;
             button.IsHeld = false;
             Invoke(button, button.OnRelease);
             if (PointerEnabled && ButtonAt(input.MousePosition) == button && button.CanReceive)

@@ -1,0 +1,57 @@
+using System.Globalization;
+using HeistDays.Desktop.Tests.Support;
+
+namespace HeistDays.Desktop.Tests.Window;
+
+/// <summary>
+/// The chase in the real executable, each window on a fresh data folder with the training day done and the same
+/// seed (see <see cref="ChasePlan"/>): the derived script's run saves a frame of the opening and one of the
+/// game-over screen with its continue offer; an --autoplay run a frame of play well into the chase.
+/// </summary>
+public sealed class ChaseShots : IDisposable
+{
+    private readonly TemporaryFolder _folder = new();
+
+    public ChaseShots()
+    {
+        Plan = ChasePlan.Derive(_folder["derived"]);
+        ScriptPath = TestArtifacts.File("chase-input.txt");
+        File.WriteAllText(ScriptPath, Plan.ScriptText);
+        var display = VirtualDisplay.Shared.Require();
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display };
+        var runs = new[]
+        {
+            ("opening", Plan.OpeningShotAt, false),
+            ("play", Plan.PlayShotAt, true),
+            ("gameover", Plan.ScreenShotAt, false),
+        }.Select(r =>
+        {
+            var data = _folder[r.Item1];
+            ChasePlan.WriteProgress(data);
+            var shot = TestArtifacts.File($"chase-{r.Item1}.png");
+            File.Delete(shot);
+
+            // Play is the autoplay's driving; the opening and the game over the script's car left alone.
+            string[] play = r.Item3 ? ["--autoplay"] : ["--input", ScriptPath];
+            return (Shot: shot, Run: DesktopProcess.RunAsync(play.Concat(new[]
+            {
+                "--fixed-frames", "--data-dir", data, "--seed", S(ChasePlan.Seed), "--screenshot", shot, "--at", S(r.Item2),
+            }), environment));
+        }).ToArray();
+        Task.WaitAll(runs.Select(r => r.Run).ToArray());
+        Runs = runs.Select(r => r.Run.Result).ToArray();
+        Images = runs.Select(r => File.Exists(r.Shot) ? PngImage.Load(r.Shot) : null).ToArray();
+    }
+
+    internal ChasePlan Plan { get; }
+
+    public string ScriptPath { get; }
+
+    internal DesktopRun[] Runs { get; }
+
+    internal PngImage?[] Images { get; }
+
+    public void Dispose() => _folder.Dispose();
+
+    private static string S(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
+}
