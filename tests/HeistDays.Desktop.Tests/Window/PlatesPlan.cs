@@ -3,6 +3,7 @@ using HeistDays.Desktop.Input;
 using HeistDays.Desktop.Launch;
 using static HeistDays.Desktop.Tests.Window.HeadlessPlay;
 using HeistDays.Game.Currency;
+using HeistDays.Game.Scene;
 using HeistDays.Game.Scene.Currency;
 using HeistDays.Game.Scene.Training;
 using HeistDays.Host.Logging;
@@ -74,7 +75,7 @@ internal sealed class PlatesPlan
     /// <summary>Plays the launch headless in <paramref name="dataFolder"/> (left with the plates cleared in it).</summary>
     public static PlatesPlan Derive(string dataFolder)
     {
-        WriteTrainingCleared(dataFolder);
+        WriteDaysBeforeCleared(dataFolder);
         var options = new DesktopOptions { DataDirectory = dataFolder, Seed = Seed, Headless = true };
         var session = GameSession.Start(options, new Log());
         var runtime = session.Runtime;
@@ -154,10 +155,21 @@ internal sealed class PlatesPlan
         };
     }
 
-    /// <summary>The progress file of a player who has cleared the training day.</summary>
-    public static void WriteTrainingCleared(string dataFolder)
+    /// <summary>The progress file of a player who has cleared every day before the plates.</summary>
+    public static void WriteDaysBeforeCleared(string dataFolder)
     {
+        var flags = new Dictionary<string, int>();
+        foreach (var day in GameScene.StoryLine)
+        {
+            if (day.StoryObjectName == CurrencyBuilder.StoryName)
+            {
+                break;
+            }
+
+            flags[day.StoryObjectName] = 1;
+        }
+
         Directory.CreateDirectory(dataFolder);
-        File.WriteAllText(Path.Combine(dataFolder, "progress.json"), $"{{\"{TrainingBuilder.StoryName}\":1}}");
+        File.WriteAllText(Path.Combine(dataFolder, "progress.json"), System.Text.Json.JsonSerializer.Serialize(flags));
     }
 }
