@@ -16,8 +16,8 @@ public sealed class RoadSceneTests
         var scene = new RoadScene();
         var way = scene.Road.Maker.PathWay;
 
-        Assert.Equal(20, way.Count);
-        Assert.Equal(19, scene.Road.Path.count);
+        Assert.Equal(14, way.Count);
+        Assert.Equal(13, scene.Road.Path.count);
         for (var i = 0; i < way.Count; i++)
         {
             Assert.Equal(new Vector3(0f, 0f, i * scene.Road.PieceLength), way[i].Transform.Position);
@@ -65,8 +65,52 @@ public sealed class RoadSceneTests
             Assert.True(way[^1].EndPoint.Transform.Position.Z > roadEnd + 370f);
         }
 
-        Assert.Equal(19 + passed, scene.Road.Path.count);
+        Assert.Equal(13 + passed, scene.Road.Path.count);
     }
+
+    [Fact]
+    public void TheCrossing_HasLeftTheRoadAhead_BeforeItIsPutInAgain_SoTheRoadNeverHasAHole()
+    {
+        var scene = new RoadScene();
+        scene.Rig.Velocity = new Vector3(0f, 0f, 100f);
+        var crossing = scene.Road.Maker.PathWayCrossing.Transform;
+        while (scene.RoadEndZ < 4000f)
+        {
+            var before = crossing.Position.Z;
+            scene.Runner.Step();
+
+            // The crossing moves only from behind the road end, never out of the road still ahead of it.
+            if (crossing.Position.Z != before)
+            {
+                Assert.True(before + RoadPieceBuilderLength(scene) <= scene.RoadEndZ + 2f || before < 0f, $"the crossing was lifted from {before} with the road end at {scene.RoadEndZ}");
+            }
+
+            // Each piece starts where another ends: no gap in the road ahead of the road end.
+            var ends = new HashSet<float>();
+            foreach (var unit in scene.Road.Maker.PathWay)
+            {
+                ends.Add(MathF.Round(unit.EndPoint.Transform.Position.Z, 2));
+            }
+
+            if (scene.Road.Maker.PathWayCrossing.SceneObject.ActiveSelf)
+            {
+                ends.Add(MathF.Round(scene.Road.Maker.PathWayCrossing.EndPoint.Transform.Position.Z, 2));
+            }
+
+            if (scene.Road.Maker.PathWayBridge.SceneObject.ActiveSelf)
+            {
+                ends.Add(MathF.Round(scene.Road.Maker.PathWayBridge.EndPoint.Transform.Position.Z, 2));
+            }
+
+            foreach (var unit in scene.Road.Maker.PathWay)
+            {
+                var start = MathF.Round(unit.Transform.Position.Z, 2);
+                Assert.True(start <= scene.RoadEndZ || ends.Contains(start) || start == 0f, $"a piece starts at {start} with nothing ending there (road end {scene.RoadEndZ})");
+            }
+        }
+    }
+
+    private static float RoadPieceBuilderLength(RoadScene scene) => scene.Road.Maker.PathWayCrossing.EndPoint.Transform.LocalPosition.Z;
 
     [Theory]
     [MemberData(nameof(TopSpeeds))]

@@ -7,14 +7,18 @@ using HeistDays.Host.Scene;
 namespace HeistDays.Game.Scene.Chase;
 
 /// <summary>
-/// The chase's endless road: twenty straight pieces of 20 units (400 units, past the far end of the view), the
+/// The chase's endless road: fourteen straight pieces of 30 units (420 units, past the far end of the view), the
 /// crossing and the water bridge, a stretch behind the start that stays there, the blocker and traffic samples in the pool, and the road end that recycles
 /// the pieces, catches the cars and carries the traffic spawner. The road starts at the origin of its parent
 /// and runs along +z; its top is y = 0 and its centre line x = 0.
 /// </summary>
 public static class RoadBuilder
 {
-    private const int Pieces = 20;
+    /// <summary>
+    /// A crossing is put in every 15th placement, and there is one crossing: with fourteen pieces it has been passed
+    /// and lies behind the road end by then. With more, it would be lifted out of the road ahead, leaving a hole.
+    /// </summary>
+    private const int Pieces = 14;
 
     /// <summary>A draw from 0 to 3 truncates to 0 a third of the time: a blocker on about every third piece.</summary>
     private static readonly Vector2 BlockerChance = new(0f, 3f);

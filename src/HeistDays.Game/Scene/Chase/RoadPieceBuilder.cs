@@ -16,7 +16,7 @@ namespace HeistDays.Game.Scene.Chase;
 internal static class RoadPieceBuilder
 {
     /// <summary>The length of a straight piece: short, so the crossings and the bridge come round often at chase speed.</summary>
-    public const float PieceLength = 20f;
+    public const float PieceLength = 30f;
 
     /// <summary>The crossing is longer: the cross street and its zebras take the middle of it.</summary>
     public const float CrossingLength = 30f;
