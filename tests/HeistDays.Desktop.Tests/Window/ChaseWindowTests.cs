@@ -34,7 +34,7 @@ public sealed class ChaseWindowTests : IClassFixture<ChaseShots>
     public void TheOpening_FlashesPoliceLights_WithNoHudYet()
     {
         var lights = Count(Opening, 0, 0, Opening.Width, Opening.Height, c => IsPoliceRed(c) || IsPoliceBlue(c));
-        Assert.True(lights > 400, $"{lights} pixels of police light");
+        Assert.True(lights > 1500, $"{lights} pixels of police light");
         Assert.True(CountIn(Opening, Plan.MoneyMeter, IsMoneyOrange) < 10, "the money meter shows during the opening");
         Assert.True(CountIn(Play, Plan.MoneyMeter, IsMoneyOrange) > 50, "the money meter is missing in play");
     }
