@@ -154,11 +154,11 @@ internal sealed class PlatesPlan
         };
     }
 
-    /// <summary>The progress file of a player who has cleared the training day.</summary>
+    /// <summary>The progress file of a player who has cleared the days before the plates (training, chase).</summary>
     public static void WriteTrainingCleared(string dataFolder)
     {
         Directory.CreateDirectory(dataFolder);
-        File.WriteAllText(Path.Combine(dataFolder, "progress.json"), $"{{\"{TrainingBuilder.StoryName}\":1}}");
+        File.WriteAllText(Path.Combine(dataFolder, "progress.json"), $"{{\"{TrainingBuilder.StoryName}\":1,\"{Game.Scene.Chase.ChaseBuilder.StoryName}\":1}}");
     }
 
     private static void Run(GameRuntime runtime, ScriptedInput? input, Func<bool> done, double maxSeconds, string failure)
