@@ -13,6 +13,8 @@ public abstract class BusiestMoment
     [
         new TrainingAtRest(),
         new TrainingChainExplosion(),
+        new PlatesMoment("Plates: last fault put right", change: false),
+        new PlatesMoment("Plates: plate change", change: true),
     ];
 
     /// <summary>The name the benchmark's table shows.</summary>

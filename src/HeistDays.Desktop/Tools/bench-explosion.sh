@@ -6,33 +6,13 @@
 # come. Release build; under Xvfb when there is no display. Any argument is passed to the executable as well.
 set -euo pipefail
 cd "$(dirname "$0")/../../.."
-script="${HEISTDAYS_TEST_ARTIFACTS:-test-artifacts/desktop}/range-input.txt"
-if [ ! -f "$script" ]; then
-  echo "bench: deriving the input script (the training day's window tests)" >&2
-  dotnet test tests/HeistDays.Desktop.Tests --filter "FullyQualifiedName~RangeWindowTests" >/dev/null
-fi
-blast=$(sed -n 's/^# the pair goes up at game second \([0-9.]*\).*/\1/p' "$script")
+source src/HeistDays.Desktop/Tools/bench-scripted.sh
+script=$(bench_script range-input.txt RangeWindowTests)
+blast=$(bench_note "$script" "the pair goes up at game second")
 if [ -z "$blast" ]; then
   echo "bench: $script does not say when the pair goes up" >&2
   exit 1
 fi
-seed=$(sed -n 's/^#.* with seed \([0-9-]*\).*/\1/p' "$script")
-from="$blast"
 to=$(awk -v b="$blast" 'BEGIN { printf "%.3f", b + 2 }')
 stop=$(awk -v b="$blast" 'BEGIN { printf "%.3f", b + 2.2 }')
-out=$(mktemp -d)
-data=$(mktemp -d)
-trap 'rm -rf "$out" "$data"' EXIT
-dotnet build src/HeistDays.Desktop -c Release --artifacts-path "$out" >/dev/null
-run=("$out/bin/HeistDays.Desktop/release/HeistDays.Desktop" --data-dir "$data" --seed "${seed:-1}" --input "$(realpath "$script")"
-  --uncapped --fixed-frames --bench --bench-from "$from" --bench-to "$to" --seconds "$stop" "$@")
-log="$out/stderr.txt"
-if [ -n "${DISPLAY:-}" ]; then
-  "${run[@]}" 2>"$log"
-else
-  xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}" 2>"$log"
-fi
-if ! grep -q "Next Day Call" "$log"; then
-  echo "bench: the pair did not go up in this run (the drag missed?): the figures are not of the explosion" >&2
-  exit 1
-fi
+bench_run "$script" "$blast" "$to" "$stop" "Next Day Call" "" "$@"

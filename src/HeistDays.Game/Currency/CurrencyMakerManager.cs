@@ -51,6 +51,9 @@ public sealed class CurrencyMakerManager : Component
     /// <summary>The mission's own music loop.</summary>
     public AudioSource bgRunChase = null!;
 
+    /// <summary>The plates' own tune for that loop; without one the loop plays the missions' shared "BgRunChase".</summary>
+    public AudioClip? MusicLoop;
+
     /// <summary>Plates to complete; at least 1.</summary>
     public int NumberOfPlates = 1;
 
@@ -78,6 +81,12 @@ public sealed class CurrencyMakerManager : Component
     public UiImage TryAgainFace = null!;
 
     public UiLabel TryAgainLabel = null!;
+
+    /// <summary>The line over the retry button that says the time ran out.</summary>
+    public UiLabel TimeUpMessage = null!;
+
+    /// <summary>The language key of that line, in the day's section.</summary>
+    public string TimeUpKey = "TimeUp";
 
     /// <summary>Runs that ended in a game over since the day began.</summary>
     public int RunsLost { get; private set; }
@@ -110,7 +119,15 @@ public sealed class CurrencyMakerManager : Component
         NumberOfPlatesDone = 0;
         root.ui.ust.RemoveBlackOut(CoverDownSeconds);
         root.aud.InGamebgMusicStop();
-        root.aud.playAudio("BgRunChase", bgRunChase, 0f, false, true);
+        if (MusicLoop is not null)
+        {
+            root.aud.playAudio(MusicLoop, bgRunChase, 0f, false, true);
+        }
+        else
+        {
+            root.aud.playAudio("BgRunChase", bgRunChase, 0f, false, true);
+        }
+
         root.Tanim.volumeChange(bgRunChase, MusicVolume, MusicFadeInSeconds, "l", 0f);
         Runtime.Log.Info("Plates in play");
         SetupGame();
@@ -231,6 +248,7 @@ public sealed class CurrencyMakerManager : Component
         }
 
         TryAgainButton.SceneObject.SetActive(false);
+        TimeUpMessage.SceneObject.SetActive(false);
         Runtime.Log.Info("Try again");
         ShowObjective();
     }
@@ -241,6 +259,11 @@ public sealed class CurrencyMakerManager : Component
         obj.SetActive(true);
         TryAgainButton.Interactable = true;
         var tweens = Registry.Tanim;
+        TimeUpMessage.SceneObject.SetActive(true);
+        TimeUpMessage.Text = Registry.ui.Language.Lookup(StartDailoge.SceneName, TimeUpKey);
+        var words = TimeUpMessage.Color;
+        TimeUpMessage.Color = words.WithAlpha(0f);
+        tweens.changeColor(TimeUpMessage, words.WithAlpha(1f), RetryFadeSeconds, "l", 0f);
         var face = TryAgainFace.Color;
         var ink = TryAgainLabel.Color;
         TryAgainFace.Color = face.WithAlpha(0f);

@@ -120,7 +120,7 @@ public static class UiBuilder
         ui.CenterMessage = UiParts.Label(hubObj, "CenterMessage", MessageCentre, MessageTextSize, MessageFontSize, bold: false);
         ui.CenterMessage.SceneObject.SetActive(false);
         UiParts.Follow(messageBox, ui.CenterMessage, followScale: false);
-        SaveNoticeBuilder.Build(hubObj, art);
+        Screens.SaveNoticeBuilder.Build(hubObj, art);
 
         ui.root = ctx.Root;
         ui.Tanim = ctx.Tweens;

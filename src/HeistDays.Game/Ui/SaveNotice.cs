@@ -5,7 +5,7 @@ using HeistDays.Host.Ui;
 namespace HeistDays.Game.Ui;
 
 /// <summary>
-/// Tells the player once a run, in one short line across the top of the screen, that progress cannot be saved
+/// Tells the player once a run, in one short line along the bottom of the screen, that progress cannot be saved
 /// and why; it fades in, stays a while and fades out, catching no taps, and the game goes on under it.
 /// </summary>
 public sealed class SaveNotice : Component

@@ -102,9 +102,10 @@ public static class SafeFile
 
         try
         {
-            if (Posix.Sync(fd) != 0)
+            // Some file systems cannot flush a folder (EINVAL); the rename stands all the same.
+            if (Posix.Sync(fd) != 0 && Marshal.GetLastPInvokeError() is var errno && errno != Posix.InvalidArgument)
             {
-                throw ErrorFor(folder, Marshal.GetLastPInvokeError());
+                throw ErrorFor(folder, errno);
             }
         }
         finally

@@ -269,6 +269,9 @@ public sealed class GameRuntime
         {
             RunDelayedDestroys();
         }
+
+        // A fault that stopped repeating still has its last count said, a second after its last line.
+        _hookFailures.Flush(Log, Time.RealTimeSinceStart);
     }
 
     /// <summary>

@@ -5,9 +5,11 @@ internal static class MissingPrograms
 {
     private static readonly Dictionary<string, string> Packages = new(StringComparer.Ordinal)
     {
+        ["Xvfb"] = "xvfb",
         ["openbox"] = "openbox",
         ["xdotool"] = "xdotool",
         ["xwininfo"] = "x11-utils",
+        ["xprop"] = "x11-utils",
         ["pulseaudio"] = "pulseaudio",
         ["parec"] = "pulseaudio-utils",
         ["pactl"] = "pulseaudio-utils",

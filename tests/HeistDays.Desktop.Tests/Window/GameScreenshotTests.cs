@@ -20,17 +20,11 @@ public sealed class GameScreenshotTests : IClassFixture<GameShots>
         output.WriteLine($"screenshots in {TestArtifacts.Folder} (on {VirtualDisplay.Shared.Source})");
     }
 
-    private static PngImage Need(PngImage? image, DesktopRun run, string what)
-    {
-        Assert.True(run.ExitCode == 0 && image is not null, $"the {what} screenshot was not taken: {run}");
-        return image!;
-    }
+    private PngImage Title => _shots.TitleRun.Shot(_shots.Title, "title");
 
-    private PngImage Title => Need(_shots.Title, _shots.TitleRun, "title");
+    private PngImage Break => _shots.BreakRun.Shot(_shots.Break, "sponsored break");
 
-    private PngImage Break => Need(_shots.Break, _shots.BreakRun, "sponsored break");
-
-    private PngImage Placeholder => Need(_shots.Placeholder, _shots.PlaceholderRun, "placeholder");
+    private PngImage Placeholder => _shots.PlaceholderRun.Shot(_shots.Placeholder, "placeholder");
 
     private static (int Left, int Top, int Width, int Height) Box(PngImage image, UiRectangle r) =>
         ((int)r.X, image.Height - (int)(r.Y + r.Height), (int)r.Width, (int)r.Height);

@@ -40,20 +40,19 @@ public sealed class NoDisplayTests
         await run.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(3));
         var text = await output + await errors;
 
-        // Every test of that class is skipped (or failed) alike.
-        var tests = typeof(CheckSceneScreenshotTests).GetMethods().Count(m => m.GetCustomAttributes(typeof(FactAttribute), true).Length > 0);
+        var cases = typeof(CheckSceneScreenshotTests).GetMethods().Count(m => m.IsDefined(typeof(WindowFactAttribute), false));
         const string line = "window tests skipped: no X display: DISPLAY is unset or does not answer, and Xvfb is not installed (Debian: apt-get install xvfb xauth)";
         if (ci)
         {
             Assert.True(run.ExitCode != 0, text);
             Assert.DoesNotContain(line, text);
-            Assert.Matches($@"Failed: +{tests},", text);
+            Assert.Matches($@"Failed: +{cases},", text);
         }
         else
         {
             Assert.True(run.ExitCode == 0, text);
             Assert.Single(text.Split('\n'), l => l.Contains(line, StringComparison.Ordinal));
-            Assert.Matches($@"Skipped: +{tests},", text);
+            Assert.Matches($@"Skipped: +{cases},", text);
         }
     }
 }

@@ -11,9 +11,13 @@ public sealed class OpenboxWindowTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
+    private static readonly string[] Programs = { "Xvfb", "openbox", "xdotool", "xwininfo", "xprop" };
+
     [WindowFact("Xvfb", "openbox", "xdotool", "xwininfo", "xprop")]
     public async Task TheWindowFitsTheScreen_F11TogglesOnEveryPress_AndTheCloseButtonEndsTheGame_KeepingItsPlace()
     {
+        // In CI nothing skips: a missing program fails here with the packages to install.
+        Assert.True(MissingPrograms.Reason(Programs) is null, MissingPrograms.Reason(Programs));
         using var screen = new OpenboxScreen();
         await screen.WaitForManagerAsync();
         var run = DesktopProcess.RunAsync(

@@ -1,8 +1,9 @@
-using System.Globalization;
 using System.Numerics;
 using HeistDays.Desktop.Input;
 using HeistDays.Desktop.Launch;
+using static HeistDays.Desktop.Tests.Window.HeadlessPlay;
 using HeistDays.Game.Currency;
+using HeistDays.Game.Scene;
 using HeistDays.Game.Scene.Currency;
 using HeistDays.Game.Scene.Training;
 using HeistDays.Host.Logging;
@@ -74,7 +75,7 @@ internal sealed class PlatesPlan
     /// <summary>Plays the launch headless in <paramref name="dataFolder"/> (left with the plates cleared in it).</summary>
     public static PlatesPlan Derive(string dataFolder)
     {
-        WriteTrainingCleared(dataFolder);
+        WriteDaysBeforeCleared(dataFolder);
         var options = new DesktopOptions { DataDirectory = dataFolder, Seed = Seed, Headless = true };
         var session = GameSession.Start(options, new Log());
         var runtime = session.Runtime;
@@ -137,7 +138,7 @@ internal sealed class PlatesPlan
         }
 
         lines.Insert(1, $"# the first plate change starts at game second {F(changeFrom)}");
-        var flagAt = RunToTime(runtime, () => runtime.Services.Preferences.HasKey(CurrencyBuilder.StoryName), 5, "the day's flag was not stored");
+        var flagAt = RunToTime(runtime, null, () => runtime.Services.Preferences.HasKey(CurrencyBuilder.StoryName), 5, "the day's flag was not stored");
         return new PlatesPlan
         {
             PlayStart = playStart,
@@ -154,34 +155,21 @@ internal sealed class PlatesPlan
         };
     }
 
-    /// <summary>The progress file of a player who has cleared the days before the plates (training, chase).</summary>
-    public static void WriteTrainingCleared(string dataFolder)
+    /// <summary>The progress file of a player who has cleared every day before the plates.</summary>
+    public static void WriteDaysBeforeCleared(string dataFolder)
     {
-        Directory.CreateDirectory(dataFolder);
-        File.WriteAllText(Path.Combine(dataFolder, "progress.json"), $"{{\"{TrainingBuilder.StoryName}\":1,\"{Game.Scene.Chase.ChaseBuilder.StoryName}\":1}}");
-    }
-
-    private static void Run(GameRuntime runtime, ScriptedInput? input, Func<bool> done, double maxSeconds, string failure)
-    {
-        var end = runtime.Time.TimeSinceStart + maxSeconds;
-        while (!done())
+        var flags = new Dictionary<string, int>();
+        foreach (var day in GameScene.StoryLine)
         {
-            if (runtime.Time.TimeSinceStart >= end)
+            if (day.StoryObjectName == CurrencyBuilder.StoryName)
             {
-                throw new InvalidOperationException($"{failure} (game second {F(runtime.Time.TimeSinceStart)})");
+                break;
             }
 
-            HeadlessLoop.StepFrame(runtime, input);
+            flags[day.StoryObjectName] = 1;
         }
+
+        Directory.CreateDirectory(dataFolder);
+        File.WriteAllText(Path.Combine(dataFolder, "progress.json"), System.Text.Json.JsonSerializer.Serialize(flags));
     }
-
-    private static double RunToTime(GameRuntime runtime, Func<bool> done, double maxSeconds, string failure)
-    {
-        Run(runtime, null, done, maxSeconds, failure);
-        return runtime.Time.TimeSinceStart;
-    }
-
-    private static string F(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
-
-    private static string Px(float value) => value.ToString("0.#", CultureInfo.InvariantCulture);
 }

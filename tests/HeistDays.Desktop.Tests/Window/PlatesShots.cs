@@ -22,7 +22,7 @@ public sealed class PlatesShots : IDisposable
         FlashPath = Fresh("plates-flash.png");
         foreach (var run in new[] { "plate", "flash", "headless" })
         {
-            PlatesPlan.WriteTrainingCleared(_folder[run]);
+            PlatesPlan.WriteDaysBeforeCleared(_folder[run]);
         }
 
         var display = VirtualDisplay.Shared.Require();

@@ -26,15 +26,9 @@ public sealed class PlatesWindowTests : IClassFixture<PlatesShots>
 
     private PlatesPlan Plan => _shots.Plan;
 
-    private PngImage PlateShot => Need(_shots.Plate, _shots.PlateRun, "plate");
+    private PngImage PlateShot => _shots.PlateRun.Shot(_shots.Plate, "plate");
 
-    private PngImage FlashShot => Need(_shots.Flash, _shots.FlashRun, "flash");
-
-    private static PngImage Need(PngImage? image, DesktopRun run, string what)
-    {
-        Assert.True(run.ExitCode == 0 && image is not null, $"the {what} screenshot was not taken: {run}");
-        return image!;
-    }
+    private PngImage FlashShot => _shots.FlashRun.Shot(_shots.Flash, "flash");
 
     /// <summary>The pure green of the flash's rim; nothing else on the table is this green.</summary>
     private static bool IsFlashGreen((byte R, byte G, byte B) c) => c.G > 190 && c.R < 100 && c.B < 100;

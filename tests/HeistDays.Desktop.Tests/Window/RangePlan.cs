@@ -1,7 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using HeistDays.Desktop.Input;
 using HeistDays.Desktop.Launch;
+using static HeistDays.Desktop.Tests.Window.HeadlessPlay;
 using HeistDays.Game.Scene;
 using HeistDays.Game.Scene.Training;
 using HeistDays.Game.Training;
@@ -301,28 +301,4 @@ internal sealed class RangePlan
 
     private static SceneObject Child(SceneObject parent, string name) =>
         parent.Children.FirstOrDefault(c => c.Name == name) ?? throw new InvalidOperationException($"{parent.Name} has no child {name}");
-
-    private static void Run(GameRuntime runtime, ScriptedInput? input, Func<bool> done, double maxSeconds, string failure)
-    {
-        var end = runtime.Time.TimeSinceStart + maxSeconds;
-        while (!done())
-        {
-            if (runtime.Time.TimeSinceStart >= end)
-            {
-                throw new InvalidOperationException($"{failure} (game second {F(runtime.Time.TimeSinceStart)})");
-            }
-
-            HeadlessLoop.StepFrame(runtime, input);
-        }
-    }
-
-    private static double RunToTime(GameRuntime runtime, ScriptedInput? input, Func<bool> done, double maxSeconds, string failure)
-    {
-        Run(runtime, input, done, maxSeconds, failure);
-        return runtime.Time.TimeSinceStart;
-    }
-
-    private static string F(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
-
-    private static string Px(float value) => value.ToString("0.#", CultureInfo.InvariantCulture);
 }

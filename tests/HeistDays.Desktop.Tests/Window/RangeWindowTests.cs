@@ -33,15 +33,9 @@ public sealed class RangeWindowTests : IClassFixture<RangeShots>
 
     private RangePlan Plan => _shots.Plan;
 
-    private PngImage Aimed => Need(_shots.Aimed, _shots.AimedRun, "aimed");
+    private PngImage Aimed => _shots.AimedRun.Shot(_shots.Aimed, "aimed");
 
-    private PngImage Blast => Need(_shots.Blast, _shots.BlastRun, "blast");
-
-    private static PngImage Need(PngImage? image, DesktopRun run, string what)
-    {
-        Assert.True(run.ExitCode == 0 && image is not null, $"the {what} screenshot was not taken: {run}");
-        return image!;
-    }
+    private PngImage Blast => _shots.BlastRun.Shot(_shots.Blast, "blast");
 
     /// <summary>The pixel at a screen point (origin bottom left, y up).</summary>
     private static (byte R, byte G, byte B) At(PngImage image, Vector2 screen) =>

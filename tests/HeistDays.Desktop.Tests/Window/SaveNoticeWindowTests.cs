@@ -6,8 +6,8 @@ namespace HeistDays.Desktop.Tests.Window;
 /// <summary>The line that says progress cannot be saved, as the player sees it in the window.</summary>
 public sealed class SaveNoticeWindowTests : IDisposable
 {
-    // The strip across the top of the 540 x 960 picture where the notice stands.
-    private const int StripTop = 20;
+    // The strip along the bottom of the 540 x 960 picture where the notice stands.
+    private const int StripTop = 906;
     private const int StripHeight = 46;
 
     private readonly TemporaryFolder _folder = new();
@@ -22,7 +22,7 @@ public sealed class SaveNoticeWindowTests : IDisposable
     }
 
     [WindowFact]
-    public async Task ADamagedFileInAReadOnlyFolder_IsToldInOneLineAcrossTheTop_OverTheTitle_AndNotOtherwise()
+    public async Task ADamagedFileInAReadOnlyFolder_IsToldInOneLineAlongTheBottom_UnderTheTitle_AndNotOtherwise()
     {
         var display = VirtualDisplay.Shared.Require();
         var readOnly = _folder["read-only"];
@@ -43,9 +43,9 @@ public sealed class SaveNoticeWindowTests : IDisposable
 
         var withNotice = Pixels.BrightCount(PngImage.Load(told), 0, StripTop, 540, StripHeight, 140f);
         var without = Pixels.BrightCount(PngImage.Load(plain), 0, StripTop, 540, StripHeight, 140f);
-        _output.WriteLine($"bright pixels in the top strip: {withNotice} with the notice, {without} without; see {told}");
-        Assert.True(withNotice > 400, $"only {withNotice} bright pixels of text in the top strip");
-        Assert.True(without < 20, $"{without} bright pixels in the top strip of a run that saves");
+        _output.WriteLine($"bright pixels in the bottom strip: {withNotice} with the notice, {without} without; see {told}");
+        Assert.True(withNotice > 400, $"only {withNotice} bright pixels of text in the bottom strip");
+        Assert.True(without < 20, $"{without} bright pixels in the bottom strip of a run that saves");
         Assert.Contains(runs[0].ErrorLines, l => l.Contains("playing from memory, nothing is saved this run", StringComparison.Ordinal));
     }
 }

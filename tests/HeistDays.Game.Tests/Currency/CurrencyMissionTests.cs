@@ -37,6 +37,11 @@ public sealed class CurrencyMissionTests
         Assert.True(f.Clock.ClockParent.ActiveSelf);
         Assert.Empty(t.ClockStarts);
 
+        // The plates' own loop, fading in from silence.
+        Assert.Same(f.Context.Sounds.PlatesMusic, m.bgRunChase.Clip);
+        Assert.True(m.bgRunChase.IsPlaying && m.bgRunChase.Loop);
+        Assert.Equal(0f, m.bgRunChase.Volume);
+
         t.RunUntil(() => t.ClockStarts.Count == 1, 2);
         PlatesFixture.AssertFirstFrameAfter(1, f.Now - play);
         Assert.True(t.Events[^2].What == "DayNoti" || t.Events[^1].What == "DayNoti");
@@ -147,6 +152,7 @@ public sealed class CurrencyMissionTests
         Assert.False(f.Store.HasKey(CurrencyBuilder.StoryName));
         Assert.Same(f.Plates.Story, f.Context.Story.CurrentObj);
         Assert.True(f.Plates.TryAgain.SceneObject.ActiveSelf);
+        Assert.Equal(PlatesFixture.FileText("CurrencyDay", "TimeUp"), f.Mission.TimeUpMessage.Text);
     }
 
     [Fact]

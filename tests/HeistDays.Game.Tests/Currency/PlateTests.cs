@@ -129,26 +129,27 @@ public sealed class PlateTests
         Assert.InRange(f.Clock.ClockFiller.FillAmount - fill, 0.03f, 0.07f);
     }
 
-    [Fact]
-    public void ASecondTap_OnANoteAlreadyTapped_DoesNothing()
+    [Theory]
+    [InlineData(true)]  // a fault put right
+    [InlineData(false)] // a sound note missed
+    public void ASecondTap_OnANoteAlreadyTapped_DoesNothing(bool faulty)
     {
         var f = InPlay();
         var plate = f.Working;
-        plate.Setup(1);
-        var corrected = plate.CurrencyList[0];
-        f.Tap(corrected);
+        var note = faulty ? plate.IrregularList[0] : plate.CurrencyList.First(n => n.type == ErrorType.Normal);
+        f.Tap(note);
         f.Runner.RunSeconds(0.5);
         var ticks = f.FreeInPool(PoolIds.Right);
         var crosses = f.FreeInPool(PoolIds.Wrong);
         var faults = plate.IrregularList.Count;
 
-        f.Tap(corrected);
+        f.Tap(note);
         f.Runner.RunSeconds(0.5);
 
         Assert.Equal(ticks, f.FreeInPool(PoolIds.Right));
         Assert.Equal(crosses, f.FreeInPool(PoolIds.Wrong));
         Assert.Equal(faults, plate.IrregularList.Count);
-        Assert.Equal(new Color(0f, 1f, 0f, 1f), corrected.HighLight.Color);
+        Assert.Equal(faulty ? new Color(0f, 1f, 0f, 1f) : new Color(1f, 0f, 0f, 1f), note.HighLight.Color);
     }
 
     [Fact]
@@ -204,29 +205,10 @@ public sealed class PlateTests
         Assert.NotEqual(ErrorType.Normal, fault.type);
     }
 
-    [Fact]
-    public void OnlyTheFrameAFingerComesDown_Taps_NotAFingerSlidingOntoANote()
-    {
-        var f = InPlay();
-        var plate = f.Working;
-        var fault = plate.IrregularList[0];
-        var elsewhere = new Vector2(10f, 10f);
-
-        f.Runner.PointerDown(elsewhere);
-        f.Runner.Step();
-        f.Runner.PointerMove(f.ScreenPoint(fault));
-        f.Runner.StepFrames(3);
-        f.Runner.PointerUp();
-        f.Runner.Step();
-
-        Assert.NotEqual(ErrorType.Normal, fault.type);
-        Assert.True(fault.col.Enabled);
-    }
-
     [Theory]
     [InlineData(PlatformKind.Touch)]
     [InlineData(PlatformKind.DesktopMouse)]
-    public void AClickTaps_OnEveryPlatformKind_OnlyOnThePress(PlatformKind platform)
+    public void AClickTaps_OnEveryPlatformKind_OnlyOnThePress_NotAFingerSlidingOntoANote(PlatformKind platform)
     {
         var f = InPlay();
         f.Runtime.Input.Platform = platform;
@@ -257,23 +239,24 @@ public sealed class PlateTests
         var first = plate.CurrencyList[0];
         var second = plate.CurrencyList[3];
 
-        f.Runner.PointerDown(f.ScreenPoint(first));
-        f.Runner.SecondFingerDown(f.ScreenPoint(second));
-        f.Runner.Step();
-        f.Runner.PointerUp();
-        f.Runner.SecondFingerUp();
-        f.Runner.StepFrames(2);
+        TwoFingers(f, f.ScreenPoint(first), f.ScreenPoint(second));
         Assert.Equal(ErrorType.Normal, first.type);
         Assert.NotEqual(ErrorType.Normal, second.type);
 
         // Touch 0 on the table and touch 1 on a fault: nothing is tapped.
-        f.Runner.PointerDown(new Vector2(5f, 5f));
-        f.Runner.SecondFingerDown(f.ScreenPoint(second));
+        TwoFingers(f, new Vector2(5f, 5f), f.ScreenPoint(second));
+        Assert.NotEqual(ErrorType.Normal, second.type);
+        Assert.True(second.col.Enabled);
+    }
+
+    /// <summary>Touch 0 at <paramref name="first"/> and touch 1 at <paramref name="second"/> come down in one frame and lift in the next.</summary>
+    private static void TwoFingers(PlatesFixture f, Vector2 first, Vector2 second)
+    {
+        f.Runner.PointerDown(first);
+        f.Runner.SecondFingerDown(second);
         f.Runner.Step();
         f.Runner.PointerUp();
         f.Runner.SecondFingerUp();
         f.Runner.StepFrames(2);
-        Assert.NotEqual(ErrorType.Normal, second.type);
-        Assert.True(second.col.Enabled);
     }
 }

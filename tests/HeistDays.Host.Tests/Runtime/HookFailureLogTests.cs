@@ -33,6 +33,26 @@ public sealed class HookFailureLogTests
     }
 
     [Fact]
+    public void AFaultThatStops_StillHasItsLastCountSaid_OnceItsSecondIsUp()
+    {
+        var w = new TestWorld();
+        var frames = 0;
+        w.Probe(w.Object("bad"), "bad").OnUpdateAction = () =>
+        {
+            if (++frames <= 30)
+            {
+                throw new InvalidOperationException("boom");
+            }
+        };
+
+        w.Runner.RunSeconds(3.0);
+
+        var lines = w.Runtime.Log.Lines;
+        Assert.Equal(2, lines.Count);
+        Assert.Matches(@"^InvalidOperationException in update of HookProbe on 'bad': boom \(again 29 times in 1\.0 s\)$", lines[1].Text);
+    }
+
+    [Fact]
     public void AnotherComponentOrAnotherMessage_IsAFaultOfItsOwn_LoggedAtOnce()
     {
         var w = new TestWorld();

@@ -83,7 +83,7 @@ public static class CurrencyArt
     public static Canvas NoteFlash()
     {
         var c = new Canvas(NoteWidth + 40, NoteHeight + 40);
-        c.RoundRect(20, 20, NoteWidth, NoteHeight, 18, A(Color.White, 0.3f));
+        c.RoundRect(20, 20, NoteWidth, NoteHeight, 18, A(Color.White, 0.14f));
         var rim = new RoundRectShape(12, 12, NoteWidth + 16, NoteHeight + 16, 24);
         var hole = new RoundRectShape(24, 24, NoteWidth - 8, NoteHeight - 8, 14);
         c.Fill(new SubtractShape<RoundRectShape, RoundRectShape>(rim, hole), Color.White, softness: 3f);

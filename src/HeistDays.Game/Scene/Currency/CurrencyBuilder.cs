@@ -52,6 +52,10 @@ public sealed class CurrencyBuilder : IMissionBuilder
     private static readonly Vector2 RetryTextSize = new(540f, 120f);
     private const float RetryFontSize = 60f;
     private const string RetryText = "Try again";
+    private static readonly Vector2 TimeUpCentre = new(540f, 1200f);
+    private static readonly Vector2 TimeUpSize = new(940f, 260f);
+    private const float TimeUpFontSize = 64f;
+    private static readonly Color TimeUpColor = Color.FromHex("#f4efe2");
 
     // The day's own music starts silent; the mission fades it in.
     private const float MusicStartVolume = 0f;
@@ -93,6 +97,7 @@ public sealed class CurrencyBuilder : IMissionBuilder
         mission.SamplePlate = sample;
         mission.StartDailoge = DialogueRecords.CurrencyStart();
         mission.bgRunChase = music;
+        mission.MusicLoop = ctx.Sounds.PlatesMusic;
         mission.NumberOfPlates = NumberOfPlates;
         mission.ErrorFrequency = ErrorFrequency;
         mission.PlateParent = plates.Transform;
@@ -108,6 +113,10 @@ public sealed class CurrencyBuilder : IMissionBuilder
         mission.TryAgainButton = retry;
         mission.TryAgainFace = face;
         mission.TryAgainLabel = label;
+        var message = UiParts.Label(canvasObj, "TimeUp", TimeUpCentre, TimeUpSize, TimeUpFontSize, bold: true);
+        message.Color = TimeUpColor;
+        message.SceneObject.SetActive(false);
+        mission.TimeUpMessage = message;
 
         ctx.AddMission(new CurrencyPlates
         {

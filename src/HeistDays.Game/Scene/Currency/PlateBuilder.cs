@@ -37,8 +37,8 @@ internal static class PlateBuilder
         new(-0.12f, 0.13f, 0f), new(0.17f, -0.1f, 0f), new(-0.15f, -0.12f, 0f), new(0.14f, 0.12f, 0f), new(-0.16f, 0.11f, 0f),
     ];
 
-    /// <summary>The off colour: a warm brownish pink over the note's greens.</summary>
-    private static readonly Color OffColour = new(1f, 0.55f, 0.45f, 1f);
+    /// <summary>The off colour: a cold blue over the note's greens, unlike both the green and the red flash.</summary>
+    private static readonly Color OffColour = new(0.6f, 0.68f, 1f, 1f);
 
     /// <summary>The grey laid over a plate whose time ran out; the plate fades it to half its alpha.</summary>
     private static readonly Color Grey = new(0.16f, 0.17f, 0.2f, 1f);

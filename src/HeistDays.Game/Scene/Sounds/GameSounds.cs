@@ -15,6 +15,7 @@ public sealed class GameSounds
     [
         new(nameof(BgRunChase), MusicSounds.Chase, 8f, 16f),
         new(nameof(BgMusic), MusicSounds.Groove, 8f, 16f),
+        new(nameof(PlatesMusic), MusicSounds.Press, 6f, 10f),
         new(nameof(BurglarAlarm), StreetSounds.BurglarAlarm, 5f, 8f),
         new(nameof(Explosion), RangeSounds.Explosion, 1.2f, 3.5f),
         new(nameof(PoliceSiren), StreetSounds.PoliceSiren, 2f, 6f),
@@ -54,7 +55,7 @@ public sealed class GameSounds
     /// <summary>The clips made to loop: their last sample runs on into their first.</summary>
     public static readonly IReadOnlySet<string> LoopNames = new HashSet<string>(StringComparer.Ordinal)
     {
-        "BgMusic", "BgRunChase", "CarEngineLoop", "PoliceSiren", "AlarmSound",
+        "BgMusic", "BgRunChase", "PlatesMusic", "CarEngineLoop", "PoliceSiren", "AlarmSound",
     };
 
     private static readonly Lazy<float[][]> Cache = new(() => Make(parallel: true), LazyThreadSafetyMode.ExecutionAndPublication);
@@ -114,6 +115,9 @@ public sealed class GameSounds
 
     /// <summary>"BgRunChase": the missions' tense chase tune, a seamless loop of about 13.7 s.</summary>
     public AudioClip BgRunChase => _byName[nameof(BgRunChase)];
+
+    /// <summary>The currency plates' own loop: a light, busy print-shop tune of 8 s against the clock.</summary>
+    public AudioClip PlatesMusic => _byName[nameof(PlatesMusic)];
 
     /// <summary>"Click".</summary>
     public AudioClip ButtonClick => _byName[nameof(ButtonClick)];

@@ -1,7 +1,7 @@
 namespace HeistDays.Game.Scene.Sounds;
 
 /// <summary>
-/// The two music loops, written as step patterns on sixteenth notes. Tempos are chosen so a sixteenth is a whole
+/// The music loops, written as step patterns on sixteenth notes. Tempos are chosen so a sixteenth is a whole
 /// number of samples, so the loop length is exact and every bar lands on a sample.
 /// </summary>
 public static class MusicSounds
@@ -173,5 +173,63 @@ public static class MusicSounds
         lead.Echo(step * 3f, 0.25f, 0.3f);
         song.Mix(lead);
         return song.Saturate(1.6f).Normalize(0.82f);
+    }
+
+    /// <summary>
+    /// The plates: 120 beats a minute, four bars of A minor, light and busy like a print shop against the clock: a
+    /// ticking rim on every eighth, a plucked arpeggio, a walking bass and a soft pad, a bell answering each bar.
+    /// </summary>
+    public static SoundBuffer Press()
+    {
+        const float bpm = 120f;
+        const int bars = 4;
+        var step = 60f / bpm / 4f;
+        var song = new SoundBuffer((int)MathF.Round(step * 16 * bars * SoundBuffer.Rate), loops: true);
+        var bells = new SoundBuffer(song.Length, loops: true);
+        float At(int bar, int s) => (bar * 16 + s) * step;
+
+        int[][] chords = [[57, 60, 64, 69], [53, 57, 60, 65], [55, 59, 62, 67], [52, 56, 59, 64]];
+        int[] roots = [45, 41, 43, 40];
+        int[] walk = [0, 7, 12, 7];
+        int[] arpOrder = [0, 2, 1, 3, 2, 1, 3, 2];
+        (int Step, int Note)[][] answer = [[(12, 76), (14, 79)], [(12, 77), (14, 72)], [(12, 74), (14, 79)], [(10, 76), (12, 80), (14, 83)]];
+
+        for (var bar = 0; bar < bars; bar++)
+        {
+            Voices.Kick(song, At(bar, 0), 0.45f, 0.8f);
+            Voices.Kick(song, At(bar, 8), 0.35f, 0.8f);
+            Voices.Snare(song, At(bar, 4), 0.14f, bar * 11 + 1, brushed: true);
+            Voices.Snare(song, At(bar, 12), 0.16f, bar * 11 + 2, brushed: true);
+            for (var s = 0; s < 16; s += 2)
+            {
+                // The clock's tick: a dry, short hat, stronger on the beat.
+                Voices.Hat(song, At(bar, s), s % 4 == 0 ? 0.12f : 0.07f, bar * 23 + s);
+            }
+
+            for (var beat = 0; beat < 4; beat++)
+            {
+                Voices.Bass(song, At(bar, beat * 4), step * 3.2f, Oscillator.Note(roots[bar] + walk[beat]), 0.34f, 0.8f);
+            }
+
+            for (var s = 0; s < 16; s += 2)
+            {
+                var note = chords[bar][arpOrder[s / 2 % arpOrder.Length]] + 12;
+                Voices.Stab(song, At(bar, s), step * 0.6f, Oscillator.Note(note), s % 4 == 0 ? 0.08f : 0.055f, 2200f);
+            }
+
+            foreach (var note in chords[bar])
+            {
+                Voices.Pad(song, At(bar, 0), 16 * step - 0.25f, Oscillator.Note(note), 0.05f, 800f);
+            }
+
+            foreach (var (s, note) in answer[bar])
+            {
+                Voices.Vibes(bells, At(bar, s), Oscillator.Note(note), 0.16f, 0.8f);
+            }
+        }
+
+        bells.Echo(step * 3f, 0.3f, 0.4f);
+        song.Mix(bells);
+        return song.Saturate(1.3f).Normalize(0.78f);
     }
 }

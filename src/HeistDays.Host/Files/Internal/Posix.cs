@@ -30,6 +30,7 @@ internal static class Posix
     public const int NoSpace = 28;
     public const int QuotaExceeded = 122;
     public const int TooManyLinks = 40;
+    public const int InvalidArgument = 22;
 
     private const int AtFdCwd = -100;
     private const int AtSymlinkNoFollow = 0x100;

@@ -7,7 +7,7 @@ namespace HeistDays.Host.Runtime.Internal;
 /// <summary>
 /// Keeps a fault that game code throws every frame from flooding the log: the first one is logged with its stack;
 /// repeats of the same component, place and message are counted, and the count is logged at most once a real
-/// second, when the fault comes round again.
+/// second: when the fault comes round again, or at the end of a frame once the second is up.
 /// </summary>
 internal sealed class HookFailureLog
 {
@@ -18,6 +18,7 @@ internal sealed class HookFailureLog
     private const int MaxKept = 256;
 
     private readonly Dictionary<(Component Component, string Line), Repeats> _seen = new();
+    private int _counting;
 
     public void Report(Log log, double realNow, string where, Component component, Exception e)
     {
@@ -28,6 +29,7 @@ internal sealed class HookFailureLog
             if (_seen.Count >= MaxKept)
             {
                 _seen.Clear();
+                _counting = 0;
             }
 
             _seen[key] = new Repeats { Since = realNow };
@@ -35,14 +37,40 @@ internal sealed class HookFailureLog
             return;
         }
 
-        repeats.Count++;
-        var elapsed = realNow - repeats.Since;
-        if (elapsed >= SummaryInterval)
+        if (repeats.Count++ == 0)
         {
-            log.Error(string.Create(CultureInfo.InvariantCulture, $"{line} (again {repeats.Count} times in {elapsed:0.0} s)"));
-            repeats.Count = 0;
-            repeats.Since = realNow;
+            _counting++;
         }
+
+        if (realNow - repeats.Since >= SummaryInterval)
+        {
+            Say(log, key.line, repeats, realNow);
+        }
+    }
+
+    /// <summary>Logs the counts whose second is up; called at the end of every frame, free while nothing repeats.</summary>
+    public void Flush(Log log, double realNow)
+    {
+        if (_counting == 0)
+        {
+            return;
+        }
+
+        foreach (var (key, repeats) in _seen)
+        {
+            if (repeats.Count > 0 && realNow - repeats.Since >= SummaryInterval)
+            {
+                Say(log, key.Line, repeats, realNow);
+            }
+        }
+    }
+
+    private void Say(Log log, string line, Repeats repeats, double realNow)
+    {
+        log.Error(string.Create(CultureInfo.InvariantCulture, $"{line} (again {repeats.Count} times in {realNow - repeats.Since:0.0} s)"));
+        repeats.Count = 0;
+        repeats.Since = realNow;
+        _counting--;
     }
 
     private static string StackOf(Exception e)
