@@ -21,7 +21,7 @@ internal sealed class ChasePlan
     public const int Seed = 5;
 
     /// <summary>Into the opening: the police cars close in, lights flashing.</summary>
-    private const double IntoOpening = 2.4;
+    private const double IntoOpening = 4.4;
 
     private const double SettleSeconds = 1.5;
 

@@ -34,7 +34,7 @@ public sealed class ChaseWindowTests : IClassFixture<ChaseShots>
     public void TheOpening_FlashesPoliceLights_WithNoHudYet()
     {
         var lights = Count(Opening, 0, 0, Opening.Width, Opening.Height, c => IsPoliceRed(c) || IsPoliceBlue(c));
-        Assert.True(lights > 400, $"{lights} pixels of police light");
+        Assert.True(lights > 1500, $"{lights} pixels of police light");
         Assert.True(CountIn(Opening, Plan.MoneyMeter, IsMoneyOrange) < 10, "the money meter shows during the opening");
         Assert.True(CountIn(Play, Plan.MoneyMeter, IsMoneyOrange) > 50, "the money meter is missing in play");
     }
@@ -90,7 +90,8 @@ public sealed class ChaseWindowTests : IClassFixture<ChaseShots>
         return max - min > 90;
     }
 
-    private static bool IsGrey((float R, float G, float B) c) => Math.Abs(c.R - c.G) < 25 && Math.Abs(c.G - c.B) < 25 && Math.Abs(c.R - c.B) < 25;
+    /// <summary>Asphalt: a dull colour, under a red or blue police flash a little tinted.</summary>
+    private static bool IsGrey((float R, float G, float B) c) => Math.Max(c.R, Math.Max(c.G, c.B)) - Math.Min(c.R, Math.Min(c.G, c.B)) < 40;
 
     private static bool IsGreenButton((float R, float G, float B) c) => c.G > c.R + 25 && c.G > c.B + 10;
 
