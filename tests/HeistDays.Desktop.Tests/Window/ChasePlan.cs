@@ -124,6 +124,12 @@ internal sealed class ChasePlan
     /// The same launch driven by the autoplay's player (as the window's --autoplay is), to a moment of play well
     /// into the chase: where the cars, a point of the road and a blocker in view are on the screen then.
     /// </summary>
+    /// <summary>How many tenths of a second past the first try the play shot may wait for a blocker to come into view.</summary>
+    private const int BlockerSearchSteps = 150;
+
+    /// <summary>A blocker counts as in view below this share of the screen's height: near enough to stand out from the road.</summary>
+    private const float NearBlockerTop = 0.55f;
+
     private static (double At, Vector2[] Cars, Vector2 Road, Vector2? Blocker) DrivenPlay(string dataFolder)
     {
         WriteProgress(dataFolder);
@@ -132,9 +138,6 @@ internal sealed class ChasePlan
         var chase = session.Scene.Mission<ChaseDay>();
         var bot = new AutoplayInput(runtime, new Autoplayer(session.Scene, DayPlayers.ForStoryLine()));
         Run(runtime, bot, () => chase.Mission.GameRunning, 60, "the driver never started the chase");
-        var at = Math.Round(runtime.Time.TimeSinceStart + IntoPlay, 1);
-        Run(runtime, bot, () => runtime.Time.TimeSinceStart >= at - 1e-9, IntoPlay + 1, "the game stopped");
-
         var camera = chase.Camera;
         Vector2 Screen(Vector3 world)
         {
@@ -142,22 +145,33 @@ internal sealed class ChasePlan
             return new Vector2(s.X, s.Y);
         }
 
-        var cars = chase.Cars.Where(c => !c.dead).Select(c => Screen(c.Transform.Position + new Vector3(0f, 0.8f, 0f))).ToArray();
-        var road = Screen(new Vector3(-1.5f, 0f, chase.Mover.Transform.Position.Z + 6f));
-        Vector2? blocker = null;
+        // The first tenth of a second, some way into play, with a blocker in view.
+        var at = Math.Round(runtime.Time.TimeSinceStart + IntoPlay, 1);
         var blockers = new List<Blocker>();
-        chase.Road.Road.GetComponentsInChildren(blockers);
-        foreach (var b in blockers.OrderBy(b => b.Transform.Position.Z))
+        for (var tries = 0; ; tries++)
         {
-            var s = camera.WorldToScreenPoint(b.Transform.Position + new Vector3(0f, 0.6f, 0f));
-            if (!b.usedOnce && s.Z > 0 && s.Y > road.Y && s.Y < runtime.Screen.Height * 0.7f && s.X > 60 && s.X < runtime.Screen.Width - 60)
+            Run(runtime, bot, () => runtime.Time.TimeSinceStart >= at - 1e-9, IntoPlay + 1, "the game stopped");
+            var road = Screen(new Vector3(-1.5f, 0f, chase.Mover.Transform.Position.Z + 6f));
+            blockers.Clear();
+            chase.Road.Road.GetComponentsInChildren(blockers);
+            foreach (var b in blockers.OrderBy(b => b.Transform.Position.Z))
             {
-                blocker = new Vector2(s.X, s.Y);
-                break;
+                var s = camera.WorldToScreenPoint(b.Transform.Position + new Vector3(0f, 0.6f, 0f));
+                if (!b.usedOnce && s.Z > 0 && s.Y > road.Y && s.Y < runtime.Screen.Height * NearBlockerTop && s.X > 60 && s.X < runtime.Screen.Width - 60)
+                {
+                    var cars = chase.Cars.Where(c => !c.dead).Select(c => Screen(c.Transform.Position + new Vector3(0f, 0.8f, 0f))).ToArray();
+                    return (at, cars, road, new Vector2(s.X, s.Y));
+                }
             }
-        }
 
-        return (at, cars, road, blocker);
+            if (tries >= BlockerSearchSteps || !chase.Mission.GameRunning)
+            {
+                var cars = chase.Cars.Where(c => !c.dead).Select(c => Screen(c.Transform.Position + new Vector3(0f, 0.8f, 0f))).ToArray();
+                return (at, cars, road, null);
+            }
+
+            at = Math.Round(at + 0.1, 1);
+        }
     }
 
     /// <summary>The training day done, so the launch goes straight to the chase.</summary>
