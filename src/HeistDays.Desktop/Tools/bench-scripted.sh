@@ -42,7 +42,8 @@ bench_run() {
   else
     xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}" 2>"$log"
   fi
-  if ! grep -q "$expect" "$log"; then
+  # A window run keeps the game's own log lines in the data folder; only warnings reach standard error.
+  if ! grep -q "$expect" "$log" "$bench_data/heistdays.log" 2>/dev/null; then
     echo "bench: the run never logged \"$expect\": the figures are not of the moment they were meant for" >&2
     return 1
   fi

@@ -28,6 +28,11 @@ internal static class CameraBuilder
     private static readonly Vector3 CameraAngles = new(16f, 0f, 0f);
     private const float CameraFieldOfView = 50f;
     private const float CameraFar = 260f;
+
+    // The far road, its buildings and the traffic fade into the horizon's haze before the view ends, so the
+    // pieces laid out ahead come into sight instead of popping up at the far plane.
+    private const float FogStart = 140f;
+    private const float FogEnd = 250f;
     public static readonly Color Sky = Color.FromHex("#8fc7ea");
 
     /// <summary>The road end rides just behind the rig's origin: below the bottom of the view, behind the parked cars.</summary>
@@ -55,6 +60,10 @@ internal static class CameraBuilder
         camera.FieldOfView = CameraFieldOfView;
         camera.Far = CameraFar;
         camera.ClearColor = Sky;
+        var air = cameraObj.AddComponent<Atmosphere>();
+        air.SkyHorizon = Sky;
+        air.FogStart = FogStart;
+        air.FogEnd = FogEnd;
         selector = cameraObj.AddComponent<CamSelector>();
         selector.CarTouch = Layers.Mask(Layers.ChaseCar);
         selector.RoadTouch = Layers.Mask(Layers.ChaseRoad);
