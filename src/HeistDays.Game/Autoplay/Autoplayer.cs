@@ -52,6 +52,10 @@ public sealed class Autoplayer
         }
 
         _player?.Play(_scene, now, ref _hand);
+
+        // A finger stays on the glass: a player aiming past the edge presses at the edge.
+        var screen = _scene.Runtime.Screen;
+        _hand.Position = System.Numerics.Vector2.Clamp(_hand.Position, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(screen.Width, screen.Height));
         return _hand;
     }
 

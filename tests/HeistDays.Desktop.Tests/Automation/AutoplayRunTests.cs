@@ -30,21 +30,32 @@ public sealed class AutoplayRunTests : IDisposable
     }
 
     [Fact]
-    public async Task ARecordedRun_ReplaysToTheSameProgress_AndTheSameDigest_AndTheSameSeed()
+    public async Task ARecordedRunOfTheWholeStoryLine_ReplaysToTheSameProgress_AndTheSameDigest_WithItsSeed()
     {
+        // The bot plays every day; the replay is the script alone, the seed read from its head.
         var script = _folder["run.txt"];
         var first = await DesktopProcess.RunAsync(
-            ["--headless", "--autoplay", "--seconds", "45", "--seed", "4242", "--record", script, "--digest-at", "44", "--data-dir", _folder["a"]]);
+            ["--headless", "--autoplay", "--seed", "4242", "--record", script, "--digest-at", ReplayDigestAt, "--data-dir", _folder["a"]]);
         Assert.True(first.ExitCode == 0, first.ToString());
         Assert.StartsWith("# recorded by HeistDays\n# seed 4242\n", await File.ReadAllTextAsync(script));
+        Assert.All(Lines(first, "autoplay: "), d => Assert.Contains(": cleared in ", d));
 
-        var replay = await DesktopProcess.RunAsync(["--headless", "--input", script, "--seconds", "45", "--digest-at", "44", "--data-dir", _folder["b"]]);
+        var replay = await DesktopProcess.RunAsync(["--headless", "--input", script, "--seconds", ReplaySeconds, "--digest-at", ReplayDigestAt, "--data-dir", _folder["b"]]);
         Assert.True(replay.ExitCode == 0, replay.ToString());
 
         Assert.Equal(Assert.Single(Lines(first, "digest at ")), Assert.Single(Lines(replay, "digest at ")));
-        Assert.Equal(await File.ReadAllTextAsync(_folder["a/progress.json"]), await File.ReadAllTextAsync(_folder["b/progress.json"]));
-        Assert.Contains("\"TrainingDay\": 1", await File.ReadAllTextAsync(_folder["b/progress.json"]));
+        var progress = await File.ReadAllTextAsync(_folder["b/progress.json"]);
+        Assert.Equal(await File.ReadAllTextAsync(_folder["a/progress.json"]), progress);
+        foreach (var day in HeistDays.Game.Scene.GameScene.StoryLine)
+        {
+            Assert.Contains($"\"{day.StoryObjectName}\": 1", progress);
+        }
     }
+
+    /// <summary>A second late in the story line (it ends about 250 s in), and a replay long enough to pass its end.</summary>
+    private const string ReplayDigestAt = "240";
+
+    private const string ReplaySeconds = "290";
 
     [Fact]
     public async Task AScriptCutShort_ReplaysWhatItHolds_ThenTheGameIsLeftAlone()
