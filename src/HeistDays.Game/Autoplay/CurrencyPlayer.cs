@@ -81,7 +81,8 @@ public sealed class CurrencyPlayer : IDayPlayer
         _releasing = true;
     }
 
-    private static DollarPlate? Working(CurrencyPlates plates)
+    /// <summary>The plate that has come to rest in the working position, if one has.</summary>
+    public static DollarPlate? Working(CurrencyPlates plates)
     {
         var working = plates.SamplePlate.Transform.Position;
         foreach (var plate in plates.Mission.ListOfPlates)
@@ -96,7 +97,7 @@ public sealed class CurrencyPlayer : IDayPlayer
     }
 
     /// <summary>What a player sees: a note turned round, showing its back, off colour, or out of line.</summary>
-    private static bool LooksWrong(CurrencyRow note)
+    public static bool LooksWrong(CurrencyRow note)
     {
         var picture = note.Dollar;
         var turned = MathF.Abs(picture.Transform.EulerAnglesWorld.Z - 180f) < 1f;

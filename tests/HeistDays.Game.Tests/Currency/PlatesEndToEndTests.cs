@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeistDays.Game.Autoplay;
 using HeistDays.Game.Currency;
 using HeistDays.Game.Scene.Currency;
 using HeistDays.Host.Rendering;
@@ -82,29 +83,10 @@ public sealed class PlatesEndToEndTests
         }
     }
 
-    private static DollarPlate? PlateAt(PlatesFixture f, Vector3 working)
-    {
-        foreach (var plate in f.Mission.ListOfPlates)
-        {
-            if (Vector3.Distance(plate.Transform.Position, working) < 1e-3f)
-            {
-                return plate;
-            }
-        }
-
-        return null;
-    }
+    private static DollarPlate? PlateAt(PlatesFixture f, Vector3 working) => CurrencyPlayer.Working(f.Plates);
 
     /// <summary>What a player sees: a note turned round, showing its back, off colour, or out of line.</summary>
-    private static bool LooksWrong(CurrencyRow note)
-    {
-        var picture = note.Dollar;
-        var turned = MathF.Abs(picture.Transform.EulerAnglesWorld.Z - 180f) < 1f;
-        var back = picture.Sprite != note.Front;
-        var tinted = picture.Color != Color.White;
-        var shifted = Vector3.Distance(picture.Transform.Position, note.Transform.Position) > 0.05f;
-        return turned || back || tinted || shifted;
-    }
+    private static bool LooksWrong(CurrencyRow note) => CurrencyPlayer.LooksWrong(note);
 
     private static Host.Scene.SceneObject NextDay(PlatesFixture f) =>
         f.Context.StoryObjects[f.Context.StoryObjects.IndexOf(f.Plates.Story) + 1];
