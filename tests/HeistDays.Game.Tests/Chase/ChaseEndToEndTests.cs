@@ -1,4 +1,5 @@
 using HeistDays.Game.Autoplay;
+using HeistDays.Game.Scene;
 using HeistDays.Game.Scene.Chase;
 using HeistDays.Game.Tests.Support;
 using HeistDays.Host.Services.Ads;
@@ -87,7 +88,7 @@ public sealed class ChaseEndToEndTests
     private static MemoryPreferenceStore TrainingDone()
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(Scene.Training.TrainingBuilder.StoryName, 1);
+        StoryDays.FlagDaysBefore(store, ChaseBuilder.StoryName);
         return store;
     }
 
