@@ -8,7 +8,7 @@ using HeistDays.Host.Physics;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Scene;
 using static HeistDays.Game.Scene.Build.Emitters;
-using static HeistDays.Game.Scene.Chase.ChaseSources;
+using static HeistDays.Game.Scene.Build.SoundParts;
 using static HeistDays.Game.Scene.Build.Meshes;
 
 namespace HeistDays.Game.Scene.Chase;

@@ -7,7 +7,7 @@ using HeistDays.Host.Curves;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Scene;
 using static HeistDays.Game.Scene.Build.Emitters;
-using static HeistDays.Game.Scene.Chase.ChaseSources;
+using static HeistDays.Game.Scene.Build.SoundParts;
 using static HeistDays.Game.Scene.Build.KeyPaths;
 using static HeistDays.Game.Scene.Build.Meshes;
 
