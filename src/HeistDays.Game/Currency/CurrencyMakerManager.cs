@@ -26,11 +26,6 @@ public sealed class CurrencyMakerManager : Component
     private static readonly Vector3 PlateLeaves = new(0f, 10f, 0f);
     private const float ClearCoverSeconds = 1.5f;
     private const float GameOverDelaySeconds = 2f;
-    private const float GameOverCoverSeconds = 1f;
-    private const float GameOverMusicFadeSeconds = 1f;
-
-    // The retry comes once the cover is up and the clock has gone.
-    private const float RetryDelaySeconds = 1f;
     private const float RetryFadeSeconds = 0.33f;
 
     public StoryHandler story = null!;
@@ -190,14 +185,13 @@ public sealed class CurrencyMakerManager : Component
         yield return Wait.Seconds(GameOverDelaySeconds);
         var root = Registry;
         root.aud.playAudio("Alert", 1f, false);
-        root.ui.ingame.Clock.offClock();
-        root.ui.ust.BlackOutScreen(GameOverCoverSeconds, false);
-        root.Tanim.volumeChange(bgRunChase, 0f, GameOverMusicFadeSeconds, "l", 0f);
+        DayFlow.CoverLoss(root, bgRunChase);
         RunsLost++;
         Runtime.Log.Info("Plates lost: try again offered");
 
-        // No flag is stored, so a relaunch starts the day again; within this run the player may go again.
-        yield return Wait.Seconds(RetryDelaySeconds);
+        // No flag is stored, so a relaunch starts the day again; within this run the player may go again once
+        // the cover is up and the clock has gone.
+        yield return Wait.Seconds(DayFlow.RetryDelaySeconds);
         OfferTryAgain();
     }
 

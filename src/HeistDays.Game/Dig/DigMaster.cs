@@ -25,11 +25,6 @@ public sealed class DigMaster : Component
     private const float RockHitShake = 0.1f;
     private const float RockHitShakeSeconds = 0.05f;
     private const float OverDelaySeconds = 1f;
-    private const float OverCoverSeconds = 1f;
-    private const float OverMusicFadeSeconds = 1f;
-
-    /// <summary>The "Try again" button comes once the cover is up.</summary>
-    private const float RetryDelaySeconds = 1f;
 
     public StoryHandler story = null!;
 
@@ -199,10 +194,8 @@ public sealed class DigMaster : Component
         root.aud.playAudio("Alert", 1f, false);
         yield return Wait.Seconds(OverDelaySeconds);
 
-        root.ui.ingame.Clock.offClock();
-        root.ui.ust.BlackOutScreen(OverCoverSeconds, false);
-        root.Tanim.volumeChange(bgRunChase, 0f, OverMusicFadeSeconds, "l", 0f);
-        yield return Wait.Seconds(RetryDelaySeconds);
+        DayFlow.CoverLoss(root, bgRunChase);
+        yield return Wait.Seconds(DayFlow.RetryDelaySeconds);
 
         RetryButton.SetActive(true);
     }

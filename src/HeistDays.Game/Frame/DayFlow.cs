@@ -30,7 +30,11 @@ public static class DayFlow
     /// <summary>From the falling cover to the next day.</summary>
     public const float HandOverDelaySeconds = 1f;
 
+    /// <summary>After a loss, from the falling cover to the "Try again" button.</summary>
+    public const float RetryDelaySeconds = 1f;
+
     private const float ClearMusicFadeSeconds = 2f;
+    private const float LossCoverSeconds = 1f;
 
     /// <summary>
     /// The day's first frame: the chime and the day card; <paramref name="afterCard"/> follows it. The menu
@@ -78,6 +82,14 @@ public static class DayFlow
         }
 
         root.Tanim.volumeChange(source, volume, MusicFadeInSeconds, "l", 0f);
+    }
+
+    /// <summary>After a loss: the clock goes, and the cover falls and the day's music fades over a second.</summary>
+    public static void CoverLoss(Root root, AudioSource music)
+    {
+        root.ui.ingame.Clock.offClock();
+        root.ui.ust.BlackOutScreen(LossCoverSeconds, false);
+        root.Tanim.volumeChange(music, 0f, LossCoverSeconds, "l", 0f);
     }
 
     /// <summary>
