@@ -11,7 +11,13 @@ public static class GameScene
     public static IReadOnlyList<IMissionBuilder> StoryLine { get; } = StoryDays.All.Select(d => d.Builder).ToArray();
 
     /// <summary>Lays out every object and wires every reference; hooks run when the runtime loads.</summary>
-    public static SceneContext Build(GameRuntime runtime)
+    public static SceneContext Build(GameRuntime runtime) => Build(runtime, StoryDays.All);
+
+    /// <summary>
+    /// The scene with only <paramref name="days"/> in its story line (the frame, the UI hub and the placeholder
+    /// as ever): a small rig for a test of one day or of the widgets alone.
+    /// </summary>
+    public static SceneContext Build(GameRuntime runtime, IReadOnlyList<StoryDay> days)
     {
         if (runtime.IsLoaded || runtime.Roots.Count > 0)
         {
@@ -26,9 +32,9 @@ public static class GameScene
         MuteKeyBuilder.Build(ctx);
         UiBuilder.Build(ctx);
         FrameBuilder.CreateStoryHolder(ctx);
-        foreach (var day in StoryLine)
+        foreach (var day in days)
         {
-            day.Build(ctx, ctx.AddStoryObject(day.StoryObjectName));
+            day.Builder.Build(ctx, ctx.AddStoryObject(day.Name));
         }
 
         UiBuilder.AddUnderConstruction(ctx);
