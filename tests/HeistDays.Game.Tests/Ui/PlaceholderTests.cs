@@ -1,9 +1,3 @@
-using System.Numerics;
-using HeistDays.Game.Scene;
-using HeistDays.Game.Ui;
-using HeistDays.Host.Services.Preferences;
-using HeistDays.Host.Ui;
-
 namespace HeistDays.Game.Tests.Ui;
 
 /// <summary>The placeholder after the last day: the interstitial, then the centre message over the cover.</summary>

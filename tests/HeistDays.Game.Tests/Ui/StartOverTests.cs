@@ -1,5 +1,4 @@
 using System.Numerics;
-using HeistDays.Game.Scene;
 using HeistDays.Game.Ui;
 using HeistDays.Host.Services.Preferences;
 using HeistDays.Host.Ui;
