@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using HeistDays.Host.Files;
 using HeistDays.Host.Logging;
@@ -21,6 +22,8 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     private const int ReadOnlyFileSystem = 30;
     private const int NoSpace = 28;
     private const int QuotaExceeded = 122;
+
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
@@ -50,6 +53,16 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     public string? SaveProblem { get; private set; }
 
+    /// <summary>
+    /// From now on nothing is saved (the file stays as it is) and <see cref="SaveProblem"/> says why: another
+    /// instance of the game owns the folder.
+    /// </summary>
+    public void StopSaving(string reason)
+    {
+        _savesOff = true;
+        SaveProblem = reason;
+    }
+
     public void SetInt(string key, int value) => _values[key] = value;
 
     public int GetInt(string key, int fallback = 0) => _values.TryGetValue(key, out var v) ? v : fallback;
@@ -66,9 +79,25 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
             return;
         }
 
+        // Indented to be read by a person; plain when that would pass what a load takes; never past it, or the
+        // next launch would set the whole file aside.
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, Indented);
+        if (bytes.LongLength > MaxFileBytes)
+        {
+            bytes = JsonSerializer.SerializeToUtf8Bytes(_values);
+        }
+
+        if (bytes.LongLength > MaxFileBytes)
+        {
+            SaveProblem = "the progress is too large to keep";
+            _log.Error(string.Create(CultureInfo.InvariantCulture,
+                $"Could not save progress to {Printable.Escape(FilePath)}: it would be {bytes.LongLength:#,0} bytes, more than the {MaxFileBytes >> 20} MB a launch reads back; the file on disk is kept as it was"));
+            return;
+        }
+
         try
         {
-            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(_values, new JsonSerializerOptions { WriteIndented = true }), _temporaryName);
+            AtomicFile.Write(FilePath, bytes, _temporaryName);
             SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
