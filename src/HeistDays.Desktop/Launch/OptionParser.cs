@@ -242,6 +242,11 @@ public static class OptionParser
             return $"--at {Format(at)} comes after the run stops at --seconds {Format(seconds)}";
         }
 
+        if (options.RecordPath is { } record && (record == options.ScreenshotPath || record == options.InputScriptPath))
+        {
+            return record == options.ScreenshotPath ? "--record and --screenshot name the same file" : "--record and --input name the same file: the recording would replace the script it replays";
+        }
+
         if (options.DigestAt is { } digest && options.Seconds is { } stop && digest > stop)
         {
             return $"--digest-at {Format(digest)} comes after the run stops at --seconds {Format(stop)}";

@@ -100,6 +100,8 @@ public sealed class OptionParserTests
     [InlineData("--seconds 5 --screenshot a.png --at 6", "--at 6 comes after the run stops at --seconds 5")]
     [InlineData("--headless --seconds 10 --digest-at 10.5", "--digest-at 10.5 comes after the run stops at --seconds 10")]
     [InlineData("--screenshot a.png --at 3 --digest-at 4", "--digest-at 4 comes after the run stops at its screenshot (--at 3)")]
+    [InlineData("--screenshot a.png --at 3 --record a.png", "--record and --screenshot name the same file")]
+    [InlineData("--headless --input run.txt --record ./run.txt", "--record and --input name the same file")]
     [InlineData("--headless --headless", "--headless is given twice")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--low=1", "--low takes no value")]
