@@ -11,7 +11,9 @@ namespace HeistDays.Host.Services.Preferences;
 /// and flushes the folder, so a crash or a power cut mid-save leaves the old file whole. A file the store cannot
 /// use (damaged, unreadable, too large, not a regular file) is moved aside under a new name, reported in one log
 /// line, and the store starts empty; where it cannot even be moved, the store plays from memory and saves nothing,
-/// so the file is never overwritten. Keys are JSON keys only; they never become part of a path.
+/// so the file is never overwritten. A save never writes more than a load takes (<see cref="MaxFileBytes"/>): it
+/// drops the indentation first, and else keeps the file as it was. Keys are JSON keys only; they never become part
+/// of a path.
 /// </summary>
 public sealed class JsonFilePreferenceStore : IPreferenceStore
 {
