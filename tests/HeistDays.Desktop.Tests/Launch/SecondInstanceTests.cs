@@ -29,6 +29,10 @@ public sealed class SecondInstanceTests : IClassFixture<PlantedFileTests.Drill>
         Directory.CreateDirectory(data);
         var progress = Path.Combine(data, "progress.json");
         File.WriteAllText(progress, FourFlags);
+        var outside = root["outside"];
+        Directory.CreateDirectory(outside);
+        File.WriteAllText(Path.Combine(outside, "progress.json"), FourFlags);
+        var outsideBefore = PlantedFiles.Fingerprint(outside);
         string[] plays = ["--headless", "--input", _drill.ScriptPath, "--data-dir", data, "--seed", "1", "--seconds", _drill.Seconds];
 
         // The owner: headless with no --seconds and no input, it sits on the training day until it is killed.
@@ -52,6 +56,7 @@ public sealed class SecondInstanceTests : IClassFixture<PlantedFileTests.Drill>
         Assert.DoesNotContain(third.ErrorLines, l => l.StartsWith("warning: ", StringComparison.Ordinal));
         var flags = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(progress))!;
         Assert.Equal(["DayA", "DayB", "DayC", "DayD", TrainingBuilder.StoryName], flags.Keys.Order(StringComparer.Ordinal));
+        Assert.Equal(outsideBefore, PlantedFiles.Fingerprint(outside));
     }
 
     [Fact]
