@@ -221,7 +221,7 @@ public sealed class GameRuntime
             }
             catch (Exception e)
             {
-                Log.Error($"{_systems[i].GetType().Name} failed: {e.GetType().Name}: {e.Message}");
+                _hookFailures.ReportSystem(Log, Time.RealTimeSinceStart, _systems[i].GetType().Name, e);
             }
         }
 
@@ -246,7 +246,7 @@ public sealed class GameRuntime
                 }
                 catch (Exception e)
                 {
-                    Log.Error($"{nameof(PhysicsWorld)} failed: {e.GetType().Name}: {e.Message}");
+                    _hookFailures.ReportSystem(Log, Time.RealTimeSinceStart, nameof(PhysicsWorld), e);
                 }
             }
         }
