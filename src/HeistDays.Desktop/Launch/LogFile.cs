@@ -45,7 +45,7 @@ internal sealed class LogFile : IDisposable
             }
 
             var writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
-            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss} HeistDays started"));
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss} {BuildInfo.VersionLine} started"));
             return new LogFile(path, writer, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or RefusedFileException)
