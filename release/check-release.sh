@@ -36,6 +36,7 @@ trap cleanup EXIT
 
 fail() { echo "check-release: FAILED: $*" >&2; return 1; }
 say() { echo "check-release: $*"; }
+megabytes() { awk -v b="$1" 'BEGIN { printf "%.1f", b / 1048576 }'; }
 
 # The native libraries a linux-x64 build must carry: the runtime pack's and Raylib-cs's.
 needed_natives() {
@@ -70,8 +71,10 @@ check_linux() {
   name=$(basename "$archive" .tar.gz)
   [ -f "$archive" ] || fail "no $archive" || return 1
   if [ "$mode" != run-only ]; then
-    local mb=$(( ($(stat -c %s "$archive") + 1048575) / 1048576 ))
-    [ "$mb" -le "$max_mb" ] || fail "$archive is $mb MB, over the $max_mb MB limit" || return 1
+    local bytes mb
+    bytes=$(stat -c %s "$archive")
+    mb=$(megabytes "$bytes")
+    [ "$bytes" -le $(( max_mb * 1048576 )) ] || fail "$archive is $mb MB, over the $max_mb MB limit" || return 1
     say "$(basename "$archive"): $mb MB (limit $max_mb MB)"
     listing=$(tar -tzf "$archive")
     local f
@@ -139,7 +142,7 @@ check_windows() {
   for f in HeistDays.exe raylib.dll coreclr.dll HeistDays.Desktop.dll PLAY.txt licenses/README.txt licenses/zlib-raylib.txt licenses/MIT-dotnet-runtime.txt; do
     grep -qx "$name/$f" <<<"$listing" || fail "$(basename "$windows") has no $f"
   done
-  say "$(basename "$windows"): $(( $(stat -c %s "$windows") / 1048576 )) MB, holds HeistDays.exe and raylib.dll"
+  say "$(basename "$windows"): $(megabytes "$(stat -c %s "$windows")") MB, holds HeistDays.exe and raylib.dll"
 }
 
 started=$SECONDS

@@ -75,5 +75,5 @@ done
 
 (cd "$out" && sha256sum "heistdays-$version-linux-x64.tar.gz" "heistdays-$version-win-x64.zip" > SHA256SUMS)
 for f in "$out/heistdays-$version-linux-x64.tar.gz" "$out/heistdays-$version-win-x64.zip"; do
-  echo "release: $f ($(( $(stat -c %s "$f") / 1024 / 1024 )) MB)"
+  echo "release: $f ($(awk -v b="$(stat -c %s "$f")" 'BEGIN { printf "%.1f", b / 1048576 }') MB)"
 done
