@@ -59,7 +59,7 @@ trap 'rm -f "$tmp"' EXIT
 while IFS= read -r line || [ -n "$line" ]; do
   case "$line" in
     Exec=*) printf 'Exec="%s"\nTryExec=%s\n' "$quoted" "$plain" ;;
-    TryExec=*) ;;
+    TryExec=* | \#*) ;;
     *) printf '%s\n' "$line" ;;
   esac
 done < "$here/heistdays.desktop" > "$tmp"

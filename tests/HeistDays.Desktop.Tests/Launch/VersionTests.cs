@@ -26,8 +26,8 @@ public sealed partial class VersionTests : IDisposable
         Assert.True(match.Success, $"'{line}' is not 'HeistDays VERSION (commit COMMIT, built YYYY-MM-DD)'");
         Assert.Equal(BuildInfo.Version, match.Groups["version"].Value);
 
-        // Built from this checkout, so the commit is known: a hash, marked when the tree had changes.
-        Assert.Matches("^[0-9a-f]{7,40}(-dirty)?$", match.Groups["commit"].Value);
+        // A hash, marked when the tree had changes; "unknown" where git could not say (no checkout, or one it refuses).
+        Assert.Matches("^([0-9a-f]{7,40}(-dirty)?|unknown)$", match.Groups["commit"].Value);
         Assert.False(Directory.Exists(data), "--version started the game");
     }
 
