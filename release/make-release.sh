@@ -60,7 +60,7 @@ for rid in linux-x64 win-x64; do
     linux-x64)
       mv "$stage/HeistDays.Desktop" "$stage/heistdays"
       sed "s/@VERSION@/$version/" "$root/release/texts/PLAY-linux.txt" > "$stage/PLAY.txt"
-      cp "$root/release/heistdays.desktop" "$stage/"
+      sed "s/@VERSION@/$version/" "$root/release/heistdays.desktop" > "$stage/heistdays.desktop"
       install -m 755 "$root/release/install.sh" "$stage/install.sh"
       cp -r "$work/icons" "$stage/icons"
       tar -C "$work" --sort=name --owner=0 --group=0 --numeric-owner -czf "$out/$name.tar.gz" "$name"

@@ -66,6 +66,7 @@ internal sealed class DesktopWindow
             return 1;
         }
 
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(WindowPlacement.MinimumUnits * 9, WindowPlacement.MinimumUnits * 16);
         var placed = Place();
         _windowed = placed;
