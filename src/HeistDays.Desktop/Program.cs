@@ -25,6 +25,12 @@ internal static class Program
             return 0;
         }
 
+        if (options.Version)
+        {
+            Console.WriteLine(BuildInfo.VersionLine);
+            return 0;
+        }
+
         if (options.ScreenshotPath is { } shot && OutputPathCheck.Problem("--screenshot", shot, options.DataDirectory, ".png") is { } badShot)
         {
             Console.Error.WriteLine($"HeistDays: {badShot}");
@@ -77,6 +83,7 @@ internal static class Program
         {
             // Headless runs are automation: every line on standard error, where the caller reads it.
             var log = new Log(Log.StandardError, capture: false);
+            log.Info($"{BuildInfo.VersionLine} started");
             GameSession session;
             try
             {

@@ -55,6 +55,9 @@ public sealed record DesktopOptions
     /// <summary>Draw without the shadow pass and the fog, for machines too slow for them.</summary>
     public bool Low { get; init; }
 
+    /// <summary>Only print the version line (<see cref="BuildInfo.VersionLine"/>).</summary>
+    public bool Version { get; init; }
+
     /// <summary>Only print the usage.</summary>
     public bool Help { get; init; }
 }

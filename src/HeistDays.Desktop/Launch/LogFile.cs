@@ -55,7 +55,7 @@ internal sealed class LogFile : IDisposable
                 writer.WriteLine();
             }
 
-            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss} HeistDays started"));
+            writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss} {BuildInfo.VersionLine} started"));
             return new LogFile(path, writer, null);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or RefusedFileException)

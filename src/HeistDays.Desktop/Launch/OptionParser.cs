@@ -61,6 +61,7 @@ public static class OptionParser
         new FlagOption("--no-ads", "every ad load fails for this run: the chase offers no continue", o => o with { NoAds = true }),
         new FlagOption("--check-scene", "draw the renderer's fixed test scene", o => o with { CheckScene = true }),
         new FlagOption("--low", "no shadows and no fog, for slow machines (software GL, old integrated graphics)", o => o with { Low = true }),
+        new FlagOption("--version", "print the version, the commit and the build date, then exit", o => o with { Version = true }),
         new FlagOption("--help", null, o => o with { Help = true }, CommandOption.NamedElsewhere, "-h"),
     ];
 
@@ -101,7 +102,7 @@ public static class OptionParser
             }
         }
 
-        if (options.Help)
+        if (options.Help || options.Version)
         {
             return OptionParseResult.Success(options);
         }

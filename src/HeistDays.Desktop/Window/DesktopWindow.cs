@@ -21,8 +21,6 @@ namespace HeistDays.Desktop.Window;
 /// </summary>
 internal sealed class DesktopWindow
 {
-    private const string Title = "HeistDays";
-
     /// <summary>
     /// Game seconds over which --bench measures frame times unless --bench-from and --bench-to say otherwise: on
     /// a first launch (a fresh --data-dir) the first day's opening dialogue plays then, after the title and the
@@ -63,13 +61,14 @@ internal sealed class DesktopWindow
         // Hidden until it has its size and place, so it never shows at the wrong one first.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(540, 960, Title);
+        Raylib.InitWindow(540, 960, BuildInfo.WindowTitle);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("HeistDays needs a display: the window could not be opened (is OpenGL 3.3 available?); or use --headless");
             return 1;
         }
 
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(WindowPlacement.MinimumUnits * 9, WindowPlacement.MinimumUnits * 16);
         var placed = Place();
         _windowed = placed;

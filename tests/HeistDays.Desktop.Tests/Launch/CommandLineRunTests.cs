@@ -249,7 +249,7 @@ public sealed class CommandLineRunTests : IDisposable
 
         var lines = File.ReadAllLines(path);
         Assert.Equal("12:00:00.000 Start Day On", lines[0]);
-        Assert.EndsWith(" HeistDays started", lines[1]);
+        Assert.EndsWith($" {BuildInfo.VersionLine} started", lines[1]);
         Assert.EndsWith(" next", lines[2]);
     }
 

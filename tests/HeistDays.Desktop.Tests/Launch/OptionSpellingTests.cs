@@ -9,7 +9,7 @@ public sealed class OptionSpellingTests
     [Theory]
     [InlineData("--seconds:4", "unknown option '--seconds:4'")]
     [InlineData("@options.txt", "unknown option '@options.txt'")]
-    [InlineData("--version", "unknown option '--version'")]
+    [InlineData("--version=yes", "--version takes no value")]
     [InlineData("-?", "unknown option '-?'")]
     [InlineData("--headless true", "unknown option 'true'")]
     [InlineData("-h=1", "unknown option '-h=1'")]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using HeistDays.Desktop.Launch;
 using HeistDays.Desktop.Tests.Support;
 using HeistDays.Desktop.Window;
 
@@ -23,7 +24,7 @@ public sealed class OpenboxWindowTests : IDisposable
         var run = DesktopProcess.RunAsync(
             new[] { "--data-dir", _folder.Path, "--seconds", "120" },
             new Dictionary<string, string?> { ["DISPLAY"] = screen.Display });
-        var window = await screen.WaitForWindowAsync("HeistDays");
+        var window = await screen.WaitForWindowAsync(BuildInfo.WindowTitle);
 
         // The largest 9:16 that fits, centred, with its title bar and frame on the screen too.
         var fitted = WindowPlacement.Fit(new PixelRect(0, 0, OpenboxScreen.Width, OpenboxScreen.Height));

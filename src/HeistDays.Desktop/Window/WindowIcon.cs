@@ -1,0 +1,37 @@
+using HeistDays.Game.Scene.Art;
+using Raylib_cs;
+
+namespace HeistDays.Desktop.Window;
+
+/// <summary>
+/// Gives the window the game's own icon (the one the release installs into the menu), so a taskbar or a window
+/// switcher shows it instead of a blank one. The window system copies the pixels; nothing is kept.
+/// </summary>
+internal static unsafe class WindowIcon
+{
+    /// <summary>The sizes handed over; the window system picks the one it draws.</summary>
+    private static readonly int[] Sizes = [32, 48, 64, 128];
+
+    /// <summary>Call once the window is open.</summary>
+    public static void Apply()
+    {
+        var pixels = new byte[Sizes.Length][];
+        for (var i = 0; i < Sizes.Length; i++)
+        {
+            pixels[i] = IconArt.Icon(Sizes[i]).ToBytes();
+        }
+
+        fixed (byte* p0 = pixels[0], p1 = pixels[1], p2 = pixels[2], p3 = pixels[3])
+        {
+            var images = stackalloc Image[Sizes.Length];
+            var data = stackalloc byte*[] { p0, p1, p2, p3 };
+            for (var i = 0; i < Sizes.Length; i++)
+            {
+                // Rows from the top, RGBA: raylib's uncompressed layout, as the textures go up.
+                images[i] = new Image { Data = data[i], Width = Sizes[i], Height = Sizes[i], Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            }
+
+            Raylib.SetWindowIcons(images, Sizes.Length);
+        }
+    }
+}
