@@ -4,8 +4,9 @@ namespace HeistDays.Game.Scene.Art;
 
 /// <summary>
 /// Every picture of the game, painted by our own code. <see cref="Create"/> hands out fresh sprites each call
-/// (a runtime may recolour or repaint its own); the pixels behind them are painted once per process and copied,
-/// so building many scenes (the tests do) paints only once. <see cref="Paint"/> always paints anew.
+/// (a runtime may recolour or repaint its own); the pixels behind them are painted once per process, on first
+/// use, and copied, so building many scenes (the tests do) paints only once; between launches they are kept in
+/// the <see cref="AssetCache"/>. <see cref="Paint"/> always paints anew.
 /// </summary>
 public sealed class GameArt
 {
@@ -368,7 +369,7 @@ public sealed class GameArt
         for (var i = 0; i < shared.Length; i++)
         {
             var entry = Entries[i];
-            shared[i] = new Lazy<Painted>(() => PaintOne(entry), LazyThreadSafetyMode.ExecutionAndPublication);
+            shared[i] = new Lazy<Painted>(() => KeptOrPainted(entry), LazyThreadSafetyMode.ExecutionAndPublication);
         }
 
         return shared;
@@ -402,6 +403,24 @@ public sealed class GameArt
             {
                 painted[i] = PaintOne(Entries[i]);
             }
+        }
+
+        return painted;
+    }
+
+    // From the cache between launches when it holds the picture whole; painted (and kept there) otherwise.
+    private static Painted KeptOrPainted(ArtEntry entry)
+    {
+        var cache = AssetCache.Default;
+        if (cache?.TryRead("picture-" + entry.Name, entry.Width * entry.Height * 4) is { } kept)
+        {
+            return new Painted(entry.Width, entry.Height, kept);
+        }
+
+        var painted = PaintOne(entry);
+        if (painted.Width == entry.Width && painted.Height == entry.Height)
+        {
+            cache?.Write("picture-" + entry.Name, painted.Pixels);
         }
 
         return painted;

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using HeistDays.Game.Scene.Art;
 using HeistDays.Host.Audio;
 
 namespace HeistDays.Game.Scene.Sounds;
@@ -219,10 +221,30 @@ public sealed class GameSounds
         for (var i = 0; i < shared.Length; i++)
         {
             var entry = Entries[i];
-            shared[i] = new Lazy<float[]>(() => entry.Make().Samples, LazyThreadSafetyMode.ExecutionAndPublication);
+            shared[i] = new Lazy<float[]>(() => KeptOrMade(entry), LazyThreadSafetyMode.ExecutionAndPublication);
         }
 
         return shared;
+    }
+
+    // From the cache between launches when it holds the clip whole; synthesised (and kept there) otherwise.
+    private static float[] KeptOrMade(SoundEntry entry)
+    {
+        var cache = AssetCache.Default;
+        if (cache?.TryRead("sound-" + entry.Name, entry.SampleCount * sizeof(float)) is { } kept)
+        {
+            var samples = new float[entry.SampleCount];
+            kept.AsSpan().CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
+            return samples;
+        }
+
+        var made = entry.Make().Samples;
+        if (made.Length == entry.SampleCount)
+        {
+            cache?.Write("sound-" + entry.Name, MemoryMarshal.AsBytes(made.AsSpan()));
+        }
+
+        return made;
     }
 
     private static float[] CopyOf(int index)
