@@ -67,23 +67,4 @@ internal sealed partial class SceneLifecycle
 
         _updateCursor = -1;
     }
-
-    /// <summary>Calls <paramref name="visit"/> for each live component in hierarchy order (physics hooks use it).</summary>
-    public void Walk(Action<SceneObject> visit)
-    {
-        for (var i = 0; i < _roots.Count; i++)
-        {
-            WalkObject(_roots[i], visit);
-        }
-    }
-
-    private static void WalkObject(SceneObject obj, Action<SceneObject> visit)
-    {
-        visit(obj);
-        var children = obj.ChildList;
-        for (var i = 0; i < children.Count; i++)
-        {
-            WalkObject(children[i], visit);
-        }
-    }
 }
