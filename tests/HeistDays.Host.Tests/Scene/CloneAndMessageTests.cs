@@ -97,9 +97,18 @@ public sealed class CloneAndMessageTests
         public Note Kept => _kept;
     }
 
-    [Fact]
-    public void Clone_CopiesValuesAndStructs_GivesArraysAndListsTheirOwnCopies_SharesDelegatesAndAssets()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Clone_CopiesValuesAndStructs_GivesArraysAndListsTheirOwnCopies_SharesDelegatesAndAssets(bool compiled)
     {
+        if (compiled)
+        {
+            // A type cloned often copies by compiled code; it must copy as the reflection path does.
+            Host.Cloning.Internal.SceneCloner.CompileCopier(typeof(Kinds));
+            Host.Cloning.Internal.SceneCloner.CompileCopier(typeof(Note));
+        }
+
         var w = new TestWorld();
         var template = w.Object("template");
         var part = w.Object("part", template);

@@ -13,7 +13,11 @@ namespace HeistDays.Host.Cloning.Internal;
 /// </summary>
 internal sealed class SceneCloner
 {
-    private static readonly Dictionary<Type, Action<object, object, SceneCloner>> Copiers = new();
+    // A type cloned this often has its copier compiled, on the pool: the scene's build and the rare clone copy by
+    // reflection (compiling costs more than a few copies), the frame path's clones get the compiled copier.
+    private const int ClonesBeforeCompiling = 4;
+
+    private static readonly Dictionary<Type, FieldCopier> Copiers = new();
     private static readonly Dictionary<Type, ValueKind> Kinds = new();
     private readonly GameRuntime _runtime;
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
@@ -82,7 +86,28 @@ internal sealed class SceneCloner
         return copy;
     }
 
-    private void CopyFields(object source, object target) => CopierOf(source.GetType())(source, target, this);
+    private void CopyFields(object source, object target)
+    {
+        var copier = CopierOf(source.GetType());
+        if (copier.Compiled is { } compiled)
+        {
+            compiled(source, target, this);
+            return;
+        }
+
+        foreach (var field in copier.Fields)
+        {
+            field.SetValue(target, CopyValue(field.GetValue(source)));
+        }
+
+        if (Interlocked.Increment(ref copier.Copies) == ClonesBeforeCompiling)
+        {
+            Task.Run(copier.Compile);
+        }
+    }
+
+    /// <summary>Compiles the copier of <paramref name="type"/> now (tests check both ways of copying agree).</summary>
+    internal static void CompileCopier(Type type) => CopierOf(type).Compile();
 
     private object? CopyValue(object? value)
     {
@@ -184,18 +209,13 @@ internal sealed class SceneCloner
         }
     }
 
-    /// <summary>
-    /// The copier of a type's cloned fields, compiled on its first clone: a value-typed field is assigned as it
-    /// is, a reference goes through <see cref="CopyValue"/>; no boxing and no reflection per copy (a read-only
-    /// field marked for cloning, which compiled code may not write, keeps the reflection path).
-    /// </summary>
-    private static Action<object, object, SceneCloner> CopierOf(Type type)
+    private static FieldCopier CopierOf(Type type)
     {
         lock (Copiers)
         {
             if (!Copiers.TryGetValue(type, out var copier))
             {
-                copier = Compile(type, Fields(type));
+                copier = new FieldCopier(type, Fields(type));
                 Copiers[type] = copier;
             }
 
@@ -203,6 +223,11 @@ internal sealed class SceneCloner
         }
     }
 
+    /// <summary>
+    /// Compiled code copying a type's cloned fields: a value-typed field is assigned as it is, a reference goes
+    /// through <see cref="CopyValue"/>; no boxing and no reflection per copy (a read-only field marked for
+    /// cloning, which compiled code may not write, keeps the reflection path).
+    /// </summary>
     private static Action<object, object, SceneCloner> Compile(Type type, FieldInfo[] fields)
     {
         var source = Expression.Parameter(typeof(object), "source");
@@ -259,6 +284,18 @@ internal sealed class SceneCloner
         }
 
         return fields.ToArray();
+    }
+
+    /// <summary>A type's cloned fields, and once it is cloned often, the code compiled to copy them.</summary>
+    private sealed class FieldCopier(Type type, FieldInfo[] fields)
+    {
+        public int Copies;
+
+        public FieldInfo[] Fields { get; } = fields;
+
+        public Action<object, object, SceneCloner>? Compiled { get; private set; }
+
+        public void Compile() => Compiled ??= SceneCloner.Compile(type, Fields);
     }
 
     private enum ValueKind
