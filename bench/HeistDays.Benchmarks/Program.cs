@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using HeistDays.Benchmarks.Game;
 using HeistDays.Game.Scene;
 
 // `--progress-before DAY` prints a progress file's text with every day before DAY flagged, for the window benches
@@ -6,7 +7,13 @@ using HeistDays.Game.Scene;
 if (args is ["--progress-before", var day])
 {
     Console.WriteLine(StoryDays.ProgressBefore(day));
-    return;
+    return 0;
+}
+
+if (args.Length > 0 && args[0] == "busiest")
+{
+    return BusiestFrames.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5);
 }
 
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+return 0;

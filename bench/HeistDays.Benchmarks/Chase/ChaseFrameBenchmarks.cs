@@ -8,8 +8,9 @@ namespace HeistDays.Benchmarks.Chase;
 /// <summary>
 /// A 60 fps frame of the chase at the rig's top speed: the three cars driven and boosted by the autoplay's driver
 /// through the input, the whole recycled road with its roadside, the blockers (bursting when a car hits one),
-/// the traffic, the HUD and the frame's managers. Beside it, the chase's solid bodies of one moment stepped by a
-/// bare host scene and by raw Jitter2 alone, one fixed step of 0.02 s per frame.
+/// the traffic, the HUD and the frame's managers. Beside it, the chase's physics of one moment (every body, its
+/// compound parts and the triggers) stepped by a bare host scene and by raw Jitter2 with the triggers queried
+/// after each step, one fixed step of 0.02 s per frame.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -22,6 +23,7 @@ public class ChaseFrameBenchmarks
     private PhysicsWorld _bare = null!;
     private HeadlessRunner _bareRunner = null!;
     private World _raw = null!;
+    private Physics.RawTriggers _rawTriggers = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -29,7 +31,7 @@ public class ChaseFrameBenchmarks
         _game = new ChaseGame();
         _game.RunIntoPlay(40);
         _bodies = new ChaseBodies(_game.Runtime);
-        Console.WriteLine($"// chase: {_bodies.Count} solid boxes, {_bodies.Moving} on bodies; rig at {_game.Chase.Mover.InGameSpeed:0.0} units/s");
+        Console.WriteLine($"// chase: {_bodies.Count} boxes ({_bodies.Triggers} triggers), {_bodies.Moving} bodies ({_bodies.Compounds} compound); rig at {_game.Chase.Mover.InGameSpeed:0.0} units/s");
     }
 
     [Benchmark]
@@ -42,7 +44,7 @@ public class ChaseFrameBenchmarks
         _bare = physics;
         _bareRunner = new HeadlessRunner(runtime, 0.02f);
         physics.Sync();
-        _raw = _bodies.CreateRaw();
+        _raw = _bodies.CreateRaw(out _rawTriggers);
     }
 
     [IterationCleanup(Targets = new[] { nameof(BareHostPhysics), nameof(RawJitter) })]
@@ -68,6 +70,7 @@ public class ChaseFrameBenchmarks
         for (var i = 0; i < PhysicsFrames; i++)
         {
             _raw.Step(0.02f, false);
+            _rawTriggers.Query();
         }
     }
 

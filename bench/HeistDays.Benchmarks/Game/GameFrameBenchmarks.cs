@@ -31,6 +31,10 @@ public class GameFrameBenchmarks
         var scene = GameScene.Build(_runtime);
         _runner = new HeadlessRunner(_runtime, FrameTime);
         Moment.Reach(scene, _runner);
+
+        // The last iteration's scene (tens of megabytes) is garbage now: collected here, not inside the timing.
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
     }
 
     [IterationCleanup]

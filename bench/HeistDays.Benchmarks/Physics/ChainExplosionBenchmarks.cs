@@ -14,7 +14,9 @@ namespace HeistDays.Benchmarks.Physics;
 /// Jitter world. During the blast each call starts both again from one state taken just after the chain
 /// explosion (poses and velocities set back in place, in the same world); at rest both lie still before the shot.
 /// Both are warmed in the setup (a run through the blast, or until all sleeps), so the pools are full and the code
-/// is compiled: the Allocated column is what frames after the first 150 allocate.
+/// is compiled: the Allocated column is what frames after the first 150 allocate. The raw side is given the
+/// host's skip at rest (a step with every body asleep and nothing touched moves nothing, so it is left out), so
+/// at rest the two compare like for like.
 /// </summary>
 [MemoryDiagnoser]
 public class ChainExplosionBenchmarks
@@ -152,6 +154,12 @@ public class ChainExplosionBenchmarks
     {
         for (var i = 0; i < Frames; i++)
         {
+            // Nothing here touches a raw body by hand between steps: all asleep means nothing can move.
+            if (_raw.RigidBodies.Active.Length == 0)
+            {
+                continue;
+            }
+
             _raw.Step(RangeScene.Step, false);
             _rawTriggers.Query();
         }

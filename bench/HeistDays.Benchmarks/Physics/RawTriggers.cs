@@ -13,6 +13,7 @@ internal sealed class RawTriggers : IBroadPhaseFilter
 {
     private readonly World _world;
     private readonly List<RigidBodyShape> _shapes = new();
+    private readonly HashSet<IDynamicTreeProxy> _isTrigger = new(ReferenceEqualityComparer.Instance);
     private readonly List<IDynamicTreeProxy> _candidates = new();
 
     public RawTriggers(World world)
@@ -24,7 +25,11 @@ internal sealed class RawTriggers : IBroadPhaseFilter
     /// <summary>Overlaps found by the last <see cref="Query"/>.</summary>
     public int Overlaps { get; private set; }
 
-    public void Add(RigidBodyShape shape) => _shapes.Add(shape);
+    public void Add(RigidBodyShape shape)
+    {
+        _shapes.Add(shape);
+        _isTrigger.Add(shape);
+    }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) => !IsTrigger(proxyA) && !IsTrigger(proxyB);
 
@@ -55,16 +60,5 @@ internal sealed class RawTriggers : IBroadPhaseFilter
         }
     }
 
-    private bool IsTrigger(IDynamicTreeProxy proxy)
-    {
-        for (var i = 0; i < _shapes.Count; i++)
-        {
-            if (ReferenceEquals(_shapes[i], proxy))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private bool IsTrigger(IDynamicTreeProxy proxy) => _isTrigger.Contains(proxy);
 }

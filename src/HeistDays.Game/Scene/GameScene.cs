@@ -24,10 +24,8 @@ public static class GameScene
             throw new InvalidOperationException("The scene is built into a fresh runtime.");
         }
 
-        // Painting and synthesis share nothing: make the sounds on the pool while the pictures are painted here.
-        var sounds = Task.Run(GameSounds.Create);
-        var art = GameArt.Create();
-        var ctx = new SceneContext(runtime, art, sounds.GetAwaiter().GetResult());
+        // Pictures and sounds are made on first use: headless, none are.
+        var ctx = new SceneContext(runtime, GameArt.Create(), GameSounds.Create());
         FrameBuilder.CreateManagers(ctx);
         MuteKeyBuilder.Build(ctx);
         UiBuilder.Build(ctx);

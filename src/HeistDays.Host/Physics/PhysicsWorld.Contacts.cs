@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using HeistDays.Host.Physics.Internal;
 using HeistDays.Host.Scene;
+using HeistDays.Host.Scene.Internal;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -26,8 +27,8 @@ public sealed partial class PhysicsWorld
     private readonly List<HookEvent> _dispatching = new();
     private readonly Dictionary<SceneObject, int> _receiverOrder = new();
     private readonly List<Component> _componentBuffer = new();
-    private readonly Action<SceneObject> _orderVisitor;
-    private int _orderCounter;
+    private readonly List<SceneObject> _receivers = new();
+    private readonly Comparison<SceneObject> _byHierarchyOfReceivers;
 
     /// <summary>
     /// A solid pair reports when at least one side is a non-kinematic rigid body (two statics or two kinematic
@@ -372,18 +373,30 @@ public sealed partial class PhysicsWorld
         _componentBuffer.Clear();
     }
 
+    // Receivers are ranked by comparing their chains of parents, so the order costs a few steps per receiver
+    // instead of a walk over the whole scene.
     private void OrderByHierarchy(List<HookEvent> events)
     {
         _receiverOrder.Clear();
+        _receivers.Clear();
         foreach (var hook in events)
         {
-            _receiverOrder[hook.Receiver] = int.MaxValue;
+            if (_receiverOrder.TryAdd(hook.Receiver, int.MaxValue))
+            {
+                _receivers.Add(hook.Receiver);
+            }
         }
 
-        if (_receiverOrder.Count > 1)
+        if (_receivers.Count > 1)
         {
-            _orderCounter = 0;
-            _runtime.Lifecycle.Walk(_orderVisitor);
+            _receivers.Sort(_byHierarchyOfReceivers);
+            for (var i = 0; i < _receivers.Count; i++)
+            {
+                if (!_receivers[i].IsDestroyed)
+                {
+                    _receiverOrder[_receivers[i]] = i;
+                }
+            }
         }
 
         for (var i = 0; i < events.Count; i++)
@@ -395,13 +408,6 @@ public sealed partial class PhysicsWorld
 
         events.Sort(ByHierarchy);
         _receiverOrder.Clear();
-    }
-
-    private void VisitForOrder(SceneObject obj)
-    {
-        if (_receiverOrder.ContainsKey(obj))
-        {
-            _receiverOrder[obj] = _orderCounter++;
-        }
+        _receivers.Clear();
     }
 }

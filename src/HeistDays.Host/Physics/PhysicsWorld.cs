@@ -68,7 +68,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _beginCollide = OnBeginCollide;
         _rayPre = RayPreFilter;
         _rayPost = RayPostFilter;
-        _orderVisitor = VisitForOrder;
+        _byHierarchyOfReceivers = (a, b) => Scene.Internal.HierarchyOrder.Compare(a, b, _runtime.Roots);
     }
 
     ~PhysicsWorld()

@@ -124,6 +124,25 @@ public abstract class Component
     internal bool IsQueuedForFirstFrame;
     internal Routine? FirstRoutine;
 
+    /// <summary>Whether the component sits in its runtime's update list (kept by the lifecycle).</summary>
+    internal bool InUpdateList;
+
+    private sbyte _hasUpdateHook = -1;
+
+    /// <summary>Whether the component's class has a per-frame update of its own; looked up once.</summary>
+    internal bool HasUpdateHook
+    {
+        get
+        {
+            if (_hasUpdateHook < 0)
+            {
+                _hasUpdateHook = Scene.Internal.SceneLifecycle.HasUpdate(GetType()) ? (sbyte)1 : (sbyte)0;
+            }
+
+            return _hasUpdateHook == 1;
+        }
+    }
+
     internal bool IsAttached => _sceneObject is not null;
 
     internal void Attach(SceneObject owner) => _sceneObject = owner;

@@ -79,6 +79,73 @@ public sealed class CloneAndMessageTests
         Assert.Equal(0, c.RuntimeOnly);
     }
 
+    /// <summary>Every shape of field the copier meets: values, structs, arrays of values and of references, a read-only one.</summary>
+    public sealed class Kinds : Component
+    {
+        public float Speed;
+        public System.Numerics.Vector3 Offset;
+        public int? Maybe;
+        public float[] Weights = [];
+        public Component?[] Links = [];
+        public object? Boxed;
+        public string Label = "";
+        public List<float> Steps = new();
+        public Action? Callback;
+        public readonly List<int> Fixed = new();
+        [Serialized] private readonly Note _kept = new();
+
+        public Note Kept => _kept;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Clone_CopiesValuesAndStructs_GivesArraysAndListsTheirOwnCopies_SharesDelegatesAndAssets(bool compiled)
+    {
+        if (compiled)
+        {
+            // A type cloned often copies by compiled code; it must copy as the reflection path does.
+            Host.Cloning.Internal.SceneCloner.CompileCopier(typeof(Kinds));
+            Host.Cloning.Internal.SceneCloner.CompileCopier(typeof(Note));
+        }
+
+        var w = new TestWorld();
+        var template = w.Object("template");
+        var part = w.Object("part", template);
+        var k = template.AddComponent<Kinds>();
+        var outside = w.Object("outside").AddComponent<Listener>();
+        var inside = part.AddComponent<Listener>();
+        Action callback = () => { };
+        var boxed = (object)System.Numerics.Vector2.One;
+        k.Speed = 2.5f;
+        k.Offset = new System.Numerics.Vector3(1, 2, 3);
+        k.Maybe = 4;
+        k.Weights = [0.5f, 0.25f];
+        k.Links = [inside, outside, null];
+        k.Boxed = boxed;
+        k.Label = "l";
+        k.Steps = [1f, 2f];
+        k.Callback = callback;
+        k.Fixed.Add(3);
+        k.Kept.Text = "kept";
+        w.Runtime.Load();
+
+        var c = w.Runtime.Clone(template).GetComponent<Kinds>()!;
+        k.Weights[0] = 9f;
+        k.Steps[0] = 9f;
+
+        Assert.Equal((2.5f, new System.Numerics.Vector3(1, 2, 3), (int?)4, "l"), (c.Speed, c.Offset, c.Maybe, c.Label));
+        Assert.Equal(new[] { 0.5f, 0.25f }, c.Weights);
+        Assert.Equal(new[] { 1f, 2f }, c.Steps);
+        Assert.Equal(new Component?[] { c.SceneObject.Children[0].GetComponent<Listener>(), outside, null }, c.Links);
+        Assert.Same(boxed, c.Boxed);
+        Assert.Same(callback, c.Callback);
+        Assert.NotSame(k.Fixed, c.Fixed);
+        Assert.Equal(new[] { 3 }, c.Fixed);
+        Assert.NotSame(k.Kept, c.Kept);
+        Assert.Equal("kept", c.Kept.Text);
+    }
+
     [Fact]
     public void CloneOfAnActiveTemplate_RunsCreationInsideTheCall_InactiveOneWaits()
     {

@@ -50,6 +50,139 @@ public sealed class UpdateListTests
         Assert.Equal(builds + 1, world.Runtime.Lifecycle.UpdateListBuilds);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void ClonesNewComponentsAndDestroys_KeepTheListInHierarchyOrder_WithoutARebuild(int seed)
+    {
+        var world = new TestWorld();
+        var random = new Random(seed);
+        var objects = new List<SceneObject>();
+        for (var i = 0; i < 12; i++)
+        {
+            var obj = world.Object($"O{i}", i < 3 || objects.Count == 0 ? null : objects[random.Next(objects.Count)]);
+            if (random.Next(2) == 0)
+            {
+                world.Probe(obj, obj.Name);
+            }
+
+            objects.Add(obj);
+        }
+
+        world.Runner.Step();
+        var builds = world.Runtime.Lifecycle.UpdateListBuilds;
+        for (var step = 0; step < 200; step++)
+        {
+            objects.RemoveAll(o => o.IsDestroyed);
+            if (objects.Count == 0)
+            {
+                objects.Add(world.Object($"R{step}"));
+            }
+
+            var target = objects[random.Next(objects.Count)];
+            switch (random.Next(4))
+            {
+                case 0:
+                    objects.Add(world.Runtime.Clone(target, random.Next(3) == 0 ? null : objects[random.Next(objects.Count)]));
+                    break;
+                case 1:
+                    world.Probe(target, target.Name + "+");
+                    break;
+                case 2 when objects.Count > 6:
+                    world.Runtime.Destroy(target);
+                    break;
+                default:
+                    objects.Add(world.Object($"N{step}", target));
+                    break;
+            }
+
+            world.Runner.Step();
+            Assert.Equal(FreshOrder(world), world.Runtime.Lifecycle.UpdateList.Where(c => !c.IsDestroyed));
+        }
+
+        Assert.Equal(builds, world.Runtime.Lifecycle.UpdateListBuilds);
+    }
+
+    [Fact]
+    public void AnUpdateThatClonesBeforeItself_NeitherRepeatsNorSkipsAnUpdate()
+    {
+        var world = new TestWorld();
+        var journal = new SharedJournal();
+        var first = world.Object("First");
+        var template = world.Object("Template", first);
+        template.AddComponent<Told>().Set(journal, "t");
+        var cloner = world.Object("Later").AddComponent<Told>().Set(journal, "cloner");
+        world.Object("Last").AddComponent<Told>().Set(journal, "last");
+        world.Runner.Step();
+        var clones = 0;
+        cloner.OnUpdateAction = () =>
+        {
+            if (clones++ < 1)
+            {
+                world.Runtime.Clone(template, first);
+            }
+        };
+
+        journal.Lines.Clear();
+        world.Runner.Step();
+        Assert.Equal(new[] { "t:update", "cloner:update", "t:create", "last:update" }, journal.Lines);
+
+        journal.Lines.Clear();
+        world.Runner.Step();
+        Assert.Equal(new[] { "t:first", "t:update", "t:update", "cloner:update", "last:update" }, journal.Lines);
+    }
+
+    private static List<Component> FreshOrder(TestWorld world)
+    {
+        var order = new List<Component>();
+        foreach (var root in world.Runtime.Roots)
+        {
+            Collect(root);
+        }
+
+        return order;
+
+        void Collect(SceneObject obj)
+        {
+            order.AddRange(obj.ComponentList.Where(c => c is HookProbe));
+            foreach (var child in obj.Children)
+            {
+                Collect(child);
+            }
+        }
+    }
+
+    /// <summary>A journal a clone shares with its template (a plain reference is kept, not copied).</summary>
+    private sealed class SharedJournal
+    {
+        public List<string> Lines { get; } = new();
+    }
+
+    private sealed class Told : Component
+    {
+        public SharedJournal Journal = null!;
+        public string Label = "";
+        public Action? OnUpdateAction;
+
+        public Told Set(SharedJournal journal, string label)
+        {
+            Journal = journal;
+            Label = label;
+            return this;
+        }
+
+        protected override void OnCreate() => Journal.Lines.Add($"{Label}:create");
+
+        protected override void OnFirstFrame() => Journal.Lines.Add($"{Label}:first");
+
+        protected override void OnUpdate()
+        {
+            Journal.Lines.Add($"{Label}:update");
+            OnUpdateAction?.Invoke();
+        }
+    }
+
     /// <summary>A component with no per-frame update (as bullet holes and pop-ups have none).</summary>
     private sealed class Still : Component
     {

@@ -4,8 +4,9 @@ namespace HeistDays.Game.Scene.Art;
 
 /// <summary>
 /// Every picture of the game, painted by our own code. <see cref="Create"/> hands out fresh sprites each call
-/// (a runtime may recolour or repaint its own); the pixels behind them are painted once per process and copied,
-/// so building many scenes (the tests do) paints only once. <see cref="Paint"/> always paints anew.
+/// (a runtime may recolour or repaint its own); the pixels behind them are painted once per process, on first
+/// use, and copied, so building many scenes (the tests do) paints only once; between launches they are kept in
+/// the <see cref="AssetCache"/>. <see cref="Paint"/> always paints anew.
 /// </summary>
 public sealed class GameArt
 {
@@ -86,20 +87,21 @@ public sealed class GameArt
         new(nameof(PoliceGlow), ChaseArt.PoliceGlow, 270, 480),
     ];
 
-    private static readonly Lazy<Painted[]> Cache = new(() => PaintEntries(parallel: true), LazyThreadSafetyMode.ExecutionAndPublication);
+    // Each picture's pixels, painted once per process on the first read of any sprite handed out by Create.
+    private static readonly Lazy<Painted>[] Shared = MakeShared();
+
+    private static int _aheadStarted;
 
     private readonly Dictionary<string, Sprite> _byName;
 
-    private GameArt(Painted[] painted, bool copy)
+    private GameArt(Func<int, Sprite> sprite)
     {
-        var all = new Sprite[painted.Length];
-        _byName = new Dictionary<string, Sprite>(painted.Length, StringComparer.Ordinal);
-        for (var i = 0; i < painted.Length; i++)
+        var all = new Sprite[Entries.Length];
+        _byName = new Dictionary<string, Sprite>(Entries.Length, StringComparer.Ordinal);
+        for (var i = 0; i < Entries.Length; i++)
         {
-            var p = painted[i];
-            var e = Entries[i];
-            all[i] = new Sprite(e.Name, p.Width, p.Height, copy ? (byte[])p.Pixels.Clone() : p.Pixels, e.PixelsPerUnit) { Border = e.Border };
-            _byName.Add(e.Name, all[i]);
+            all[i] = sprite(i);
+            _byName.Add(Entries[i].Name, all[i]);
         }
 
         All = all;
@@ -339,11 +341,54 @@ public sealed class GameArt
     /// <summary>A sprite by name; the names are those of the properties.</summary>
     public Sprite this[string name] => _byName[name];
 
-    /// <summary>Fresh sprites over pixels painted once per process.</summary>
-    public static GameArt Create() => new(Cache.Value, copy: true);
+    /// <summary>
+    /// Fresh sprites over pixels painted once per process, and only when shown: a sprite paints on the first read
+    /// of its pixels (a run that draws nothing paints nothing), and that first read sets every other picture
+    /// painting on the pool, so what the next screens show is ready by the time they are drawn.
+    /// </summary>
+    public static GameArt Create() => new(i =>
+    {
+        var e = Entries[i];
+        return new Sprite(e.Name, e.Width, e.Height, () => CopyOf(i), e.PixelsPerUnit) { Border = e.Border };
+    });
 
     /// <summary>Paints every picture now, on all cores or on the calling thread only.</summary>
-    public static GameArt Paint(bool parallel = true) => new(PaintEntries(parallel), copy: false);
+    public static GameArt Paint(bool parallel = true)
+    {
+        var painted = PaintEntries(parallel);
+        return new(i =>
+        {
+            var (e, p) = (Entries[i], painted[i]);
+            return new Sprite(e.Name, p.Width, p.Height, p.Pixels, e.PixelsPerUnit) { Border = e.Border };
+        });
+    }
+
+    private static Lazy<Painted>[] MakeShared()
+    {
+        var shared = new Lazy<Painted>[Entries.Length];
+        for (var i = 0; i < shared.Length; i++)
+        {
+            var entry = Entries[i];
+            shared[i] = new Lazy<Painted>(() => KeptOrPainted(entry), LazyThreadSafetyMode.ExecutionAndPublication);
+        }
+
+        return shared;
+    }
+
+    private static byte[] CopyOf(int index)
+    {
+        PaintAhead();
+        return (byte[])Shared[index].Value.Pixels.Clone();
+    }
+
+    // The table's order puts the title first; a picture asked for meanwhile is painted by whoever gets to it first.
+    private static void PaintAhead()
+    {
+        if (Interlocked.Exchange(ref _aheadStarted, 1) == 0)
+        {
+            Task.Run(() => Parallel.For(0, Shared.Length, i => _ = Shared[i].Value));
+        }
+    }
 
     private static Painted[] PaintEntries(bool parallel)
     {
@@ -358,6 +403,24 @@ public sealed class GameArt
             {
                 painted[i] = PaintOne(Entries[i]);
             }
+        }
+
+        return painted;
+    }
+
+    // From the cache between launches when it holds the picture whole; painted (and kept there) otherwise.
+    private static Painted KeptOrPainted(ArtEntry entry)
+    {
+        var cache = AssetCache.Default;
+        if (cache?.TryRead("picture-" + entry.Name, entry.Width * entry.Height * 4) is { } kept)
+        {
+            return new Painted(entry.Width, entry.Height, kept);
+        }
+
+        var painted = PaintOne(entry);
+        if (painted.Width == entry.Width && painted.Height == entry.Height)
+        {
+            cache?.Write("picture-" + entry.Name, painted.Pixels);
         }
 
         return painted;

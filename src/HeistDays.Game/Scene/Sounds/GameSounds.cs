@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using HeistDays.Game.Scene.Art;
 using HeistDays.Host.Audio;
 
 namespace HeistDays.Game.Scene.Sounds;
@@ -13,43 +15,43 @@ public sealed class GameSounds
 {
     private static readonly SoundEntry[] Entries =
     [
-        new(nameof(BgRunChase), MusicSounds.Chase, 8f, 16f),
-        new(nameof(BgMusic), MusicSounds.Groove, 8f, 16f),
-        new(nameof(PlatesMusic), MusicSounds.Press, 6f, 10f),
-        new(nameof(BurglarAlarm), StreetSounds.BurglarAlarm, 5f, 8f),
-        new(nameof(Explosion), RangeSounds.Explosion, 1.2f, 3.5f),
-        new(nameof(PoliceSiren), StreetSounds.PoliceSiren, 2f, 6f),
-        new(nameof(CarIgnition), StreetSounds.CarIgnition, 1.2f, 3f),
-        new(nameof(CarIgnition1), StreetSounds.CarIgnition1, 1.2f, 3f),
-        new(nameof(CarEngineLoop), StreetSounds.CarEngineLoop, 0.5f, 2f),
-        new(nameof(CarSkid), StreetSounds.CarSkid, 0.6f, 2f),
-        new(nameof(NitroBoost), StreetSounds.NitroBoost, 0.8f, 2.5f),
-        new(nameof(MoneyRain), StreetSounds.MoneyRain, 0.8f, 2.5f),
-        new("GarbageHit1", () => StreetSounds.GarbageHit(0), 0.3f, 1.5f),
-        new("GarbageHit2", () => StreetSounds.GarbageHit(1), 0.3f, 1.5f),
-        new("GarbageHit3", () => StreetSounds.GarbageHit(2), 0.3f, 1.5f),
-        new("SmallDefeat1", () => StreetSounds.SmallDefeat(0), 0.3f, 1.5f),
-        new("SmallDefeat2", () => StreetSounds.SmallDefeat(1), 0.3f, 1.5f),
-        new("SmallDefeat3", () => StreetSounds.SmallDefeat(2), 0.3f, 1.5f),
-        new("Dig1", () => DigSounds.Dig(0), 0.15f, 0.8f),
-        new("Dig2", () => DigSounds.Dig(1), 0.15f, 0.8f),
-        new("Dig3", () => DigSounds.Dig(2), 0.15f, 0.8f),
-        new(nameof(MetalHit), DigSounds.MetalHit, 0.6f, 2f),
-        new(nameof(Gunshot), RangeSounds.Gunshot, 0.3f, 1.5f),
-        new(nameof(ShellTink), RangeSounds.ShellTink, 0.2f, 1f),
-        new(nameof(ButtonClick), InterfaceSounds.Click, 0.03f, 0.2f),
-        new(nameof(ClickSoft), InterfaceSounds.ClickSoft, 0.03f, 0.2f),
-        new(nameof(MessageAlert), InterfaceSounds.MessageAlert, 0.15f, 0.8f),
-        new(nameof(AlertTune), InterfaceSounds.Alert, 1f, 3f),
-        new(nameof(NotificationSoft), InterfaceSounds.NotificationSoft, 0.3f, 1.5f),
-        new(nameof(Star1), InterfaceSounds.Star1, 0.3f, 1.5f),
-        new(nameof(Star2), InterfaceSounds.Star2, 0.4f, 2f),
-        new(nameof(Star3), InterfaceSounds.Star3, 1f, 3f),
-        new(nameof(DayNoti), InterfaceSounds.DayNoti, 1f, 3f),
-        new(nameof(DarkNoti), InterfaceSounds.DarkNoti, 1f, 3f),
-        new(nameof(CorrectSound), InterfaceSounds.CorrectSound, 0.2f, 1f),
-        new(nameof(WrongSound), InterfaceSounds.WrongSound, 0.2f, 1f),
-        new(nameof(AlarmSound), InterfaceSounds.AlarmSound, 0.5f, 2f),
+        new(nameof(BgRunChase), MusicSounds.Chase, 8f, 16f, MusicSounds.ChaseSamples),
+        new(nameof(BgMusic), MusicSounds.Groove, 8f, 16f, MusicSounds.GrooveSamples),
+        new(nameof(PlatesMusic), MusicSounds.Press, 6f, 10f, MusicSounds.PressSamples),
+        new(nameof(BurglarAlarm), StreetSounds.BurglarAlarm, 5f, 8f, S(6f)),
+        new(nameof(Explosion), RangeSounds.Explosion, 1.2f, 3.5f, S(2.5f)),
+        new(nameof(PoliceSiren), StreetSounds.PoliceSiren, 2f, 6f, S(4f)),
+        new(nameof(CarIgnition), StreetSounds.CarIgnition, 1.2f, 3f, S(2.3f)),
+        new(nameof(CarIgnition1), StreetSounds.CarIgnition1, 1.2f, 3f, S(2.3f)),
+        new(nameof(CarEngineLoop), StreetSounds.CarEngineLoop, 0.5f, 2f, S(1f)),
+        new(nameof(CarSkid), StreetSounds.CarSkid, 0.6f, 2f, S(1.4f)),
+        new(nameof(NitroBoost), StreetSounds.NitroBoost, 0.8f, 2.5f, S(1.6f)),
+        new(nameof(MoneyRain), StreetSounds.MoneyRain, 0.8f, 2.5f, S(1.7f)),
+        new("GarbageHit1", () => StreetSounds.GarbageHit(0), 0.3f, 1.5f, S(0.9f)),
+        new("GarbageHit2", () => StreetSounds.GarbageHit(1), 0.3f, 1.5f, S(0.9f)),
+        new("GarbageHit3", () => StreetSounds.GarbageHit(2), 0.3f, 1.5f, S(0.9f)),
+        new("SmallDefeat1", () => StreetSounds.SmallDefeat(0), 0.3f, 1.5f, S(0.8f)),
+        new("SmallDefeat2", () => StreetSounds.SmallDefeat(1), 0.3f, 1.5f, S(0.8f)),
+        new("SmallDefeat3", () => StreetSounds.SmallDefeat(2), 0.3f, 1.5f, S(0.8f)),
+        new("Dig1", () => DigSounds.Dig(0), 0.15f, 0.8f, S(0.42f)),
+        new("Dig2", () => DigSounds.Dig(1), 0.15f, 0.8f, S(0.42f)),
+        new("Dig3", () => DigSounds.Dig(2), 0.15f, 0.8f, S(0.42f)),
+        new(nameof(MetalHit), DigSounds.MetalHit, 0.6f, 2f, S(1.5f)),
+        new(nameof(Gunshot), RangeSounds.Gunshot, 0.3f, 1.5f, S(0.9f)),
+        new(nameof(ShellTink), RangeSounds.ShellTink, 0.2f, 1f, S(0.55f)),
+        new(nameof(ButtonClick), InterfaceSounds.Click, 0.03f, 0.2f, S(0.09f)),
+        new(nameof(ClickSoft), InterfaceSounds.ClickSoft, 0.03f, 0.2f, S(0.08f)),
+        new(nameof(MessageAlert), InterfaceSounds.MessageAlert, 0.15f, 0.8f, S(0.4f)),
+        new(nameof(AlertTune), InterfaceSounds.Alert, 1f, 3f, S(2.1f)),
+        new(nameof(NotificationSoft), InterfaceSounds.NotificationSoft, 0.3f, 1.5f, S(0.8f)),
+        new(nameof(Star1), InterfaceSounds.Star1, 0.3f, 1.5f, S(0.9f)),
+        new(nameof(Star2), InterfaceSounds.Star2, 0.4f, 2f, S(1.1f)),
+        new(nameof(Star3), InterfaceSounds.Star3, 1f, 3f, S(2.2f)),
+        new(nameof(DayNoti), InterfaceSounds.DayNoti, 1f, 3f, S(2.4f)),
+        new(nameof(DarkNoti), InterfaceSounds.DarkNoti, 1f, 3f, S(2.2f)),
+        new(nameof(CorrectSound), InterfaceSounds.CorrectSound, 0.2f, 1f, S(0.6f)),
+        new(nameof(WrongSound), InterfaceSounds.WrongSound, 0.2f, 1f, S(0.55f)),
+        new(nameof(AlarmSound), InterfaceSounds.AlarmSound, 0.5f, 2f, S(1f)),
     ];
 
     /// <summary>The clips made to loop: their last sample runs on into their first.</summary>
@@ -58,17 +60,20 @@ public sealed class GameSounds
         "BgMusic", "BgRunChase", "PlatesMusic", "CarEngineLoop", "PoliceSiren", "AlarmSound",
     };
 
-    private static readonly Lazy<float[][]> Cache = new(() => Make(parallel: true), LazyThreadSafetyMode.ExecutionAndPublication);
+    // Each clip's samples, made once per process on the first read of any clip that is handed out by Create.
+    private static readonly Lazy<float[]>[] Shared = MakeShared();
+
+    private static int _aheadStarted;
 
     private readonly Dictionary<string, AudioClip> _byName;
 
-    private GameSounds(float[][] samples, bool copy)
+    private GameSounds(Func<int, AudioClip> clip)
     {
         _byName = new Dictionary<string, AudioClip>(Entries.Length, StringComparer.Ordinal);
         var all = new AudioClip[Entries.Length];
         for (var i = 0; i < Entries.Length; i++)
         {
-            all[i] = new AudioClip(Entries[i].Name, copy ? (float[])samples[i].Clone() : samples[i], SoundBuffer.Rate);
+            all[i] = clip(i);
             _byName.Add(Entries[i].Name, all[i]);
         }
 
@@ -193,23 +198,71 @@ public sealed class GameSounds
     /// <summary>A clip by name; the names are those of the properties, variants numbered from 1 ("Dig2").</summary>
     public AudioClip this[string name] => _byName[name];
 
-    /// <summary>Fresh clips over samples made once per process.</summary>
-    public static GameSounds Create() => new(Cache.Value, copy: true);
+    /// <summary>
+    /// Fresh clips over samples made once per process, and only when heard: a clip's length is known at once, its
+    /// samples are synthesised on their first read (a run that plays nothing aloud makes none), and that first
+    /// read sets every other clip synthesising on the pool, so the next sound is ready by the time it is played.
+    /// </summary>
+    public static GameSounds Create() => new(i => new AudioClip(Entries[i].Name, Entries[i].SampleCount, () => CopyOf(i), SoundBuffer.Rate));
 
     /// <summary>Synthesises every clip now, on all cores or on the calling thread only.</summary>
-    public static GameSounds Synthesize(bool parallel = true) => new(Make(parallel), copy: false);
+    public static GameSounds Synthesize(bool parallel = true)
+    {
+        var samples = Make(parallel);
+        return new(i => new AudioClip(Entries[i].Name, samples[i], SoundBuffer.Rate));
+    }
 
     /// <summary>Every clip of the table as one silent sample: the names without the sound, and nothing to synthesise.</summary>
-    public static GameSounds Silent()
+    public static GameSounds Silent() => new(i => new AudioClip(Entries[i].Name, new float[1], SoundBuffer.Rate));
+
+    private static Lazy<float[]>[] MakeShared()
     {
-        var samples = new float[Entries.Length][];
-        for (var i = 0; i < samples.Length; i++)
+        var shared = new Lazy<float[]>[Entries.Length];
+        for (var i = 0; i < shared.Length; i++)
         {
-            samples[i] = new float[1];
+            var entry = Entries[i];
+            shared[i] = new Lazy<float[]>(() => KeptOrMade(entry), LazyThreadSafetyMode.ExecutionAndPublication);
         }
 
-        return new GameSounds(samples, copy: false);
+        return shared;
     }
+
+    // From the cache between launches when it holds the clip whole; synthesised (and kept there) otherwise.
+    private static float[] KeptOrMade(SoundEntry entry)
+    {
+        var cache = AssetCache.Default;
+        if (cache?.TryRead("sound-" + entry.Name, entry.SampleCount * sizeof(float)) is { } kept)
+        {
+            var samples = new float[entry.SampleCount];
+            kept.AsSpan().CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
+            return samples;
+        }
+
+        var made = entry.Make().Samples;
+        if (made.Length == entry.SampleCount)
+        {
+            cache?.Write("sound-" + entry.Name, MemoryMarshal.AsBytes(made.AsSpan()));
+        }
+
+        return made;
+    }
+
+    private static float[] CopyOf(int index)
+    {
+        SynthesizeAhead();
+        return (float[])Shared[index].Value.Clone();
+    }
+
+    // The table's order puts the longest jobs first; a clip asked for meanwhile is made by whoever gets to it first.
+    private static void SynthesizeAhead()
+    {
+        if (Interlocked.Exchange(ref _aheadStarted, 1) == 0)
+        {
+            Task.Run(() => Parallel.For(0, Shared.Length, i => _ = Shared[i].Value));
+        }
+    }
+
+    private static int S(float seconds) => SoundBuffer.SamplesOf(seconds);
 
     private static float[][] Make(bool parallel)
     {
@@ -229,6 +282,9 @@ public sealed class GameSounds
         return samples;
     }
 
-    /// <summary>One clip of the table: its name, its synthesiser and the bounds its length keeps to.</summary>
-    public sealed record SoundEntry(string Name, Func<SoundBuffer> Make, float MinLength, float MaxLength);
+    /// <summary>
+    /// One clip of the table: its name, its synthesiser, the bounds its length keeps to, and its exact length in
+    /// samples (what the synthesiser makes: the clip's length is needed before, or without, its sound).
+    /// </summary>
+    public sealed record SoundEntry(string Name, Func<SoundBuffer> Make, float MinLength, float MaxLength, int SampleCount);
 }

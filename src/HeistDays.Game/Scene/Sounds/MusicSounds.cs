@@ -6,13 +6,29 @@ namespace HeistDays.Game.Scene.Sounds;
 /// </summary>
 public static class MusicSounds
 {
+    private const float GrooveBpm = 90f;
+    private const int GrooveBars = 4;
+    private const float ChaseBpm = 140f;
+    private const int ChaseBars = 8;
+    private const float PressBpm = 120f;
+    private const int PressBars = 4;
+
+    /// <summary>The samples of <see cref="Groove"/>, known without synthesising it.</summary>
+    public static int GrooveSamples => LoopSamples(GrooveBpm, GrooveBars);
+
+    /// <summary>The samples of <see cref="Chase"/>, known without synthesising it.</summary>
+    public static int ChaseSamples => LoopSamples(ChaseBpm, ChaseBars);
+
+    /// <summary>The samples of <see cref="Press"/>, known without synthesising it.</summary>
+    public static int PressSamples => LoopSamples(PressBpm, PressBars);
+
     /// <summary>The calm heist groove: 90 beats a minute, four bars of D minor with swung brushes and a vibraphone hook.</summary>
     public static SoundBuffer Groove()
     {
-        const float bpm = 90f;
-        const int bars = 4;
+        const float bpm = GrooveBpm;
+        const int bars = GrooveBars;
         var step = 60f / bpm / 4f;
-        var song = new SoundBuffer((int)MathF.Round(step * 16 * bars * SoundBuffer.Rate), loops: true);
+        var song = new SoundBuffer(LoopSamples(bpm, bars), loops: true);
         var vibes = new SoundBuffer(song.Length, loops: true);
 
         // Swing pushes every off-beat eighth late, like a drummer laid back on the brushes.
@@ -85,10 +101,10 @@ public static class MusicSounds
     /// <summary>The chase: 140 beats a minute, eight bars of E minor, four on the floor, a driving bass and a brass-like lead.</summary>
     public static SoundBuffer Chase()
     {
-        const float bpm = 140f;
-        const int bars = 8;
+        const float bpm = ChaseBpm;
+        const int bars = ChaseBars;
         var step = 60f / bpm / 4f;
-        var song = new SoundBuffer((int)MathF.Round(step * 16 * bars * SoundBuffer.Rate), loops: true);
+        var song = new SoundBuffer(LoopSamples(bpm, bars), loops: true);
         var lead = new SoundBuffer(song.Length, loops: true);
         float At(int bar, int s) => (bar * 16 + s) * step;
 
@@ -181,10 +197,10 @@ public static class MusicSounds
     /// </summary>
     public static SoundBuffer Press()
     {
-        const float bpm = 120f;
-        const int bars = 4;
+        const float bpm = PressBpm;
+        const int bars = PressBars;
         var step = 60f / bpm / 4f;
-        var song = new SoundBuffer((int)MathF.Round(step * 16 * bars * SoundBuffer.Rate), loops: true);
+        var song = new SoundBuffer(LoopSamples(bpm, bars), loops: true);
         var bells = new SoundBuffer(song.Length, loops: true);
         float At(int bar, int s) => (bar * 16 + s) * step;
 
@@ -231,5 +247,12 @@ public static class MusicSounds
         bells.Echo(step * 3f, 0.3f, 0.4f);
         song.Mix(bells);
         return song.Saturate(1.3f).Normalize(0.78f);
+    }
+
+    // A loop of whole bars of sixteenth steps.
+    private static int LoopSamples(float bpm, int bars)
+    {
+        var step = 60f / bpm / 4f;
+        return (int)MathF.Round(step * 16 * bars * SoundBuffer.Rate);
     }
 }

@@ -12,7 +12,7 @@ public sealed class SoundBuffer
     public const int Rate = 44100;
 
     public SoundBuffer(float seconds, bool loops = false)
-        : this((int)MathF.Round(seconds * Rate), loops)
+        : this(SamplesOf(seconds), loops)
     {
     }
 
@@ -23,6 +23,9 @@ public sealed class SoundBuffer
     }
 
     public float[] Samples { get; }
+
+    /// <summary>The samples a buffer of <paramref name="seconds"/> holds.</summary>
+    public static int SamplesOf(float seconds) => (int)MathF.Round(seconds * Rate);
 
     public bool Loops { get; }
 

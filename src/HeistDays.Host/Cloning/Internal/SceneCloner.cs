@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq.Expressions;
 using System.Reflection;
 using HeistDays.Host.Runtime;
 using HeistDays.Host.Scene;
@@ -12,7 +13,12 @@ namespace HeistDays.Host.Cloning.Internal;
 /// </summary>
 internal sealed class SceneCloner
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
+    // A type cloned this often has its copier compiled, on the pool: the scene's build and the rare clone copy by
+    // reflection (compiling costs more than a few copies), the frame path's clones get the compiled copier.
+    private const int ClonesBeforeCompiling = 4;
+
+    private static readonly Dictionary<Type, FieldCopier> Copiers = new();
+    private static readonly Dictionary<Type, ValueKind> Kinds = new();
     private readonly GameRuntime _runtime;
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Component Source, Component Copy)> _pairs = new();
@@ -82,11 +88,26 @@ internal sealed class SceneCloner
 
     private void CopyFields(object source, object target)
     {
-        foreach (var field in Fields(source.GetType()))
+        var copier = CopierOf(source.GetType());
+        if (copier.Compiled is { } compiled)
+        {
+            compiled(source, target, this);
+            return;
+        }
+
+        foreach (var field in copier.Fields)
         {
             field.SetValue(target, CopyValue(field.GetValue(source)));
         }
+
+        if (Interlocked.Increment(ref copier.Copies) == ClonesBeforeCompiling)
+        {
+            Task.Run(copier.Compile);
+        }
     }
+
+    /// <summary>Compiles the copier of <paramref name="type"/> now (tests check both ways of copying agree).</summary>
+    internal static void CompileCopier(Type type) => CopierOf(type).Compile();
 
     private object? CopyValue(object? value)
     {
@@ -101,83 +122,189 @@ internal sealed class SceneCloner
         }
 
         var type = value.GetType();
-        if (type.IsValueType || value is Delegate)
+        switch (KindOf(type))
         {
-            return value;
-        }
-
-        if (type.IsArray)
-        {
-            var array = (Array)value;
-            var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
-            for (var i = 0; i < array.Length; i++)
+            case ValueKind.ValueArray:
+                // Values copied element by element are the array's own copy.
+                return ((Array)value).Clone();
+            case ValueKind.ReferenceArray:
             {
-                copy.SetValue(CopyValue(array.GetValue(i)), i);
+                var array = (object?[])value;
+                var copy = (object?[])Array.CreateInstance(type.GetElementType()!, array.Length);
+                for (var i = 0; i < array.Length; i++)
+                {
+                    copy[i] = CopyValue(array[i]);
+                }
+
+                return copy;
             }
 
-            return copy;
-        }
-
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
-        {
-            var list = (IList)value;
-            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
-            foreach (var item in list)
+            case ValueKind.GridArray:
             {
-                copy.Add(CopyValue(item));
+                var array = (Array)value;
+                var copy = (Array)array.Clone();
+                var at = new int[array.Rank];
+                for (var i = 0; i < array.Length; i++)
+                {
+                    var rest = i;
+                    for (var d = array.Rank - 1; d >= 0; d--)
+                    {
+                        at[d] = rest % array.GetLength(d);
+                        rest /= array.GetLength(d);
+                    }
+
+                    copy.SetValue(CopyValue(array.GetValue(at)), at);
+                }
+
+                return copy;
             }
 
-            return copy;
-        }
-
-        if (type.GetCustomAttribute<SerializableDataAttribute>() is not null)
-        {
-            if (_map.TryGetValue(value, out var done))
+            case ValueKind.List:
             {
-                return done;
+                var list = (IList)value;
+                var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+                for (var i = 0; i < list.Count; i++)
+                {
+                    copy.Add(CopyValue(list[i]));
+                }
+
+                return copy;
             }
 
-            var copy = Activator.CreateInstance(type, nonPublic: true)!;
-            _map[value] = copy;
-            CopyFields(value, copy);
-            return copy;
+            case ValueKind.Data:
+            {
+                if (_map.TryGetValue(value, out var done))
+                {
+                    return done;
+                }
+
+                var copy = Activator.CreateInstance(type, nonPublic: true)!;
+                _map[value] = copy;
+                CopyFields(value, copy);
+                return copy;
+            }
+
+            default:
+                // Values, delegates and assets (sprites, clips, materials, curves) are shared between a template
+                // and its copies.
+                return value;
+        }
+    }
+
+    private static ValueKind KindOf(Type type)
+    {
+        lock (Kinds)
+        {
+            if (!Kinds.TryGetValue(type, out var kind))
+            {
+                kind = type.IsValueType || typeof(Delegate).IsAssignableFrom(type) ? ValueKind.Shared
+                    : type.IsArray ? (type.GetElementType()!.IsValueType ? ValueKind.ValueArray : type.IsSZArray ? ValueKind.ReferenceArray : ValueKind.GridArray)
+                    : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? ValueKind.List
+                    : type.GetCustomAttribute<SerializableDataAttribute>() is not null ? ValueKind.Data
+                    : ValueKind.Shared;
+                Kinds[type] = kind;
+            }
+
+            return kind;
+        }
+    }
+
+    private static FieldCopier CopierOf(Type type)
+    {
+        lock (Copiers)
+        {
+            if (!Copiers.TryGetValue(type, out var copier))
+            {
+                copier = new FieldCopier(type, Fields(type));
+                Copiers[type] = copier;
+            }
+
+            return copier;
+        }
+    }
+
+    /// <summary>
+    /// Compiled code copying a type's cloned fields: a value-typed field is assigned as it is, a reference goes
+    /// through <see cref="CopyValue"/>; no boxing and no reflection per copy (a read-only field marked for
+    /// cloning, which compiled code may not write, keeps the reflection path).
+    /// </summary>
+    private static Action<object, object, SceneCloner> Compile(Type type, FieldInfo[] fields)
+    {
+        var source = Expression.Parameter(typeof(object), "source");
+        var target = Expression.Parameter(typeof(object), "target");
+        var cloner = Expression.Parameter(typeof(SceneCloner), "cloner");
+        var from = Expression.Variable(type, "from");
+        var to = Expression.Variable(type, "to");
+        var copyValue = typeof(SceneCloner).GetMethod(nameof(CopyValue), BindingFlags.Instance | BindingFlags.NonPublic)!;
+        var setValue = typeof(FieldInfo).GetMethod(nameof(FieldInfo.SetValue), [typeof(object), typeof(object)])!;
+        var body = new List<Expression>
+        {
+            Expression.Assign(from, Expression.Convert(source, type)),
+            Expression.Assign(to, Expression.Convert(target, type)),
+        };
+        foreach (var field in fields)
+        {
+            var read = Expression.Field(from, field);
+            if (field.IsInitOnly)
+            {
+                body.Add(Expression.Call(Expression.Constant(field), setValue, target, Expression.Call(cloner, copyValue, Expression.Convert(read, typeof(object)))));
+            }
+            else if (field.FieldType.IsValueType)
+            {
+                body.Add(Expression.Assign(Expression.Field(to, field), read));
+            }
+            else
+            {
+                body.Add(Expression.Assign(Expression.Field(to, field), Expression.Convert(Expression.Call(cloner, copyValue, read), field.FieldType)));
+            }
         }
 
-        // Assets (sprites, clips, materials, curves) are shared between a template and its copies.
-        return value;
+        return Expression.Lambda<Action<object, object, SceneCloner>>(Expression.Block([from, to], body), source, target, cloner).Compile();
     }
 
     private static FieldInfo[] Fields(Type type)
     {
-        lock (FieldCache)
+        var fields = new List<FieldInfo>();
+        for (var t = type; t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
         {
-            if (FieldCache.TryGetValue(type, out var cached))
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                return cached;
-            }
-
-            var fields = new List<FieldInfo>();
-            for (var t = type; t is not null && t != typeof(Component) && t != typeof(object); t = t.BaseType)
-            {
-                foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (f.IsInitOnly && !f.IsPublic && f.GetCustomAttribute<SerializedAttribute>() is null)
                 {
-                    if (f.IsInitOnly && !f.IsPublic && f.GetCustomAttribute<SerializedAttribute>() is null)
-                    {
-                        continue;
-                    }
+                    continue;
+                }
 
-                    var copied = (f.IsPublic && f.GetCustomAttribute<NotClonedAttribute>() is null)
-                                 || f.GetCustomAttribute<SerializedAttribute>() is not null;
-                    if (copied)
-                    {
-                        fields.Add(f);
-                    }
+                var copied = (f.IsPublic && f.GetCustomAttribute<NotClonedAttribute>() is null)
+                             || f.GetCustomAttribute<SerializedAttribute>() is not null;
+                if (copied)
+                {
+                    fields.Add(f);
                 }
             }
-
-            cached = fields.ToArray();
-            FieldCache[type] = cached;
-            return cached;
         }
+
+        return fields.ToArray();
+    }
+
+    /// <summary>A type's cloned fields, and once it is cloned often, the code compiled to copy them.</summary>
+    private sealed class FieldCopier(Type type, FieldInfo[] fields)
+    {
+        public int Copies;
+
+        public FieldInfo[] Fields { get; } = fields;
+
+        public Action<object, object, SceneCloner>? Compiled { get; private set; }
+
+        public void Compile() => Compiled ??= SceneCloner.Compile(type, Fields);
+    }
+
+    private enum ValueKind
+    {
+        Shared,
+        ValueArray,
+        ReferenceArray,
+        GridArray,
+        List,
+        Data,
     }
 }

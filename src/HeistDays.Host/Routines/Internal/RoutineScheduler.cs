@@ -30,7 +30,8 @@ internal sealed class RoutineScheduler
     private ulong[] _waitingFrame = new ulong[1];
     private ulong[] _due = new ulong[1];
     private int _nextSlot;
-    private static readonly Dictionary<(Type, string), MethodInfo?> NamedMethods = new();
+    private static readonly Dictionary<(Type, string), (MethodInfo Method, int Takes)?> NamedMethods = new();
+    private readonly object?[] _oneArgument = new object?[1];
 
     public RoutineScheduler(GameRuntime runtime)
     {
@@ -79,15 +80,25 @@ internal sealed class RoutineScheduler
         IEnumerator? body;
         try
         {
-            var parameters = method.GetParameters();
-            body = parameters.Length == 0
-                ? (IEnumerator?)method.Invoke(owner, null)
-                : (IEnumerator?)method.Invoke(owner, new[] { argument });
+            if (method.Value.Takes == 0)
+            {
+                body = (IEnumerator?)method.Value.Method.Invoke(owner, null);
+            }
+            else
+            {
+                // One array for every start: the call reads its argument before any code of the game runs.
+                _oneArgument[0] = argument;
+                body = (IEnumerator?)method.Value.Method.Invoke(owner, _oneArgument);
+            }
         }
         catch (TargetInvocationException e)
         {
             _runtime.ReportHookFailure($"routine '{methodName}'", owner, e.InnerException ?? e);
             return null;
+        }
+        finally
+        {
+            _oneArgument[0] = null;
         }
 
         return Start(owner, body, methodName);
@@ -362,7 +373,7 @@ internal sealed class RoutineScheduler
         routine.NextOfOwner = null;
     }
 
-    private static MethodInfo? FindRoutineMethod(Type type, string name)
+    private static (MethodInfo Method, int Takes)? FindRoutineMethod(Type type, string name)
     {
         lock (NamedMethods)
         {
@@ -384,8 +395,9 @@ internal sealed class RoutineScheduler
                 }
             }
 
-            NamedMethods[(type, name)] = found;
-            return found;
+            (MethodInfo, int)? entry = found is null ? null : (found, found.GetParameters().Length);
+            NamedMethods[(type, name)] = entry;
+            return entry;
         }
     }
 

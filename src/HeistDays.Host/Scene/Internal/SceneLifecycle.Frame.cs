@@ -38,11 +38,18 @@ internal sealed partial class SceneLifecycle
         {
             RebuildUpdateList();
         }
-
-        var count = _updateList.Count;
-        for (var i = 0; i < count; i++)
+        else if (_updateListHasDestroyed)
         {
-            var component = _updateList[i];
+            DropDestroyedUpdates();
+        }
+
+        // The cursor lives on the lifecycle: a clone made by an update is inserted into the list at its place in
+        // the hierarchy, and the cursor steps over what lands before it, so nothing is updated twice or skipped.
+        // What is inserted has not had its first frame yet, so it is passed over this frame either way.
+        _updateEnd = _updateList.Count;
+        for (_updateCursor = 0; _updateCursor < _updateEnd; _updateCursor++)
+        {
+            var component = _updateList[_updateCursor];
             if (!component.IsLive || !component.IsStarted || component.IsDestroyed)
             {
                 continue;
@@ -57,97 +64,7 @@ internal sealed partial class SceneLifecycle
                 _runtime.ReportHookFailure("update", component, e);
             }
         }
-    }
 
-    /// <summary>Calls <paramref name="visit"/> for each live component in hierarchy order (physics hooks use it).</summary>
-    public void Walk(Action<SceneObject> visit)
-    {
-        for (var i = 0; i < _roots.Count; i++)
-        {
-            WalkObject(_roots[i], visit);
-        }
-    }
-
-    private static void WalkObject(SceneObject obj, Action<SceneObject> visit)
-    {
-        visit(obj);
-        var children = obj.ChildList;
-        for (var i = 0; i < children.Count; i++)
-        {
-            WalkObject(children[i], visit);
-        }
-    }
-
-    private void RebuildUpdateList()
-    {
-        _updateList.Clear();
-        for (var i = 0; i < _roots.Count; i++)
-        {
-            AddUpdates(_roots[i]);
-        }
-
-        _updateListDirty = false;
-        UpdateListBuilds++;
-    }
-
-    private static bool HoldsUpdates(SceneObject obj)
-    {
-        var components = obj.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (HasUpdate(components[i].GetType()))
-            {
-                return true;
-            }
-        }
-
-        var children = obj.ChildList;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (HoldsUpdates(children[i]))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private void AddUpdates(SceneObject obj)
-    {
-        var components = obj.ComponentList;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (HasUpdate(components[i].GetType()))
-            {
-                _updateList.Add(components[i]);
-            }
-        }
-
-        var children = obj.ChildList;
-        for (var i = 0; i < children.Count; i++)
-        {
-            AddUpdates(children[i]);
-        }
-    }
-
-    private static readonly Dictionary<Type, bool> UpdateOverrides = new();
-
-    /// <summary>Whether the type overrides the per-frame hook; looked up once per type.</summary>
-    internal static bool HasUpdate(Type type)
-    {
-        lock (UpdateOverrides)
-        {
-            if (!UpdateOverrides.TryGetValue(type, out var has))
-            {
-                var method = type.GetMethod(
-                    "OnUpdate",
-                    System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public);
-                has = method is not null && method.DeclaringType != typeof(Component);
-                UpdateOverrides[type] = has;
-            }
-
-            return has;
-        }
+        _updateCursor = -1;
     }
 }

@@ -10,10 +10,8 @@ internal sealed partial class SceneLifecycle
 {
     private readonly GameRuntime _runtime;
     private readonly List<SceneObject> _roots = new();
-    private readonly List<Component> _updateList = new();
     private List<Component> _firstFrameQueue = new();
     private List<Component> _firstFrameRunning = new();
-    private bool _updateListDirty = true;
 
     public SceneLifecycle(GameRuntime runtime)
     {
@@ -31,7 +29,7 @@ internal sealed partial class SceneLifecycle
     public void AddRoot(SceneObject obj)
     {
         _roots.Add(obj);
-        _updateListDirty = true;
+        InsertUpdates(obj);
     }
 
     /// <summary>Scene load: on creation and on enable for every object active in the hierarchy, in hierarchy order.</summary>
@@ -58,7 +56,7 @@ internal sealed partial class SceneLifecycle
     public void OnClonedAttached(SceneObject copy)
     {
         SetHierarchyFlags(copy, copy.Parent is null || copy.Parent.ActiveInHierarchy);
-        _updateListDirty = true;
+        InsertUpdates(copy);
         if (Loaded && copy.ActiveInHierarchy)
         {
             RunActivation(copy);
@@ -145,9 +143,9 @@ internal sealed partial class SceneLifecycle
 
     public void OnComponentAdded(Component component)
     {
-        if (HasUpdate(component.GetType()))
+        if (component.HasUpdateHook)
         {
-            _updateListDirty = true;
+            InsertUpdate(component);
         }
 
         if (Loaded && component.SceneObject.ActiveInHierarchy)
@@ -197,7 +195,7 @@ internal sealed partial class SceneLifecycle
         }
 
         MarkDestroyed(obj);
-        _updateListDirty = true;
+        _updateListHasDestroyed = true;
     }
 
     /// <summary>Destroys one component at once.</summary>
@@ -217,7 +215,7 @@ internal sealed partial class SceneLifecycle
         component.IsDestroyed = true;
         component.SceneObject.ComponentList.Remove(component);
         SafeRemoved(component);
-        _updateListDirty = true;
+        _updateListHasDestroyed |= component.InUpdateList;
     }
 
     private static void SetHierarchyFlags(SceneObject obj, bool parentChainActive)

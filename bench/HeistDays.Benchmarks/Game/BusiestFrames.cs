@@ -1,0 +1,112 @@
+using System.Diagnostics;
+using System.Globalization;
+using HeistDays.Game.Autoplay;
+using HeistDays.Game.Scene;
+using HeistDays.Host.Runtime;
+
+namespace HeistDays.Benchmarks.Game;
+
+/// <summary>
+/// The busiest frame of each day, as the autoplay bot plays the whole story line: every frame timed on its own
+/// (the bot's decision outside the timing), over several warm passes of the same seeded run, each frame's
+/// fastest pass kept (what the frame costs when the machine lets it run), and per day the slowest of those.
+/// The scene is built and the heap collected before a pass, never inside the timing. Also per day: how many
+/// frames allocate, and the most one allocates. Run: <c>-- busiest [passes]</c>.
+/// </summary>
+public static class BusiestFrames
+{
+    private const float FrameTime = 1f / 60f;
+    private const double Limit = 600;
+
+    public static int Run(int passes)
+    {
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"busiest frames: {passes} passes after one warm-up, load {File.ReadAllText("/proc/loadavg").Trim()}"));
+        Pass? fastest = null;
+        for (var pass = 0; pass <= passes; pass++)
+        {
+            var run = Play();
+            if (pass == 0)
+            {
+                continue;
+            }
+
+            fastest = fastest is null ? run : fastest.Keep(run);
+        }
+
+        fastest!.Report(Console.Out);
+        return 0;
+    }
+
+    private static Pass Play()
+    {
+        var runtime = new GameRuntime(seed: 1);
+        var scene = GameScene.Build(runtime);
+        runtime.Load();
+        var bot = new Autoplayer(scene, DayPlayers.ForStoryLine());
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        var pass = new Pass();
+        var now = 0.0;
+        while (now < Limit && !(scene.StoryObjects.Count > 0 && scene.Story.CurrentObj == scene.StoryObjects[^1]))
+        {
+            var input = bot.Next(now);
+            var day = bot.Current?.Name ?? "(title)";
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = Stopwatch.GetTimestamp();
+            runtime.Step(FrameTime, input);
+            var ticks = Stopwatch.GetTimestamp() - start;
+            pass.Add(day, now, ticks, GC.GetAllocatedBytesForCurrentThread() - bytes);
+            now = runtime.Time.TimeSinceStart;
+        }
+
+        runtime.Physics.Dispose();
+        return pass;
+    }
+
+    private sealed class Pass
+    {
+        private readonly List<(string Day, double At, long Ticks, long Bytes)> _frames = new();
+
+        public void Add(string day, double at, long ticks, long bytes) => _frames.Add((day, at, ticks, bytes));
+
+        /// <summary>Frame by frame, the faster of the two passes (the runs are the same frames, seeded).</summary>
+        public Pass Keep(Pass other)
+        {
+            if (other._frames.Count != _frames.Count)
+            {
+                throw new InvalidOperationException($"The passes differ: {_frames.Count} frames against {other._frames.Count}.");
+            }
+
+            for (var i = 0; i < _frames.Count; i++)
+            {
+                var f = _frames[i];
+                _frames[i] = f with { Ticks = Math.Min(f.Ticks, other._frames[i].Ticks), Bytes = Math.Min(f.Bytes, other._frames[i].Bytes) };
+            }
+
+            return this;
+        }
+
+        public void Report(TextWriter output)
+        {
+            output.WriteLine("day            frames  busiest ms (at s)   median ms  p99 ms   allocating  most B (at s)   p95 B of those");
+            foreach (var day in _frames.Select(f => f.Day).Distinct())
+            {
+                var frames = _frames.Where(f => f.Day == day).ToList();
+                var ms = frames.Select(f => f.Ticks * 1000.0 / Stopwatch.Frequency).ToList();
+                var sorted = ms.Order().ToList();
+                var busiest = ms.IndexOf(sorted[^1]);
+                var allocating = frames.Where(f => f.Bytes > 0).Select(f => f.Bytes).Order().ToList();
+                var most = frames.MaxBy(f => f.Bytes);
+                output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{day,-14} {frames.Count,6}  {sorted[^1],7:0.000} ({frames[busiest].At,6:0.00})  {sorted[sorted.Count / 2],8:0.000}  {sorted[(int)(sorted.Count * 0.99)],6:0.000}  {100.0 * allocating.Count / frames.Count,8:0.0} %  {most.Bytes,7} ({most.At,6:0.00})  {(allocating.Count == 0 ? 0 : allocating[(int)(allocating.Count * 0.95)]),8}"));
+                if (Environment.GetEnvironmentVariable("BUSIEST_ALLOCATIONS") is not null)
+                {
+                    foreach (var group in frames.Where(f => f.Bytes > 0).GroupBy(f => f.Bytes).OrderByDescending(g => g.Count()).Take(12))
+                    {
+                        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"    {group.Key,7} B in {group.Count(),4} frames, first at {group.First().At:0.00} s"));
+                    }
+                }
+            }
+        }
+    }
+}

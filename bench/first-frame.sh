@@ -1,0 +1,34 @@
+#!/usr/bin/env bash
+# The window's first frame against a bare Raylib-cs window's, in turn in the same X server: time from process
+# start to the first frame on screen, each run's figure and the medians. Release builds; the game with a fresh
+# data folder (its picture cache as the last run left it). Under Xvfb when there is no display.
+#   bench/first-frame.sh [runs]
+set -euo pipefail
+cd "$(dirname "$0")/.."
+runs=${1:-7}
+out=$(mktemp -d)
+trap 'rm -rf "$out"' EXIT
+dotnet build src/HeistDays.Desktop -c Release -o "$out/game" >/dev/null
+dotnet build bench/HeistDays.BareWindow -c Release -o "$out/bare" >/dev/null
+cat >"$out/pairs.sh" <<SCRIPT
+#!/usr/bin/env bash
+set -u
+for i in \$(seq $runs); do
+  data=\$(mktemp -d)
+  "$out/game/HeistDays.Desktop" --data-dir "\$data" --bench --seconds 0.1 2>/dev/null | sed -n 's/^bench: first frame \([0-9]*\) ms.*/game \1/p'
+  rm -rf "\$data"
+  "$out/bare/HeistDays.BareWindow" 2>/dev/null | sed -n 's/^bench: first frame \([0-9]*\) ms.*/bare \1/p'
+done
+SCRIPT
+chmod +x "$out/pairs.sh"
+if [ -n "${DISPLAY:-}" ]; then
+  "$out/pairs.sh" >"$out/times"
+else
+  xvfb-run -a -s "-screen 0 1280x1024x24" "$out/pairs.sh" >"$out/times"
+fi
+echo "load: $(cat /proc/loadavg)"
+for kind in game bare; do
+  grep "^$kind " "$out/times" | awk '{print $2}' | sort -n | awk -v k="$kind" '{a[NR]=$1} END {printf "%s first frame ms: min %d median %d max %d (%d runs)\n", k, a[1], a[int((NR+1)/2)], a[NR], NR}'
+done
+paste <(grep '^game ' "$out/times" | awk '{print $2}') <(grep '^bare ' "$out/times" | awk '{print $2}') | awk '{printf "%.3f\n", $1/$2}' | sort -n \
+  | awk '{a[NR]=$1} END {printf "game / bare, pair by pair: min %.2f median %.2f max %.2f\n", a[1], a[int((NR+1)/2)], a[NR]}'
