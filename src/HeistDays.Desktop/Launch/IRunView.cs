@@ -5,7 +5,8 @@ namespace HeistDays.Desktop.Launch;
 
 /// <summary>
 /// What a front end adds to the <see cref="RunLoop"/>'s frames: the window its keys, its clock, the mouse and
-/// the picture; headless none of them. The loop calls these in the order they are listed, once a frame.
+/// the picture; headless none of them. Each frame the loop asks <see cref="Closed"/>, <see cref="TakePresses"/>,
+/// <see cref="NextFrameTime"/>, <see cref="Pointer"/>, <see cref="Stepped"/>, <see cref="Show"/> and <see cref="Done"/>, in that order.
 /// </summary>
 internal interface IRunView
 {
