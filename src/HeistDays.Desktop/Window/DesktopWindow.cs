@@ -1,12 +1,8 @@
-using System.Diagnostics;
-using System.Globalization;
-using System.Numerics;
 using HeistDays.Desktop.Ads;
 using HeistDays.Desktop.Audio;
 using HeistDays.Desktop.Input;
 using HeistDays.Desktop.Launch;
 using HeistDays.Desktop.Rendering;
-using HeistDays.Host.Input;
 using HeistDays.Host.Logging;
 using Raylib_cs;
 
@@ -14,24 +10,12 @@ namespace HeistDays.Desktop.Window;
 
 /// <summary>
 /// The game in a window: a portrait phone screen drawn into a render target of the game's size and shown
-/// letterboxed in a resizable window. Each frame: keys and the mouse become the game's input (or the sponsored
-/// break's, while one shows), the runtime steps by the real frame time, the sources are mirrored to the
-/// speakers, and the scene, the UI and the break are drawn.
+/// letterboxed in a resizable window. It opens the window, the audio and the GPU resources and runs the game's
+/// <see cref="RunLoop"/> with a <see cref="WindowView"/>, which reads the keys and the mouse and draws each frame.
 /// Every raylib resource is freed before the window closes: freeing one after it crashes the process.
 /// </summary>
 internal sealed class DesktopWindow
 {
-    /// <summary>
-    /// Game seconds over which --bench measures frame times unless --bench-from and --bench-to say otherwise: on
-    /// a first launch (a fresh --data-dir) the first day's opening dialogue plays then, after the title and the
-    /// day card.
-    /// </summary>
-    private const double BenchFrom = 14.0;
-    private const double BenchUntil = 22.0;
-
-    /// <summary>Frames the bench's bare Raylib-cs loop draws its frozen frame for.</summary>
-    private const int BareFrames = 120;
-
     private readonly DesktopOptions _options;
     private readonly Log _log;
     private readonly InputScript? _script;
@@ -104,7 +88,8 @@ internal sealed class DesktopWindow
             Raylib.SetTextureFilter(target.Value.Texture, TextureFilter.Bilinear);
             try
             {
-                return Loop(session, target.Value, renderer, overlay, audio.Mirror);
+                var view = new WindowView(_options, _log, target.Value, renderer, overlay, audio.Mirror, ToggleFullScreen);
+                return new RunLoop(session, _options, _script, view, () => GameSession.Start(_options, _log), _recording).Run();
             }
             catch (Exception e) when (e is not OutOfMemoryException)
             {
@@ -195,235 +180,5 @@ internal sealed class DesktopWindow
 
         var output = new RaylibSoundOutput();
         return (output, new AudioMirror(output));
-    }
-
-    private int Loop(GameSession session, RenderTexture2D target, SceneRenderer renderer, AdOverlay overlay, AudioMirror? mirror)
-    {
-        var runtime = session.Runtime;
-        var ads = session.Ads;
-        var width = runtime.Screen.Width;
-        var height = runtime.Screen.Height;
-        var pointer = new PointerTracker();
-        var controls = new AdBreakControls();
-        var bench = _options.Bench ? new FrameTimes() : null;
-        BareRaylibBench? bare = null;
-        var benchFrom = _options.BenchFrom ?? BenchFrom;
-        var benchUntil = _options.BenchTo ?? Math.Max(BenchUntil, benchFrom + (BenchUntil - BenchFrom));
-        var pointerBlockedByUs = false;
-        var clock = Stopwatch.StartNew();
-        var last = 0.0;
-        var warmUpFrames = 3;
-        var automation = new RunAutomation(session, _options, _script, _recording);
-        var feed = automation.Feed;
-
-        // Game seconds of the games before this one in the run: a start over begins a fresh game, whose clock
-        // starts at 0, while the script, the screenshot and --seconds go on counting from the launch.
-        var earlier = 0.0;
-
-        while (!Raylib.WindowShouldClose() && !StopSignal.Received)
-        {
-            // Presses from the library's queue: a press and its release within one frame (a quick tap, or a window
-            // manager busy with the last toggle) are lost to IsKeyPressed, so F11 toggled on some presses only.
-            var f11 = false;
-            var escape = false;
-            for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
-            {
-                f11 |= key == (int)KeyboardKey.F11;
-                escape |= key == (int)KeyboardKey.Escape;
-            }
-
-            if (escape)
-            {
-                break;
-            }
-
-            if (f11)
-            {
-                ToggleFullScreen();
-            }
-
-            // The first frames pay one-time costs (shader, font atlases, first texture uploads); counted as game
-            // time they would eat into the title's fade-in, so they count as one ordinary frame each.
-            var now = clock.Elapsed.TotalSeconds;
-            var dt = (float)(now - last);
-            if (_options.FixedFrames)
-            {
-                // As headless: the game sees the same frames whatever the machine, so a script plays as written
-                // (the aim, for one, turns by the pointer's movement times the frame time).
-                dt = HeadlessLoop.FrameTime;
-            }
-            else if (warmUpFrames > 0)
-            {
-                dt = Math.Min(dt, 1f / 60f);
-                warmUpFrames--;
-            }
-
-            last = now;
-
-            var box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), width, height);
-            var mouse = Raylib.GetMousePosition();
-            var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-            var scriptKeys = 0;
-            var time = runtime.Time;
-            var reaches = earlier + time.TimeSinceStart + (Math.Min(dt, time.MaximumDeltaTime) * time.TimeScale);
-            var script = feed as ScriptedInput;
-            var played = script?.Played ?? 0;
-            if (feed is { Running: true })
-            {
-                // The script or the bot stands in for the mouse, as if its finger were on the game's picture; a
-                // script's events due are those up to the game second this frame will reach.
-                var held = feed.Sample;
-                feed.Advance(reaches);
-                var scripted = feed.Sample;
-
-                // Its Esc and F11 do what the real keys do.
-                if (scripted.IsKeyDown(Key.Escape) && !held.IsKeyDown(Key.Escape))
-                {
-                    break;
-                }
-
-                if (scripted.IsKeyDown(Key.F11) && !held.IsKeyDown(Key.F11))
-                {
-                    ToggleFullScreen();
-                    box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), width, height);
-                }
-
-                mouse = box.ScreenToWindow(scripted.Position);
-                down = scripted.Down;
-                scriptKeys = scripted.KeysDown;
-            }
-
-            // While a break shows, its close button takes the pointer and the game gets none.
-            var showing = ads.Showing;
-            var onScreen = box.Clamp(box.WindowToScreen(mouse));
-            if (controls.Update(showing, new Vector2(onScreen.X, height - onScreen.Y), down))
-            {
-                ads.RequestClose();
-            }
-
-            if (showing is not null && runtime.UiPointerEnabled)
-            {
-                runtime.UiPointerEnabled = false;
-                pointerBlockedByUs = true;
-            }
-            else if (showing is null && pointerBlockedByUs)
-            {
-                runtime.UiPointerEnabled = true;
-                pointerBlockedByUs = false;
-            }
-
-            var sample = pointer.Next(mouse, down, box, showing is not null, KeysDown() | scriptKeys);
-            automation.BeforeStep(reaches, sample);
-            runtime.Step(dt, sample);
-            automation.AfterStep(runtime, earlier);
-            mirror?.Sync(runtime.Audio.Sources, runtime.Audio.Muted);
-            if (script is not null && script.Played > played)
-            {
-                LogScriptLines(script, played, earlier + runtime.Time.TimeSinceStart);
-            }
-
-            var gameSeconds = earlier + runtime.Time.TimeSinceStart;
-
-            Raylib.BeginTextureMode(target);
-            renderer.Draw(runtime);
-            if (ads.Showing is { } shown)
-            {
-                overlay.Draw(shown, width, height);
-            }
-
-            Raylib.EndTextureMode();
-
-            var screenshotDue = _options.ScreenshotPath is not null && gameSeconds >= _options.ScreenshotAt!.Value - 1e-9;
-            if (screenshotDue && !Save(target, _options.ScreenshotPath!, gameSeconds))
-            {
-                return 1;
-            }
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            var (x, y, w, h) = box.Destination;
-
-            // The picture is shown opaque. Its alpha is no coverage: every see-through thing blended into it (smoke,
-            // panels, text) lowered the alpha under it too, and blending it over the black bars would darken
-            // whatever lies behind a puff of smoke.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-            Raylib.EndDrawing();
-            bench?.FrameShown(gameSeconds, benchFrom, benchUntil);
-            if (bench is not null && bare is null && gameSeconds >= (benchFrom + benchUntil) * 0.5)
-            {
-                bare = BareRaylibBench.Capture(runtime, renderer);
-            }
-
-            if (screenshotDue || (_options.Seconds is { } stop && gameSeconds >= stop - 1e-9))
-            {
-                break;
-            }
-
-            // The player chose to start over (the check scene has no story line): a fresh game over the same
-            // files, which hold no flag by now.
-            if (session.Scene.Story is { StartOverRequested: true })
-            {
-                var ended = runtime.Time.TimeSinceStart;
-                earlier = gameSeconds;
-                mirror?.Clear();
-                session = GameSession.Start(_options, _log);
-                runtime = session.Runtime;
-                ads = session.Ads;
-                pointerBlockedByUs = false;
-                automation.Restart(session, ended);
-                feed = automation.Feed;
-            }
-        }
-
-        if (bench is not null)
-        {
-            Console.WriteLine(bench.Report(benchFrom, benchUntil));
-            if (bare is not null && bench.Median is { } ours)
-            {
-                var (median, p95) = bare.Measure(target, BareFrames);
-                Console.WriteLine(BareRaylibBench.Report(median, p95, ours));
-            }
-        }
-
-        return automation.Finish(runtime, earlier);
-    }
-
-    private bool Save(RenderTexture2D target, string path, double gameSeconds)
-    {
-        if (FrameCapture.Problem(target, path) is { } problem)
-        {
-            Console.Error.WriteLine($"HeistDays could not write the screenshot {Printable.Escape(path)}: {Printable.Escape(problem)}");
-            return false;
-        }
-
-        _log.Info(string.Create(CultureInfo.InvariantCulture, $"Saved the frame of game second {gameSeconds:0.000} to {Printable.Escape(path)}"));
-        return true;
-    }
-
-    // Where a scripted event met the game, on the machine's monotonic clock (the one Stopwatch reads in every
-    // process), so a test can line up what it recorded at the same moment: the frame has been stepped and its
-    // sounds handed to the device.
-    private void LogScriptLines(ScriptedInput script, int from, double gameSecond)
-    {
-        var clock = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
-        for (var i = from; i < script.Played; i++)
-        {
-            _log.Info(string.Create(CultureInfo.InvariantCulture, $"Input script line {script.Events[i].Line} played at game second {gameSecond:0.000}, clock {clock:0.000000}"));
-        }
-    }
-
-    private static int KeysDown()
-    {
-        var sample = default(PointerSample);
-        sample.SetKey(Key.Space, Raylib.IsKeyDown(KeyboardKey.Space));
-        sample.SetKey(Key.Enter, Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter));
-        sample.SetKey(Key.Escape, Raylib.IsKeyDown(KeyboardKey.Escape));
-        sample.SetKey(Key.F11, Raylib.IsKeyDown(KeyboardKey.F11));
-        sample.SetKey(Key.M, Raylib.IsKeyDown(KeyboardKey.M));
-        return sample.KeysDown;
     }
 }

@@ -1,0 +1,258 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using HeistDays.Desktop.Ads;
+using HeistDays.Desktop.Audio;
+using HeistDays.Desktop.Input;
+using HeistDays.Desktop.Launch;
+using HeistDays.Desktop.Rendering;
+using HeistDays.Host.Input;
+using HeistDays.Host.Logging;
+using Raylib_cs;
+
+namespace HeistDays.Desktop.Window;
+
+/// <summary>
+/// The run loop's frames in the window: keys and the mouse become the game's input (or the sponsored break's,
+/// while one shows), the frame time is the real one, the sources are mirrored to the speakers, and the scene, the
+/// UI and the break are drawn into the game-sized target and shown letterboxed; --screenshot and --bench too.
+/// </summary>
+internal sealed class WindowView : IRunView
+{
+    /// <summary>
+    /// Game seconds over which --bench measures frame times unless --bench-from and --bench-to say otherwise: on
+    /// a first launch (a fresh --data-dir) the first day's opening dialogue plays then, after the title and the
+    /// day card.
+    /// </summary>
+    private const double BenchFrom = 14.0;
+    private const double BenchUntil = 22.0;
+
+    /// <summary>Frames the bench's bare Raylib-cs loop draws its frozen frame for.</summary>
+    private const int BareFrames = 120;
+
+    private readonly DesktopOptions _options;
+    private readonly Log _log;
+    private readonly RenderTexture2D _target;
+    private readonly SceneRenderer _renderer;
+    private readonly AdOverlay _overlay;
+    private readonly AudioMirror? _mirror;
+    private readonly Action _toggleFullScreen;
+    private readonly int _width;
+    private readonly int _height;
+    private readonly PointerTracker _pointer = new();
+    private readonly AdBreakControls _controls = new();
+    private readonly FrameTimes? _bench;
+    private readonly double _benchFrom;
+    private readonly double _benchUntil;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private BareRaylibBench? _bare;
+    private bool _pointerBlockedByUs;
+    private double _last;
+    private int _warmUpFrames = 3;
+    private Letterbox _box;
+
+    public WindowView(DesktopOptions options, Log log, RenderTexture2D target, SceneRenderer renderer, AdOverlay overlay, AudioMirror? mirror, Action toggleFullScreen)
+    {
+        _options = options;
+        _log = log;
+        _target = target;
+        _renderer = renderer;
+        _overlay = overlay;
+        _mirror = mirror;
+        _toggleFullScreen = toggleFullScreen;
+        _width = target.Texture.Width;
+        _height = target.Texture.Height;
+        _bench = options.Bench ? new FrameTimes() : null;
+        _benchFrom = options.BenchFrom ?? BenchFrom;
+        _benchUntil = options.BenchTo ?? Math.Max(BenchUntil, _benchFrom + (BenchUntil - BenchFrom));
+    }
+
+    public bool HasPlayer => true;
+
+    public bool StopsAtStoryLineEnd => false;
+
+    public bool Closed => Raylib.WindowShouldClose();
+
+    public (bool Escape, bool F11) TakePresses()
+    {
+        // Presses from the library's queue: a press and its release within one frame (a quick tap, or a window
+        // manager busy with the last toggle) are lost to IsKeyPressed, so F11 toggled on some presses only.
+        var f11 = false;
+        var escape = false;
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            f11 |= key == (int)KeyboardKey.F11;
+            escape |= key == (int)KeyboardKey.Escape;
+        }
+
+        return (escape, f11);
+    }
+
+    public void ToggleFullScreen() => _toggleFullScreen();
+
+    public float NextFrameTime()
+    {
+        // The first frames pay one-time costs (shader, font atlases, first texture uploads); counted as game
+        // time they would eat into the title's fade-in, so they count as one ordinary frame each.
+        var now = _clock.Elapsed.TotalSeconds;
+        var dt = (float)(now - _last);
+        if (_options.FixedFrames)
+        {
+            // As headless: the game sees the same frames whatever the machine, so a script plays as written
+            // (the aim, for one, turns by the pointer's movement times the frame time).
+            dt = HeadlessLoop.FrameTime;
+        }
+        else if (_warmUpFrames > 0)
+        {
+            dt = Math.Min(dt, 1f / 60f);
+            _warmUpFrames--;
+        }
+
+        _last = now;
+        return dt;
+    }
+
+    public PointerSample Pointer(GameSession session, PointerSample? fed)
+    {
+        var runtime = session.Runtime;
+        var ads = session.Ads;
+        _box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _width, _height);
+        var mouse = Raylib.GetMousePosition();
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var scriptKeys = 0;
+        if (fed is { } scripted)
+        {
+            // The script or the bot stands in for the mouse, as if its finger were on the game's picture.
+            mouse = _box.ScreenToWindow(scripted.Position);
+            down = scripted.Down;
+            scriptKeys = scripted.KeysDown;
+        }
+
+        // While a break shows, its close button takes the pointer and the game gets none.
+        var showing = ads.Showing;
+        var onScreen = _box.Clamp(_box.WindowToScreen(mouse));
+        if (_controls.Update(showing, new Vector2(onScreen.X, _height - onScreen.Y), down))
+        {
+            ads.RequestClose();
+        }
+
+        if (showing is not null && runtime.UiPointerEnabled)
+        {
+            runtime.UiPointerEnabled = false;
+            _pointerBlockedByUs = true;
+        }
+        else if (showing is null && _pointerBlockedByUs)
+        {
+            runtime.UiPointerEnabled = true;
+            _pointerBlockedByUs = false;
+        }
+
+        return _pointer.Next(mouse, down, _box, showing is not null, KeysDown() | scriptKeys);
+    }
+
+    public void Stepped(GameSession session, ScriptedInput? script, int playedBefore, double gameSeconds)
+    {
+        var runtime = session.Runtime;
+        _mirror?.Sync(runtime.Audio.Sources, runtime.Audio.Muted);
+        if (script is not null && script.Played > playedBefore)
+        {
+            LogScriptLines(script, playedBefore, gameSeconds);
+        }
+    }
+
+    public bool Show(GameSession session, double gameSeconds)
+    {
+        var runtime = session.Runtime;
+        Raylib.BeginTextureMode(_target);
+        _renderer.Draw(runtime);
+        if (session.Ads.Showing is { } shown)
+        {
+            _overlay.Draw(shown, _width, _height);
+        }
+
+        Raylib.EndTextureMode();
+
+        if (Done(gameSeconds) && !Save(_options.ScreenshotPath!, gameSeconds))
+        {
+            return false;
+        }
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var (x, y, w, h) = _box.Destination;
+
+        // The picture is shown opaque. Its alpha is no coverage: every see-through thing blended into it (smoke,
+        // panels, text) lowered the alpha under it too, and blending it over the black bars would darken
+        // whatever lies behind a puff of smoke.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndDrawing();
+        _bench?.FrameShown(gameSeconds, _benchFrom, _benchUntil);
+        if (_bench is not null && _bare is null && gameSeconds >= (_benchFrom + _benchUntil) * 0.5)
+        {
+            _bare = BareRaylibBench.Capture(runtime, _renderer);
+        }
+
+        return true;
+    }
+
+    /// <summary>The screenshot is due: once it is saved, the run ends.</summary>
+    public bool Done(double gameSeconds) => _options.ScreenshotPath is not null && gameSeconds >= _options.ScreenshotAt!.Value - 1e-9;
+
+    public void StartingOver()
+    {
+        _mirror?.Clear();
+        _pointerBlockedByUs = false;
+    }
+
+    public void Finish(GameSession session, long frames)
+    {
+        if (_bench is not null)
+        {
+            Console.WriteLine(_bench.Report(_benchFrom, _benchUntil));
+            if (_bare is not null && _bench.Median is { } ours)
+            {
+                var (median, p95) = _bare.Measure(_target, BareFrames);
+                Console.WriteLine(BareRaylibBench.Report(median, p95, ours));
+            }
+        }
+    }
+
+    private bool Save(string path, double gameSeconds)
+    {
+        if (FrameCapture.Problem(_target, path) is { } problem)
+        {
+            Console.Error.WriteLine($"HeistDays could not write the screenshot {Printable.Escape(path)}: {Printable.Escape(problem)}");
+            return false;
+        }
+
+        _log.Info(string.Create(CultureInfo.InvariantCulture, $"Saved the frame of game second {gameSeconds:0.000} to {Printable.Escape(path)}"));
+        return true;
+    }
+
+    // Where a scripted event met the game, on the machine's monotonic clock (the one Stopwatch reads in every
+    // process), so a test can line up what it recorded at the same moment: the frame has been stepped and its
+    // sounds handed to the device.
+    private void LogScriptLines(ScriptedInput script, int from, double gameSecond)
+    {
+        var clock = Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+        for (var i = from; i < script.Played; i++)
+        {
+            _log.Info(string.Create(CultureInfo.InvariantCulture, $"Input script line {script.Events[i].Line} played at game second {gameSecond:0.000}, clock {clock:0.000000}"));
+        }
+    }
+
+    private static int KeysDown()
+    {
+        var sample = default(PointerSample);
+        sample.SetKey(Key.Space, Raylib.IsKeyDown(KeyboardKey.Space));
+        sample.SetKey(Key.Enter, Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter));
+        sample.SetKey(Key.Escape, Raylib.IsKeyDown(KeyboardKey.Escape));
+        sample.SetKey(Key.F11, Raylib.IsKeyDown(KeyboardKey.F11));
+        sample.SetKey(Key.M, Raylib.IsKeyDown(KeyboardKey.M));
+        return sample.KeysDown;
+    }
+}
