@@ -25,6 +25,11 @@ internal static class Program
             return 0;
         }
 
+        if (options.Runs is not null)
+        {
+            return BalanceRuns.Run(options);
+        }
+
         if (options.ScreenshotPath is { } shot && ScreenshotPathCheck.Problem(shot) is { } badShot)
         {
             Console.Error.WriteLine($"HeistDays: {badShot}");

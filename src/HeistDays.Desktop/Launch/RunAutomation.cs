@@ -29,7 +29,7 @@ internal sealed class RunAutomation
         }
         else if (options.Autoplay)
         {
-            Autoplay = Bot(session);
+            Autoplay = Bot(session, options);
             Feed = Autoplay;
         }
 
@@ -81,7 +81,7 @@ internal sealed class RunAutomation
 
         var old = Autoplay.Bot;
         old.Finish(oldGameEnded);
-        Autoplay = Bot(session);
+        Autoplay = Bot(session, _options);
         Autoplay.Bot.Carry(old.Days);
         Feed = Autoplay;
     }
@@ -107,6 +107,7 @@ internal sealed class RunAutomation
         return 0;
     }
 
-    private static AutoplayInput Bot(GameSession session) =>
-        new(session.Runtime, new Autoplayer(session.Scene, DayPlayers.ForStoryLine()));
+    private static AutoplayInput Bot(GameSession session, DesktopOptions options) =>
+        new(session.Runtime, new Autoplayer(session.Scene,
+            options.AutoplayPerson ? DayPlayers.PersonForStoryLine(session.Seed) : DayPlayers.ForStoryLine()));
 }
