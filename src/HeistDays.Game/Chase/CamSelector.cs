@@ -1,3 +1,4 @@
+using HeistDays.Game.Ui;
 using HeistDays.Host.Input;
 using HeistDays.Host.Physics;
 using HeistDays.Host.Rendering;
@@ -45,8 +46,9 @@ public sealed class CamSelector : Component
     {
         var input = Runtime.Input;
 
-        // A press on a button of the screen (retry, continue, the ad's close) is the screen's, not the road's.
-        if ((input.MouseButton || input.TouchCount > 0) && !Runtime.PointerTakenByUi)
+        // A press on a button of the screen (retry, continue, the ad's close) is the screen's, not the road's; so is
+        // one behind the cover, a card or the dialogue.
+        if ((input.MouseButton || input.TouchCount > 0) && !Runtime.PointerTakenByUi && !WorldCover.Up(manager.story.root.ui))
         {
             System.Numerics.Vector2 pointer;
             if (input.Platform == PlatformKind.DesktopMouse)
@@ -66,6 +68,11 @@ public sealed class CamSelector : Component
                 if (firstTouch)
                 {
                     manager.MoveCars();
+                    if (!manager.GameRunning)
+                    {
+                        // The cars are not out on the road yet: the press starts nothing.
+                        return;
+                    }
                 }
 
                 firstTouch = false;

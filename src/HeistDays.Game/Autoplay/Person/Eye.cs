@@ -11,19 +11,13 @@ namespace HeistDays.Game.Autoplay.Person;
 /// </summary>
 public static class Eye
 {
-    /// <summary>A cover fainter than this lets the world show through.</summary>
-    private const float SeeThrough = 0.3f;
-
     /// <summary>A button this opaque reads as shown.</summary>
     private const float Opaque = 0.95f;
 
     /// <summary>The world shows: no cover up, no day or objective card and no dialogue in front of it.</summary>
     public static bool WorldShows(SceneContext scene)
     {
-        var ui = scene.Ui;
-        return !Covers(ui.BlackOut) && !Covers(ui.BlackOutSimple)
-            && !ui.dailoge.SimpleDailogeParent.ActiveInHierarchy
-            && !ui.DayNotifier.SceneObject.ActiveInHierarchy;
+        return !Ui.WorldCover.Up(scene.Ui);
     }
 
     /// <summary>Where <paramref name="world"/> shows on the screen, when it lies in the picture no farther than <paramref name="farthest"/>.</summary>
@@ -53,6 +47,4 @@ public static class Eye
 
         return UiLayout.ScreenCenter(button.SceneObject.GetComponent<UiRect>()!);
     }
-
-    private static bool Covers(UiImage cover) => cover.SceneObject.ActiveInHierarchy && cover.Color.A >= SeeThrough;
 }
