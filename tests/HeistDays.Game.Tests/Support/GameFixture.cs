@@ -21,10 +21,12 @@ public class GameFixture
     public const double ChainSlack = 4 * Frame;
 
     /// <param name="sponsored">the desktop's sponsored breaks in place of the scripted ads, for runs that watch one</param>
-    public GameFixture(MemoryPreferenceStore? store = null, bool launch = true, Host.Services.Ads.SimulatedAdService? sponsored = null)
+    /// <param name="seed">the game's random source; none keeps the runtime's own</param>
+    public GameFixture(MemoryPreferenceStore? store = null, bool launch = true, Host.Services.Ads.SimulatedAdService? sponsored = null, int? seed = null)
     {
         Store = store ?? new MemoryPreferenceStore();
-        Runtime = new GameRuntime(new GameServices(Store, sponsored is null ? Ads : sponsored, Analytics));
+        var services = new GameServices(Store, sponsored is null ? Ads : sponsored, Analytics);
+        Runtime = seed is { } s ? new GameRuntime(services, seed: s) : new GameRuntime(services);
         Runner = new HeadlessRunner(Runtime, Frame);
         Context = GameScene.Build(Runtime);
         if (!launch)
