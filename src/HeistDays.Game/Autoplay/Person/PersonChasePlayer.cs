@@ -52,12 +52,12 @@ public sealed class PersonChasePlayer : IDayPlayer
 
     public PersonHand Hand => _hand;
 
-    public void Play(SceneContext scene, double now, ref PointerSample sample)
+    public void Play(SceneContext scene, double now, ref PointerSample hand)
     {
         var chase = scene.Mission<ChaseDay>();
         _sight.Look(now, Glance(scene, chase, now));
         Decide(chase, _sight.Seen(now));
-        _hand.Step(now, ref sample);
+        _hand.Step(now, ref hand);
     }
 
     private void Decide(ChaseDay chase, ChaseGlance? seen)

@@ -33,7 +33,7 @@ public sealed class PersonDigPlayer : IDayPlayer
 
     public int Continues => 0;
 
-    public void Play(SceneContext scene, double now, ref PointerSample sample)
+    public void Play(SceneContext scene, double now, ref PointerSample hand)
     {
         var site = scene.Mission<DigSite>();
         _sight.Look(now, Glance(scene, site));
@@ -42,7 +42,7 @@ public sealed class PersonDigPlayer : IDayPlayer
             Decide(site, seen);
         }
 
-        _hand.Step(now, ref sample);
+        _hand.Step(now, ref hand);
     }
 
     private void Decide(DigSite site, DigGlance seen)

@@ -26,7 +26,7 @@ public sealed class PersonPlatesPlayer : IDayPlayer
 
     public int Continues => 0;
 
-    public void Play(SceneContext scene, double now, ref PointerSample sample)
+    public void Play(SceneContext scene, double now, ref PointerSample hand)
     {
         var plates = scene.Mission<CurrencyPlates>();
         _sight.Look(now, Glance(scene, plates));
@@ -36,7 +36,7 @@ public sealed class PersonPlatesPlayer : IDayPlayer
             Decide(seen);
         }
 
-        _hand.Step(now, ref sample);
+        _hand.Step(now, ref hand);
     }
 
     private void Decide(PlatesGlance seen)

@@ -35,7 +35,7 @@ public sealed class PersonTrainingPlayer : IDayPlayer
 
     public int Continues => 0;
 
-    public void Play(SceneContext scene, double now, ref PointerSample sample)
+    public void Play(SceneContext scene, double now, ref PointerSample hand)
     {
         var dt = double.IsNaN(_last) ? 0.0 : now - _last;
         _last = now;
@@ -44,11 +44,11 @@ public sealed class PersonTrainingPlayer : IDayPlayer
             Eye.WorldShows(scene) && range.Shoot.Parent.ActiveInHierarchy, range.Mission.ItemBlasted));
         var seen = _sight.Seen(now);
         var playing = seen is { Playing: true, Blasts: < 2 };
-        sample.SetKey(Key.Space, playing);
+        hand.SetKey(Key.Space, playing);
         if (!playing)
         {
             _hand.Lift();
-            _hand.Step(now, ref sample);
+            _hand.Step(now, ref hand);
             return;
         }
 
@@ -76,7 +76,7 @@ public sealed class PersonTrainingPlayer : IDayPlayer
             }
         }
 
-        _hand.Step(now, ref sample);
+        _hand.Step(now, ref hand);
     }
 
     private sealed record TrainingGlance(bool Playing, int Blasts);
