@@ -19,11 +19,14 @@ public sealed class PersonChasePlayer : IDayPlayer
     private const float DangerLine = 0.42f;
 
     /// <summary>Lower than this, a glowing car is clicked anyway: its lock may be over before its glow.</summary>
-    private const float LastMoment = 0.16f;
+    private const float LastMoment = 0.3f;
 
     /// <summary>How far ahead of a car (road units) a blocker is steered round, and how near its line it must be.</summary>
     private const float LookAhead = 32f;
     private const float Clearance = 3.2f;
+
+    /// <summary>Something this close ahead of a car (road units) pins it: it is steered out before anything else.</summary>
+    private const float Pinned = 9f;
 
     /// <summary>Where to steer: this far beside the blocker, never past the road's edge.</summary>
     private const float SideStep = 4f;
@@ -125,6 +128,27 @@ public sealed class PersonChasePlayer : IDayPlayer
         }
 
         var height = chase.Camera.PixelHeight;
+
+        // The car about to run into something is steered out first: a boost only drives it in harder.
+        var nearest = float.MaxValue;
+        CarGlance? threatened = null;
+        var wall = 0f;
+        foreach (var car in seen.Cars)
+        {
+            if (!car.Stopped && Blocked(seen, car, LookAhead, out var x, out var ahead) && ahead < nearest)
+            {
+                nearest = ahead;
+                threatened = car;
+                wall = x;
+            }
+        }
+
+        if (threatened is { } pinned && nearest < Pinned)
+        {
+            Steer(chase, pinned, wall);
+            return;
+        }
+
         if (danger is { } d && d.Screen.Y < DangerLine * height && (!d.Glowing || d.Screen.Y < LastMoment * height))
         {
             if (_hand.Down)
@@ -140,38 +164,10 @@ public sealed class PersonChasePlayer : IDayPlayer
             return;
         }
 
-        // Then round what is in the way.
-        foreach (var car in seen.Cars)
+        // Then round what is in the way, the nearest first.
+        if (threatened is { } next)
         {
-            if (car.Stopped || !Blocked(seen, car, out var blockerX))
-            {
-                continue;
-            }
-
-            if (_picked != car.Index)
-            {
-                if (_hand.Down)
-                {
-                    _hand.Lift();
-                }
-                else if (_hand.Free)
-                {
-                    _picked = car.Index;
-                    _hand.Click(Ahead(car));
-                }
-
-                return;
-            }
-
-            var x = car.Road.X;
-            var target = x >= blockerX ? blockerX + SideStep : blockerX - SideStep;
-            if (MathF.Abs(target) > RoadLimit)
-            {
-                target = x >= blockerX ? blockerX - SideStep : blockerX + SideStep;
-            }
-
-            var at = chase.Camera.WorldToScreenPoint(new Vector3(target, 0f, car.Road.Z + HoldAhead));
-            _hand.Hold(new Vector2(at.X, at.Y));
+            Steer(chase, next, wall);
             return;
         }
 
@@ -181,6 +177,35 @@ public sealed class PersonChasePlayer : IDayPlayer
         }
     }
 
+    /// <summary>Picks <paramref name="car"/> if another one is picked, then holds the road beside what is ahead of it.</summary>
+    private void Steer(ChaseDay chase, CarGlance car, float blockerX)
+    {
+        if (_picked != car.Index)
+        {
+            if (_hand.Down)
+            {
+                _hand.Lift();
+            }
+            else if (_hand.Free)
+            {
+                _picked = car.Index;
+                _hand.Click(Ahead(car));
+            }
+
+            return;
+        }
+
+        var x = car.Road.X;
+        var target = x >= blockerX ? blockerX + SideStep : blockerX - SideStep;
+        if (MathF.Abs(target) > RoadLimit)
+        {
+            target = x >= blockerX ? blockerX - SideStep : blockerX + SideStep;
+        }
+
+        var at = chase.Camera.WorldToScreenPoint(new Vector3(target, 0f, car.Road.Z + HoldAhead));
+        _hand.Hold(new Vector2(at.X, at.Y));
+    }
+
     /// <summary>Where a moving car will be once the hand gets there, as the eye follows it.</summary>
     private Vector2 Ahead(CarGlance car)
     {
@@ -188,14 +213,14 @@ public sealed class PersonChasePlayer : IDayPlayer
         return car.Screen + (car.ScreenVelocity * (float)(PersonLimits.Reaction + travel));
     }
 
-    private static bool Blocked(ChaseGlance seen, CarGlance car, out float blockerX)
+    private static bool Blocked(ChaseGlance seen, CarGlance car, float lookAhead, out float blockerX, out float best)
     {
-        var best = float.MaxValue;
+        best = float.MaxValue;
         blockerX = 0f;
         foreach (var thing in seen.InTheWay)
         {
             var ahead = thing.Z - car.Road.Z;
-            if (ahead > 0f && ahead < LookAhead && MathF.Abs(thing.X - car.Road.X) < Clearance && ahead < best)
+            if (ahead > 0f && ahead < lookAhead && MathF.Abs(thing.X - car.Road.X) < Clearance && ahead < best)
             {
                 best = ahead;
                 blockerX = thing.X;
