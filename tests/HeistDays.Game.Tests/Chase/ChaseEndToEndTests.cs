@@ -43,12 +43,13 @@ public sealed class ChaseEndToEndTests
         var driver = new ChasePlayer(drive: false);
         var bot = new Autoplayer(f.Context, [driver]);
 
-        // Caught: the two cars nobody touched fall back to the road end within seconds, the one pressed to start
-        // (and so boosted) some seconds later.
+        // Caught: the two cars nobody touched sink to the road end, 12.5 to 15.5 units behind them, at the 0.5 to
+        // 2 units a second the rig gains on them (and 0.04 more every second): within about 6 to 18 s. The one
+        // pressed to start (and so boosted) goes some seconds later.
         Assert.True(Play(f, bot, () => f.Mission.GameRunning, 50));
         var start = f.Now;
-        Assert.True(Play(f, bot, () => f.CarsFree == 1, 10));
-        Assert.InRange(f.Now - start, 1, 8);
+        Assert.True(Play(f, bot, () => f.CarsFree == 1, 25));
+        Assert.InRange(f.Now - start, 5, 19);
         Assert.True(Play(f, bot, () => !f.Mission.GameRunning, 60));
         Assert.Equal(0, f.CarsFree);
         Assert.True(f.Runtime.Log.Contains("3Report Game Over3"));
