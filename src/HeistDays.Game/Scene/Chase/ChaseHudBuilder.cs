@@ -34,7 +34,10 @@ internal static class ChaseHudBuilder
     private static readonly Color MoneyInk = Color.FromHex("#ffd76a");
 
     // The police ride with the rig, their noses at the road end, where the bottom edge of the view cuts them.
-    private static readonly Vector3[] PoliceLocal = { new(-1.25f, 0f, -1.1f), new(1.3f, 0f, -0.7f) };
+    private static readonly Vector3[] PoliceLocal = { new(-1.25f, 0f, -1.45f), new(1.3f, 0f, -1.2f) };
+
+    private const float HaloShrink = 0.45f;
+    private const float HaloFade = 0.6f;
 
     // The warning floats over the car's roof, facing the camera.
     private static readonly Vector3 WarningLocal = new(0f, 2.6f, 0.2f);
@@ -57,6 +60,15 @@ internal static class ChaseHudBuilder
         {
             var police = OpeningBuilder.PoliceCar(ctx, rig.SceneObject, $"Police{i + 1}", out var red, out var blue);
             police.Transform.LocalPosition = PoliceLocal[i];
+
+            // So close to the camera the light bars' halos would fill the bottom of the view: keep them small.
+            var halos = new List<SpriteRenderer>();
+            police.GetComponentsInChildren(halos, includeInactive: true);
+            foreach (var halo in halos)
+            {
+                halo.Size *= HaloShrink;
+                halo.Color = halo.Color.WithAlpha(halo.Color.A * HaloFade);
+            }
             hud.RedLights.Add(red);
             hud.BlueLights.Add(blue);
         }
@@ -70,7 +82,6 @@ internal static class ChaseHudBuilder
             sprite.Sprite = ctx.Art.Warning;
             sprite.Size = WarningSize;
             sprite.Color = Color.White;
-            sprite.FlipY = true;
             obj.SetActive(false);
             hud.Warnings.Add(sprite);
         }
