@@ -44,24 +44,10 @@ public sealed class CamSelector : Component
 
     protected override void OnUpdate()
     {
-        var input = Runtime.Input;
-
         // A press on a button of the screen (retry, continue, the ad's close) is the screen's, not the road's; so is
         // one behind the cover, a card or the dialogue.
-        if ((input.MouseButton || input.TouchCount > 0) && !Runtime.PointerTakenByUi && !WorldCover.Up(manager.story.root.ui))
+        if (PointerRay.TryRay(Runtime, cam, PointerMoment.Held, out ray, out touch) && !WorldCover.Up(manager.story.root.ui))
         {
-            System.Numerics.Vector2 pointer;
-            if (input.Platform == PlatformKind.DesktopMouse)
-            {
-                pointer = input.MousePosition;
-            }
-            else
-            {
-                touch = input.GetTouch(0);
-                pointer = touch.Position;
-            }
-
-            ray = cam.ScreenPointToRay(pointer);
             var physics = _physics ??= Runtime.Physics;
             if (physics.Raycast(ray.Origin, ray.Direction, out hit, Reach, CarTouch) && hit.Collider!.GetComponent<PlayerScene0>() is { } car)
             {

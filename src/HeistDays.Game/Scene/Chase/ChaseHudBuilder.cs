@@ -107,7 +107,7 @@ internal static class ChaseHudBuilder
         label.Bold = true;
         label.Color = ink;
         label.Alignment = TextAlignment.Center;
-        Hud.HudParts.Caption(label, ctx.Language, ChaseBuilder.StoryName, key);
+        UiParts.Caption(label, ctx.Language, ChaseBuilder.StoryName, key);
         root.SetActive(false);
         return root;
     }

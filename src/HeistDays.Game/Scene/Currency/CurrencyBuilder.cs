@@ -58,8 +58,6 @@ public sealed class CurrencyBuilder : IMissionBuilder
     private static readonly Color TimeUpColor = Color.FromHex("#f4efe2");
 
     // The day's own music starts silent; the mission fades it in.
-    private const float MusicStartVolume = 0f;
-
     public string StoryObjectName => StoryName;
 
     public void Build(SceneContext ctx, SceneObject story)
@@ -69,9 +67,7 @@ public sealed class CurrencyBuilder : IMissionBuilder
         Markers(ctx);
 
         var mission = story.AddComponent<CurrencyMakerManager>();
-        var music = rt.CreateObject("PlatesMusic", story).AddComponent<AudioSource>();
-        music.Loop = true;
-        music.Volume = MusicStartVolume;
+        var music = SoundParts.Music(story, "PlatesMusic");
 
         var cameraObj = rt.CreateObject("PlatesCamera", story);
         cameraObj.Transform.Position = CameraPosition;
@@ -107,7 +103,7 @@ public sealed class CurrencyBuilder : IMissionBuilder
         canvasObj.AddComponent<UiCanvas>().SortOrder = RetryCanvasOrder;
         var retry = UiParts.GoldButton(canvasObj, "TryAgain", RetryCentre, RetrySize, RetryTextSize, RetryFontSize, RetryText, art, out var face, out var label);
         face.Color = Color.White;
-        label.Color = UiParts.ButtonInk;
+        label.Color = UiPalette.ButtonInk;
         retry.OnClick.Add(mission.TryAgain);
         retry.SceneObject.SetActive(false);
         mission.TryAgainButton = retry;

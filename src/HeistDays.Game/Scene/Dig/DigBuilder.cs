@@ -7,6 +7,7 @@ using HeistDays.Host.Audio;
 using HeistDays.Host.Physics;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Scene;
+using HeistDays.Game.Scene.Build;
 
 namespace HeistDays.Game.Scene.Dig;
 
@@ -52,8 +53,6 @@ public sealed class DigBuilder : IMissionBuilder
     private const float PollSeconds = 0.033f;
 
     // The day's own music starts silent; the mission fades it in.
-    private const float MusicStartVolume = 0f;
-
     public string StoryObjectName => StoryName;
 
     public void Build(SceneContext ctx, SceneObject story)
@@ -61,9 +60,7 @@ public sealed class DigBuilder : IMissionBuilder
         var rt = ctx.Runtime;
         var art = ctx.Art;
         var master = story.AddComponent<DigMaster>();
-        var music = rt.CreateObject("DigMusic", story).AddComponent<AudioSource>();
-        music.Loop = true;
-        music.Volume = MusicStartVolume;
+        var music = SoundParts.Music(story, "DigMusic");
 
         var site = rt.CreateObject("DigSite", story);
         site.Transform.LocalPosition = SiteOrigin;

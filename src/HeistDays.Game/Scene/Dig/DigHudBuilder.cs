@@ -2,6 +2,7 @@ using System.Numerics;
 using HeistDays.Game.Dig;
 using HeistDays.Game.Scene.Art;
 using HeistDays.Game.Scene.Build;
+using HeistDays.Game.Ui;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Scene;
 using HeistDays.Host.Ui;
@@ -24,7 +25,6 @@ public static class DigHudBuilder
     private static readonly Vector2 ButtonSize = new(620f, 170f);
     private static readonly Vector2 TextSize = new(540f, 120f);
     private const float FontSize = 60f;
-    private static readonly Color Ink = Color.FromHex("#3a1d02");
 
     // Over the UI hub, whose cover is up when the button shows.
     private const int CanvasOrder = 1;
@@ -35,24 +35,15 @@ public static class DigHudBuilder
         var canvasObj = rt.CreateObject("DigCanvas", story);
         canvasObj.AddComponent<UiCanvas>().SortOrder = CanvasOrder;
 
-        var face = UiParts.Image(canvasObj, "TryAgain", ButtonCentre, ButtonSize, art.Button);
+        var button = UiParts.GoldButton(canvasObj, "TryAgain", ButtonCentre, ButtonSize, TextSize, FontSize, TryAgainText, art, out var face, out var label);
         face.Color = Color.White;
-        face.RaycastTarget = true;
-        var button = face.SceneObject.AddComponent<UiButton>();
-        var label = UiParts.Label(face.SceneObject, "Label", Vector2.Zero, TextSize, FontSize, bold: true);
-        label.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), Vector2.Zero, TextSize);
-        label.Text = TryAgainText;
-        label.Color = Ink;
+        label.Color = UiPalette.ButtonInk;
 
         var failed = UiParts.Label(face.SceneObject, "Failed", Vector2.Zero, FailedSize, FailedFontSize, bold: true);
         failed.GetComponent<UiRect>()!.Anchor(new Vector2(0.5f, 0.5f), FailedOffset, FailedSize);
         failed.Text = FailedText;
         failed.Color = Color.White;
 
-        var raised = art.Button;
-        var pressed = art.ButtonPressed;
-        button.OnPress.Add(() => face.Sprite = pressed);
-        button.OnRelease.Add(() => face.Sprite = raised);
         button.OnClick.Add(master.TryAgain);
         face.SceneObject.SetActive(false);
         return button;

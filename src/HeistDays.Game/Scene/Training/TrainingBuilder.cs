@@ -2,6 +2,7 @@ using HeistDays.Game.Scene.Language;
 using HeistDays.Game.Training;
 using HeistDays.Host.Audio;
 using HeistDays.Host.Scene;
+using HeistDays.Game.Scene.Build;
 
 namespace HeistDays.Game.Scene.Training;
 
@@ -19,8 +20,6 @@ public sealed class TrainingBuilder : IMissionBuilder
     public const string StoryName = "TrainingDay";
 
     // The day's own music starts silent; the mission fades it in.
-    private const float MusicStartVolume = 0f;
-
     public string StoryObjectName => StoryName;
 
     public void Build(SceneContext ctx, SceneObject story)
@@ -29,9 +28,7 @@ public sealed class TrainingBuilder : IMissionBuilder
         RangePoolBuilder.Build(ctx);
 
         var day = story.AddComponent<TrainingDay1>();
-        var music = rt.CreateObject("RangeMusic", story).AddComponent<AudioSource>();
-        music.Loop = true;
-        music.Volume = MusicStartVolume;
+        var music = SoundParts.Music(story, "RangeMusic");
 
         var range = rt.CreateObject("Range", story);
         var road = RangeGroundBuilder.Build(range);
