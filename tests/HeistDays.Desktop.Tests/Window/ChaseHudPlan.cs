@@ -18,6 +18,9 @@ internal sealed class ChaseHudPlan
 {
     public const int Seed = 7;
 
+    /// <summary>Far less than a frame: the shot's moment lies this much before the frame it means.</summary>
+    private const double FrameSlack = 0.002;
+
     private ChaseHudPlan()
     {
     }
@@ -78,20 +81,17 @@ internal sealed class ChaseHudPlan
         var input = new ScriptedInput(InputScript.Parse("the derived script", lines, runtime.Screen.Width, runtime.Screen.Height));
         Run(runtime, input, () => chase.Mission.GameRunning, 2, "the tap did not start the chase");
 
-        // A warning shown, its blink and the rim's flash both on, on a frame of its own tenth of a second.
-        Run(runtime, input, () =>
-        {
-            var t = runtime.Time.TimeSinceStart;
-            return Math.Abs((t * 10) - Math.Round(t * 10)) < 1e-6 && hud.Warnings.Any(w => w.SceneObject.ActiveSelf)
-                && chase.LightEffect.SceneObject.ActiveSelf && chase.LightEffect.Color.A >= 0.35f;
-        }, 40, "no car came close to the police with the lights on");
+        // A warning shown, its blink and the rim's flash both on; the window saves the first frame at or after a
+        // moment a hair before this frame's, which is this frame.
+        Run(runtime, input, () => hud.Warnings.Any(w => w.SceneObject.ActiveSelf)
+            && chase.LightEffect.SceneObject.ActiveSelf && chase.LightEffect.Color.A >= 0.35f, 40, "no car came close to the police with the lights on");
         var warned = hud.Warnings.First(w => w.SceneObject.ActiveSelf);
         var left = Screen(tapped.Transform.Position + new Vector3(-0.9f, 0.7f, 0f));
         var right = Screen(tapped.Transform.Position + new Vector3(0.9f, 0.7f, 0f));
         return new ChaseHudPlan
         {
             WaitShotAt = waitAt,
-            PlayShotAt = runtime.Time.TimeSinceStart,
+            PlayShotAt = runtime.Time.TimeSinceStart - FrameSlack,
             Script = lines,
             Hint = hint,
             DistanceLabel = distance,

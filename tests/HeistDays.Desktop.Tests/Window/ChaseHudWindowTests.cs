@@ -43,8 +43,8 @@ public sealed class ChaseHudWindowTests : IClassFixture<ChaseHudShots>
     [Fact]
     public void ThePolice_ShowAtTheBottomEdge_TheirLightsGlowOnTheRim_AndTheRoadStaysClear()
     {
-        // The police cars' white bodies across the bottom rows.
-        var bottom = Pixels.Count(Waiting, 0, Waiting.Height - 50, Waiting.Width, 50, c => c.R > 180 && c.G > 180 && c.B > 180);
+        // The police cars' white bodies across the bottom rows (lit by their own flashing bars in play).
+        var bottom = Pixels.Count(Warning, 0, Warning.Height - 60, Warning.Width, 60, c => c.R > 150 && c.G > 150 && c.B > 150);
         Assert.True(bottom > 400, $"{bottom} pixels of police car at the bottom edge");
 
         // In play the rim glows red or blue, the road in the middle keeps its grey.
