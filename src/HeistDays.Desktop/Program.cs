@@ -31,6 +31,11 @@ internal static class Program
             return 0;
         }
 
+        if (options.Runs is not null)
+        {
+            return BalanceRuns.Run(options);
+        }
+
         if (options.ScreenshotPath is { } shot && OutputPathCheck.Problem("--screenshot", shot, options.DataDirectory, ".png") is { } badShot)
         {
             Console.Error.WriteLine($"HeistDays: {badShot}");

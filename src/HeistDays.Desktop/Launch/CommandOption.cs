@@ -36,6 +36,9 @@ internal abstract class CommandOption
 
     public abstract bool TakesValue { get; }
 
+    /// <summary>Whether a switch takes <paramref name="next"/>, the argument after it, as its optional word.</summary>
+    public virtual bool TakesWord(string next) => false;
+
     /// <summary>What is wrong with <paramref name="value"/> as this option's value, or none (a switch has no value to check).</summary>
     public virtual string? Check(string value) => null;
 

@@ -40,6 +40,12 @@ public sealed record DesktopOptions
     /// <summary>The autoplay bot plays every day through the game's input; the player's mouse is ignored.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The autoplay is the bot with a person's limits (<c>--autoplay person</c>).</summary>
+    public bool AutoplayPerson { get; init; }
+
+    /// <summary>Plays this many seeds headless with the person bot and prints the balance report.</summary>
+    public int? Runs { get; init; }
+
     /// <summary>Write what the game's input did to this file as an input script headed by the seed.</summary>
     public string? RecordPath { get; init; }
 

@@ -50,10 +50,15 @@ public static class OptionParser
             origin bottom left, y up; NAME: space, enter, escape, f11 or m; # starts a comment);
             the real mouse is ignored until the last event has been replayed
             """, v => PathValue(v, "--input needs a script file"), (o, v) => o with { InputScriptPath = v }),
-        new FlagOption("--autoplay", """
+        new AutoplayOption("""
             the bot plays every day through the game's input, as a player's hand would;
-            headless it runs until the story line's end and prints a line on each day
-            """, o => o with { Autoplay = true }),
+            headless it runs until the story line's end and prints a line on each day;
+            with person: a bot with a person's limits that sees only what is drawn
+            """),
+        new ValueOption<int>("--runs", "N", """
+            with --headless --autoplay person: play N seeds (side by side on the cores) and
+            print per day the share cleared within 1, 2 and 3 attempts and the median time
+            """, Runs, (o, v) => o with { Runs = v }),
         new ValueOption<string>("--record", "FILE", "write what the input did to FILE as an --input script headed by the seed",
             v => PathValue(v, "--record needs a file name"), (o, v) => o with { RecordPath = v }),
         new ValueOption<double>("--digest-at", "S", "print a digest of every scene object at game second S (to compare two runs)",
@@ -183,6 +188,12 @@ public static class OptionParser
             }
             else if (!option.TakesValue)
             {
+                if (a + 1 < args.Count && option.TakesWord(args[a + 1]))
+                {
+                    a++;
+                    t++;
+                }
+
                 continue;
             }
             else if (a + 1 < args.Count)
@@ -228,6 +239,16 @@ public static class OptionParser
             return "--autoplay and --input both play the game; give one of them";
         }
 
+        if (options.Runs is not null && !(options.Headless && options.AutoplayPerson))
+        {
+            return "--runs needs --headless --autoplay person";
+        }
+
+        if (options.Runs is not null && (options.Seed is not null || options.RecordPath is not null || options.DigestAt is not null))
+        {
+            return "--runs picks its own seeds and keeps no recording or digest";
+        }
+
         if ((options.BenchFrom is not null || options.BenchTo is not null) && !options.Bench)
         {
             return options.BenchFrom is not null ? "--bench-from needs --bench" : "--bench-to needs --bench";
@@ -271,6 +292,11 @@ public static class OptionParser
 
     private static (string Value, string? Error) PathValue(string text, string error) =>
         text.Length == 0 || text.StartsWith("--", StringComparison.Ordinal) ? (string.Empty, error) : (Path.GetFullPath(text), null);
+
+    private static (int Value, string? Error) Runs(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var runs) && runs is > 0 and <= 10_000
+            ? (runs, null)
+            : (0, $"--runs wants a number of seeds from 1 to 10000, not '{text}'");
 
     private static (int Value, string? Error) Seed(string text) =>
         int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)

@@ -32,7 +32,7 @@ internal sealed class RunAutomation
         }
         else if (options.Autoplay)
         {
-            Autoplay = Bot(session);
+            Autoplay = Bot(session, options);
             Feed = Autoplay;
         }
 
@@ -95,7 +95,7 @@ internal sealed class RunAutomation
 
         var old = Autoplay.Bot;
         old.Finish(oldGameEnded);
-        Autoplay = Bot(session);
+        Autoplay = Bot(session, _options);
         Autoplay.Bot.Carry(old.Days);
         Feed = Autoplay;
     }
@@ -134,6 +134,7 @@ internal sealed class RunAutomation
         return code;
     }
 
-    private static AutoplayInput Bot(GameSession session) =>
-        new(session.Runtime, new Autoplayer(session.Scene, DayPlayers.ForStoryLine()));
+    private static AutoplayInput Bot(GameSession session, DesktopOptions options) =>
+        new(session.Runtime, new Autoplayer(session.Scene,
+            options.AutoplayPerson ? DayPlayers.PersonForStoryLine(session.Seed) : DayPlayers.ForStoryLine()));
 }

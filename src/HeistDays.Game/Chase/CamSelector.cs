@@ -1,3 +1,4 @@
+using HeistDays.Game.Ui;
 using HeistDays.Host.Input;
 using HeistDays.Host.Physics;
 using HeistDays.Host.Rendering;
@@ -43,8 +44,9 @@ public sealed class CamSelector : Component
 
     protected override void OnUpdate()
     {
-        // A press on a button of the screen (retry, continue, the ad's close) is the screen's, not the road's.
-        if (PointerRay.TryRay(Runtime, cam, PointerMoment.Held, out ray, out touch))
+        // A press on a button of the screen (retry, continue, the ad's close) is the screen's, not the road's; so is
+        // one behind the cover, a card or the dialogue.
+        if (PointerRay.TryRay(Runtime, cam, PointerMoment.Held, out ray, out touch) && !WorldCover.Up(manager.story.root.ui))
         {
             var physics = _physics ??= Runtime.Physics;
             if (physics.Raycast(ray.Origin, ray.Direction, out hit, Reach, CarTouch) && hit.Collider!.GetComponent<PlayerScene0>() is { } car)
@@ -52,6 +54,11 @@ public sealed class CamSelector : Component
                 if (firstTouch)
                 {
                     manager.MoveCars();
+                    if (!manager.GameRunning)
+                    {
+                        // The cars are not out on the road yet: the press starts nothing.
+                        return;
+                    }
                 }
 
                 firstTouch = false;

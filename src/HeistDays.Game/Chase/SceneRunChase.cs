@@ -110,6 +110,13 @@ public sealed class SceneRunChase : Component
     /// <summary>The first touch of a car: play starts, or resumes after a continue.</summary>
     public void MoveCars()
     {
+        // Play starts on the road the chase camera runs along: never while the opening has it switched off (its
+        // routines would end with it, leaving a frozen road no car can be caught on).
+        if (!cam.mover.SceneObject.ActiveInHierarchy || GameRunning)
+        {
+            return;
+        }
+
         var root = Registry;
         GameRunning = true;
         PoliceSiren.Volume = 0f;

@@ -79,6 +79,9 @@ public sealed class GoogleBridge : Component
     {
         _awaitingOutcome = false;
         AfterVideoFail?.Invoke();
+
+        // A show uses the loaded ad up, whether it plays or not: the next loss needs a fresh one.
+        LoadRequest();
         Runtime.Log.Info("HandleRewardedAdFailedToShow event received with message: " + args.Message);
     }
 
@@ -102,6 +105,9 @@ public sealed class GoogleBridge : Component
         {
             _awaitingOutcome = false;
             AfterVideoFail?.Invoke();
+
+            // No reward, so no reload came with one: load the next break here, as a retry pressed would find it.
+            LoadRequest();
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using HeistDays.Game.Autoplay;
+using HeistDays.Game.Autoplay.Person;
 using HeistDays.Game.Scene.Chase;
 using HeistDays.Game.Scene.Currency;
 using HeistDays.Game.Scene.Dig;
@@ -17,10 +18,10 @@ public static class StoryDays
     /// <summary>The days in play order; the placeholder follows the last one.</summary>
     public static IReadOnlyList<StoryDay> All { get; } =
     [
-        new(new TrainingBuilder(), () => new TrainingPlayer()),
-        new(new ChaseBuilder(), () => new ChasePlayer()),
-        new(new CurrencyBuilder(), () => new CurrencyPlayer()),
-        new(new DigBuilder(), () => new DigPlayer()),
+        new(new TrainingBuilder(), () => new TrainingPlayer(), seed => new PersonTrainingPlayer(seed)),
+        new(new ChaseBuilder(), () => new ChasePlayer(), seed => new PersonChasePlayer(seed)),
+        new(new CurrencyBuilder(), () => new CurrencyPlayer(), seed => new PersonPlatesPlayer(seed)),
+        new(new DigBuilder(), () => new DigPlayer(), seed => new PersonDigPlayer(seed)),
     ];
 
     /// <summary>The progress keys of every day before <paramref name="day"/>, in play order.</summary>

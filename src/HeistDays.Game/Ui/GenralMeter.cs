@@ -33,6 +33,8 @@ public sealed class GenralMeter : Component
     public UiImage MoverImage = null!;
     public Action? FinalCallBack;
 
+    private Routine? _glide;
+
     /// <summary>The level: the filler's height.</summary>
     public float Level => Filler.SizeDelta.Y;
 
@@ -66,10 +68,15 @@ public sealed class GenralMeter : Component
             return;
         }
 
-        // The icon glides from where it is now, so a drain during the last one's glide ends above the level.
-        var at = Mover.AnchoredPosition;
-        TransformAnimations.ins.makeObjMove(Mover, new Vector3(at.X, at.Y - p, 0f), DrainSeconds, "l", 0f);
+        // The icon glides from where it is to the new level: a drain during the last one's glide takes over from
+        // it, so quick hits leave the icon where the bar shows, not above it.
         Filler.SizeDelta = new Vector2(Filler.SizeDelta.X, left);
+        StopGlide();
+        _glide = StartRoutine(Glide(left));
+        if (_glide is null)
+        {
+            SetIcon(left);
+        }
     }
 
     public void ResetMeterSetting() => Set(0f, MoverRest);
@@ -88,7 +95,35 @@ public sealed class GenralMeter : Component
 
     private void Set(float level, float moverY)
     {
+        StopGlide();
         Filler.SizeDelta = new Vector2(Filler.SizeDelta.X, level);
-        Mover.AnchoredPosition = new Vector2(Mover.AnchoredPosition.X, moverY);
+        SetIcon(moverY);
     }
+
+    /// <summary>The icon's glide to <paramref name="to"/>, linear over <see cref="DrainSeconds"/>.</summary>
+    private IEnumerator Glide(float to)
+    {
+        var from = Mover.AnchoredPosition.Y;
+        var timer = 0f;
+        while (timer <= DrainSeconds)
+        {
+            SetIcon(from + ((to - from) * (timer / DrainSeconds)));
+            timer += Time.DeltaTime;
+            yield return null;
+        }
+
+        SetIcon(to);
+        _glide = null;
+    }
+
+    private void StopGlide()
+    {
+        if (_glide is not null)
+        {
+            StopRoutine(_glide);
+            _glide = null;
+        }
+    }
+
+    private void SetIcon(float y) => Mover.AnchoredPosition = new Vector2(Mover.AnchoredPosition.X, y);
 }

@@ -46,18 +46,20 @@ public sealed class ChaseEndToEndTests
         var start = 0.0;
         var distanceAtGameOver = 0f;
 
-        // Caught: the two cars nobody touched fall back to the road end within seconds, the one pressed to start
-        // (and so boosted) some seconds later.
+        // Caught: the two cars nobody touched sink to the road end, 12.5 to 15.5 units behind them, at the 0.5 to
+        // 2 units a second the rig gains on them (and 0.04 more every second): within about 6 to 18 s. The one
+        // pressed to start (and so boosted) goes some seconds later.
         steps.Until("the chase starts", () => f.Mission.GameRunning, 50)
             .Step("note the start", () => start = f.Now)
-            .Until("a car is caught, one left free", () => f.CarsFree == 1, 10)
-            .Check("the first two were caught within seconds", () => Assert.InRange(f.Now - start, 1, 8))
+            .Until("a car is caught, one left free", () => f.CarsFree == 1, 25)
+            .Check("the first two were caught within 6 to 18 s", () => Assert.InRange(f.Now - start, 5, 19))
             .Until("the chase ends", () => !f.Mission.GameRunning, 60)
             .Check("every car is caught", () => f.CarsFree == 0)
             .Check("the game over came from all three cars caught", () =>
                 f.Chase.Player.CarCaughtNum == 3 && f.Chase.Player.Totalplayer.Count == 3)
             .Step("note the distance", () => distanceAtGameOver = f.Distance.Level)
             .Check("some distance was covered", () => distanceAtGameOver > 0f)
+
 
             // The continue panel, the sponsored break, the reward: the last car caught comes back ahead of the camera.
             .Until("a continue is offered and taken", () => driver.Continues == 1, 15)

@@ -126,7 +126,7 @@ public sealed class RoadSceneTests
         Assert.InRange(startZ - scene.RoadEndZ, 275f, 285f + speed * RoadScene.Step);
         Assert.Contains(car.Transform.Position.X, new[] { -4.6f, 0f, 4.6f });
         scene.Runner.RunSeconds(1.0);
-        Assert.InRange(car.Transform.Position.Z - startZ, speed * 0.25f * 0.9f, speed * 0.25f * 1.1f);
+        Assert.InRange(car.Transform.Position.Z - startZ, speed * spawner.SpeedShare * 0.9f, speed * spawner.SpeedShare * 1.1f);
 
         // The pool parks what it takes back, so keep where the car last drove.
         var lastZ = 0f;

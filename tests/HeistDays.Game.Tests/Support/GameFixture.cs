@@ -22,12 +22,14 @@ public class GameFixture
 
     /// <param name="sponsored">the desktop's sponsored breaks in place of the scripted ads, for runs that watch one</param>
     /// <param name="days">the days of the story line (every day when none are given); none at all for a widget's rig</param>
+    /// <param name="seed">the game's random source; none keeps the runtime's own</param>
     public GameFixture(
         MemoryPreferenceStore? store = null, bool launch = true, Host.Services.Ads.SimulatedAdService? sponsored = null,
-        IReadOnlyList<StoryDay>? days = null)
+        IReadOnlyList<StoryDay>? days = null, int? seed = null)
     {
         Store = store ?? new MemoryPreferenceStore();
-        Runtime = new GameRuntime(new GameServices(Store, sponsored is null ? Ads : sponsored, Analytics));
+        var services = new GameServices(Store, sponsored is null ? Ads : sponsored, Analytics);
+        Runtime = seed is { } s ? new GameRuntime(services, seed: s) : new GameRuntime(services);
         Runner = new HeadlessRunner(Runtime, Frame);
         Context = GameScene.Build(Runtime, days ?? StoryDays.All);
         if (!launch)

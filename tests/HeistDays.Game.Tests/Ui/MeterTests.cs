@@ -135,6 +135,40 @@ public sealed class MeterTests
         Assert.Equal(actions, calls);
     }
 
+    // Hits in quick succession: the icon ends at the level the bar shows, whatever glide was under way, also
+    // when the last drain empties the bar or a refill comes in the middle of a glide.
+    [Theory]
+    [InlineData(0, new[] { 20f, 20f, 20f }, 240f)]
+    [InlineData(1, new[] { 20f, 20f, 20f }, 240f)]
+    [InlineData(3, new[] { 20f, 125f, 20f }, 135f)]
+    [InlineData(2, new[] { 125f, 125f, 125f }, 0f)]
+    [InlineData(1, new[] { 20f, 301f }, 0f)]
+    [InlineData(1, new[] { 20f, -1f }, 300f)]
+    public void DrainsLessThanATenthApart_LeaveTheIconAtTheBarsLevel(int framesApart, float[] drains, float level)
+    {
+        var (f, meter) = General();
+        meter.MakeThingsVisible(new Vector2(75f, 75f), null, null);
+        meter.FillItUp();
+        foreach (var amount in drains)
+        {
+            // A negative amount stands for a refill (a retry), which puts the icon straight on the full bar.
+            if (amount < 0f)
+            {
+                meter.FillItUp();
+            }
+            else
+            {
+                meter.LesserThePoints(amount);
+            }
+
+            f.Runner.StepFrames(framesApart);
+        }
+
+        f.Runner.RunSeconds(0.5);
+        Assert.Equal(level, meter.Level, 3);
+        Assert.Equal(level, meter.Mover.AnchoredPosition.Y, 2);
+    }
+
     [Fact]
     public void ADrain_GlidesTheIconDownInATenthOfASecond_WhileTheBarDropsAtOnce()
     {

@@ -72,11 +72,25 @@ public static class ChaseArt
         return c;
     }
 
-    /// <summary>White light falling off from the screen's edges to a clear middle; the overlay tints it red or blue.</summary>
+    /// <summary>A red warning disc with a white exclamation mark: a car the police are about to catch.</summary>
+    public static Canvas Warning()
+    {
+        var c = new Canvas(96, 96);
+        c.Circle(48, 48, 45, Hex("#fff4f0"));
+        c.Circle(48, 48, 39, Hex("#e2231a"));
+        c.RoundRect(42, 18, 12, 40, 6, Color.White);
+        c.Circle(48, 71, 7, Color.White);
+        return c;
+    }
+
+    /// <summary>
+    /// White light along the screen's rim, widest at the bottom where the police come from, the road in the
+    /// middle left clear; the overlay tints it red or blue.
+    /// </summary>
     public static Canvas PoliceGlow()
     {
         var c = new Canvas(270, 480);
-        c.Wash(new Brushes.RadialBrush(135, 240, 150, A(Color.White, 0f), Color.White, 2.5f, 480f / 270f));
+        c.Wash(new Brushes.EdgeBrush(270, 480, 16, 12, 44, Color.White));
         return c;
     }
 }

@@ -85,6 +85,7 @@ public sealed class GameArt
         new(nameof(SpinArrow), ChaseArt.SpinArrow, 256, 256, PixelsPerUnit: 64f),
         new(nameof(Banknote), ChaseArt.Banknote, 64, 32, PixelsPerUnit: 160f),
         new(nameof(PoliceGlow), ChaseArt.PoliceGlow, 270, 480),
+        new(nameof(Warning), ChaseArt.Warning, 96, 96),
     ];
 
     // Each picture's pixels, painted once per process on the first read of any sprite handed out by Create.
@@ -250,6 +251,9 @@ public sealed class GameArt
 
     /// <summary>The police-light overlay: white at the screen's rim, clear in the middle (tint it).</summary>
     public Sprite PoliceGlow => _byName[nameof(PoliceGlow)];
+
+    /// <summary>The warning over a car about to be caught.</summary>
+    public Sprite Warning => _byName[nameof(Warning)];
 
     /// <summary>The muzzle flash, pointing along +x.</summary>
     public Sprite MuzzleFlash => _byName[nameof(MuzzleFlash)];

@@ -18,8 +18,8 @@ internal static class CameraBuilder
     /// <summary>The rig's speed at the start of play: faster than every car, so a car left alone falls back.</summary>
     public const float MoveSpeed = 12f;
 
-    /// <summary>The top speed, reached after about 100 s of play (the speed rises about 0.04 a second).</summary>
-    public const float MoveSpeedMax = 16f;
+    /// <summary>The top speed, reached after about 50 s of play (the speed rises about 0.04 a second).</summary>
+    public const float MoveSpeedMax = 14f;
 
     // Behind and above the cars, looking down the road to the horizon: the parked cars sit in the middle of the
     // portrait view, a boosted car stays in sight far up the road, blockers and traffic come in from the

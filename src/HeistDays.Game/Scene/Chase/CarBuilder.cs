@@ -19,8 +19,17 @@ namespace HeistDays.Game.Scene.Chase;
 /// </summary>
 internal static class CarBuilder
 {
-    /// <summary>The cars' forward speeds, units per second: all slower than the camera rig, so each falls back alone.</summary>
-    public static readonly Vector2 MoveSpeed = new(8.5f, 10.5f);
+    /// <summary>
+    /// The cars' forward speeds, units per second: all a little slower than the camera rig, so each falls back
+    /// alone, but slowly enough (one to four units a second) that a player sees it sink towards the police.
+    /// </summary>
+    public static readonly Vector2 MoveSpeed = new(10f, 11.5f);
+
+    /// <summary>
+    /// A boost's lock and decay time: the ×2.5 wears off over 4.5 s, carrying a car some 25 units up the road
+    /// (in plain sight, not off to the horizon), and the car can be boosted again after 3 s.
+    /// </summary>
+    public const float BoostSeconds = 3f;
 
     /// <summary>Where each car parks before the start, in the chase's frame (the rig starts at the origin).</summary>
     public static readonly Vector3[] Parking = { new(-3f, 0f, 13.5f), new(0f, 0f, 11.5f), new(3f, 0f, 14.5f) };
@@ -148,6 +157,7 @@ internal static class CarBuilder
         car.Motion = motion;
         car.rgbd = body;
         car.effect = effect;
+        car.EffectTime = BoostSeconds;
         motion.Parent = car;
         effect.carParent = car;
         effect.Highlight = Paint(obj, d);

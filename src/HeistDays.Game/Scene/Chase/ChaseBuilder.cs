@@ -38,6 +38,7 @@ public sealed class ChaseBuilder : IMissionBuilder
         var cars = CarBuilder.Build(ctx, carsObj, player);
 
         var opening = OpeningBuilder.Build(ctx, chase, mission);
+        ChaseHudBuilder.Build(ctx, story, mission, selector, mover, road.RoadEndTrigger, cars);
 
         mission.story = ctx.Story;
         mission.StartScene = opening;

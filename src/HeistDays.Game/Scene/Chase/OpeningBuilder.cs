@@ -154,7 +154,7 @@ internal static class OpeningBuilder
         return p;
     }
 
-    private static SceneObject PoliceCar(SceneContext ctx, SceneObject opening, string name, out SceneObject red, out SceneObject blue)
+    internal static SceneObject PoliceCar(SceneContext ctx, SceneObject opening, string name, out SceneObject red, out SceneObject blue)
     {
         var car = opening.Runtime.CreateObject(name, opening);
         Parts(car, new Part[]

@@ -20,8 +20,8 @@ public static class RoadBuilder
     /// </summary>
     private const int Pieces = 14;
 
-    /// <summary>A draw from 0 to 3 truncates to 0 a third of the time: a blocker on about every third piece.</summary>
-    private static readonly Vector2 BlockerChance = new(0f, 3f);
+    /// <summary>A draw from 0 to 4 truncates to 0 a quarter of the time: a blocker on about every fourth piece.</summary>
+    private static readonly Vector2 BlockerChance = new(0f, 4f);
 
     // The road end: far wider than the road and tall enough for any car, a step and a bit deep; its foot a
     // hair over the road, so it never rubs along the road's surface.

@@ -12,7 +12,7 @@ namespace HeistDays.Game.Scene.Chase;
 /// <summary>
 /// The traffic: a taxi, a delivery van and a hatchback in the pool, and the spawner on the road end that starts
 /// them. Each car starts past the far end of the view (280 units ahead of the road end) in one of the three lanes, at a quarter
-/// of the road end's speed, one for every 90 units the road end travels: the chase closes on it from
+/// of the road end's speed, one for every 120 units the road end travels: the chase closes on it from
 /// behind, so it stands in the getaway cars' way for a few seconds and is then caught by the road end. A lane
 /// with a blocker ahead of the car is skipped.
 /// </summary>
@@ -28,8 +28,8 @@ internal static class TrafficBuilder
     // Where and how fast they start: the stretch a car drives before it is caught (Ahead x SpeedShare over
     // 1 - SpeedShare) ends short of the road's front, where every blocker it could meet is already down.
     private const float Ahead = 280f;
-    private const float Spacing = 90f;
-    private const float SpeedShare = 0.25f;
+    private const float Spacing = 120f;
+    private const float SpeedShare = 0.33f;
     private static readonly float[] Lanes = { -4.6f, 0f, 4.6f };
 
     // Half a car and half the widest blocker, and a little air: a blocker nearer its lane than this closes it.
