@@ -213,6 +213,7 @@ internal sealed class DesktopWindow
         var last = 0.0;
         var warmUpFrames = 3;
         var automation = new RunAutomation(session, _options, _script);
+        var holds = FrameHolds.FromEnvironment();
         var feed = automation.Feed;
 
         // Game seconds of the games before this one in the run: a start over begins a fresh game, whose clock
@@ -338,19 +339,24 @@ internal sealed class DesktopWindow
                 return 1;
             }
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            var (x, y, w, h) = box.Destination;
+            var hold = holds?.Due(gameSeconds) ?? -1;
+            if (hold >= 0 && !Save(target, holds!.FramePath(hold), gameSeconds))
+            {
+                return 1;
+            }
 
-            // The picture is shown opaque. Its alpha is no coverage: every see-through thing blended into it (smoke,
-            // panels, text) lowered the alpha under it too, and blending it over the black bars would darken
-            // whatever lies behind a puff of smoke.
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableColorBlend();
-            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableColorBlend();
-            Raylib.EndDrawing();
+            Present(target, box, width, height);
+            if (hold >= 0)
+            {
+                if (!Hold(holds!, hold, target, width, height))
+                {
+                    break;
+                }
+
+                // The held time is no game time.
+                last = clock.Elapsed.TotalSeconds;
+            }
+
             bench?.FrameShown(gameSeconds, benchFrom, benchUntil);
             if (bench is not null && bare is null && gameSeconds >= (benchFrom + benchUntil) * 0.5)
             {
@@ -389,6 +395,61 @@ internal sealed class DesktopWindow
         }
 
         return automation.Finish(runtime, earlier);
+    }
+
+    /// <summary>Shows the game's picture letterboxed in the window.</summary>
+    private static void Present(RenderTexture2D target, Letterbox box, int width, int height)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var (x, y, w, h) = box.Destination;
+
+        // The picture is shown opaque. Its alpha is no coverage: every see-through thing blended into it (smoke,
+        // panels, text) lowered the alpha under it too, and blending it over the black bars would darken
+        // whatever lies behind a puff of smoke.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Keeps showing the frame in <paramref name="target"/>, the game stopped, until the hold is released; false
+    /// when the window was closed (or Esc pressed) meanwhile.
+    /// </summary>
+    private bool Hold(FrameHolds holds, int index, RenderTexture2D target, int width, int height)
+    {
+        for (var frames = 1; ; frames++)
+        {
+            if (frames == FrameHolds.FramesBeforeShown)
+            {
+                holds.MarkShown(index);
+                _log.Info($"Holding frame {index} in the window");
+            }
+
+            if (frames >= FrameHolds.FramesBeforeShown && holds.Released(index))
+            {
+                return true;
+            }
+
+            // Uncapped, the presents below would spin a core while nothing changes.
+            Thread.Sleep(10);
+            Present(target, new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), width, height), width, height);
+            if (Raylib.WindowShouldClose())
+            {
+                return false;
+            }
+
+            for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            {
+                if (key == (int)KeyboardKey.Escape)
+                {
+                    return false;
+                }
+            }
+        }
     }
 
     private bool Save(RenderTexture2D target, string path, double gameSeconds)
