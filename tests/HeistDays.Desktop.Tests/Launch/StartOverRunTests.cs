@@ -35,7 +35,7 @@ public sealed class StartOverRunTests
         AssertStartedOver(data);
     }
 
-    [Fact]
+    [WindowFact]
     public async Task InTheWindow_TheFreshGameShowsTheFirstDaysCard()
     {
         using var folder = new TemporaryFolder();

@@ -14,6 +14,12 @@ public sealed class DigShots : IDisposable
 
     public DigShots()
     {
+        // Where the window cases are skipped (no display to be had), nothing is built for them.
+        if (WindowSkip.Skipped())
+        {
+            return;
+        }
+
         Plan = DigPlan.Derive(_folder["derived"]);
         var script = TestArtifacts.File("dig-input.txt");
         File.WriteAllText(script, Plan.ScriptText);
@@ -39,19 +45,19 @@ public sealed class DigShots : IDisposable
         HeadlessProgress = File.ReadAllText(Path.Combine(_folder["headless"], "progress.json"));
     }
 
-    internal DigPlan Plan { get; }
+    internal DigPlan Plan { get; } = null!;
 
-    internal DesktopRun UnderWayRun { get; }
+    internal DesktopRun UnderWayRun { get; } = null!;
 
-    internal DesktopRun HitRun { get; }
+    internal DesktopRun HitRun { get; } = null!;
 
-    internal DesktopRun HeadlessRun { get; }
+    internal DesktopRun HeadlessRun { get; } = null!;
 
     internal PngImage? UnderWay { get; }
 
     internal PngImage? Hit { get; }
 
-    public string HeadlessProgress { get; }
+    public string HeadlessProgress { get; } = null!;
 
     public void Dispose() => _folder.Dispose();
 

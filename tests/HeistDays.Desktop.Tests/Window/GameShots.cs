@@ -20,6 +20,12 @@ public sealed class GameShots : IDisposable
 
     public GameShots()
     {
+        // Where the window cases are skipped (no display to be had), nothing is built for them.
+        if (WindowSkip.Skipped())
+        {
+            return;
+        }
+
         var display = VirtualDisplay.Shared.Require();
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display };
 
@@ -58,19 +64,19 @@ public sealed class GameShots : IDisposable
         Placeholder = Load(PlaceholderPath);
     }
 
-    public string TitlePath { get; }
+    public string TitlePath { get; } = null!;
 
-    public string BreakPath { get; }
+    public string BreakPath { get; } = null!;
 
-    public string PlaceholderPath { get; }
+    public string PlaceholderPath { get; } = null!;
 
-    internal DesktopRun TitleRun { get; }
+    internal DesktopRun TitleRun { get; } = null!;
 
-    internal DesktopRun BreakRun { get; }
+    internal DesktopRun BreakRun { get; } = null!;
 
-    internal DesktopRun FirstRun { get; }
+    internal DesktopRun FirstRun { get; } = null!;
 
-    internal DesktopRun PlaceholderRun { get; }
+    internal DesktopRun PlaceholderRun { get; } = null!;
 
     internal PngImage? Title { get; }
 
