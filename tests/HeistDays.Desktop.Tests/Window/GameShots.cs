@@ -96,7 +96,7 @@ public sealed class GameShots : IDisposable
     // Fixed frames, as the range's shots: each window frame is 1/60 game second, so the frame saved at a game
     // second shows the same moment of every fade however slowly the machine draws.
     private static string[] Shot(string data, string path, double at) =>
-        new[] { "--fixed-frames", "--data-dir", data, "--seed", "1", "--screenshot", path, "--at", at.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        new[] { "--fixed-frames", "--uncapped", "--data-dir", data, "--seed", "1", "--screenshot", path, "--at", at.ToString(System.Globalization.CultureInfo.InvariantCulture) };
 
     private static async Task<(DesktopRun First, DesktopRun Second)> RelaunchAsync(string data, IReadOnlyDictionary<string, string?> environment)
     {

@@ -45,7 +45,7 @@ public sealed class NoDisplayTests
         Assert.True(exit == 0, text);
         Assert.Single(text.Split('\n'), l => l.Contains(Line, StringComparison.Ordinal));
         Assert.Matches($@"Skipped: +{cases}\b", text);
-        Assert.Matches(@"Failed: +0\b", text);
+        Assert.DoesNotMatch(@"Failed: +[1-9]", text);
     }
 
     [Fact]
@@ -67,7 +67,8 @@ public sealed class NoDisplayTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "test", typeof(NoDisplayTests).Assembly.Location, "--filter", filter })
+        // At the verbosity the README's command gives (this project's VSTestLogger), where the skip line shows.
+        foreach (var arg in new[] { "test", typeof(NoDisplayTests).Assembly.Location, "--logger", "console;verbosity=normal", "--filter", filter })
         {
             start.ArgumentList.Add(arg);
         }

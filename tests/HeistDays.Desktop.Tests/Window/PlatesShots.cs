@@ -74,7 +74,7 @@ public sealed class PlatesShots : IDisposable
 
     private string[] Window(string data, string shot, double at) => new[]
     {
-        "--input", ScriptPath, "--fixed-frames", "--data-dir", data, "--seed", S(PlatesPlan.Seed), "--screenshot", shot, "--at", S(at),
+        "--input", ScriptPath, "--fixed-frames", "--uncapped", "--data-dir", data, "--seed", S(PlatesPlan.Seed), "--screenshot", shot, "--at", S(at),
     };
 
     private static string S(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);

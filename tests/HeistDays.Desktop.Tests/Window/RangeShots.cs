@@ -84,7 +84,7 @@ public sealed class RangeShots : IDisposable
     /// </summary>
     private string[] Window(string data, string shot, double at) => new[]
     {
-        "--input", ScriptPath, "--fixed-frames", "--data-dir", data, "--seed", S(RangePlan.Seed), "--screenshot", shot, "--at", S(at),
+        "--input", ScriptPath, "--fixed-frames", "--uncapped", "--data-dir", data, "--seed", S(RangePlan.Seed), "--screenshot", shot, "--at", S(at),
     };
 
     private static string S(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
