@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeistDays.Desktop.Window;
 
 namespace HeistDays.Desktop.Tests.Support;
 
@@ -23,8 +24,8 @@ internal static class HeldRun
         var environment = new Dictionary<string, string?>
         {
             ["DISPLAY"] = screen.Display,
-            ["HEISTDAYS_HOLD_DIR"] = holdFolder,
-            ["HEISTDAYS_HOLD_AT"] = string.Join(',', moments.Select(m => m.ToString("0.###", CultureInfo.InvariantCulture))),
+            [FrameHolds.FolderVariable] = holdFolder,
+            [FrameHolds.MomentsVariable] = string.Join(',', moments.Select(m => m.ToString("0.###", CultureInfo.InvariantCulture))),
         };
         var run = DesktopProcess.RunAsync(args, environment);
         var frames = new List<HeldFrame>();
