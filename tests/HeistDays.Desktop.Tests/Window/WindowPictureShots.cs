@@ -10,7 +10,8 @@ namespace HeistDays.Desktop.Tests.Window;
 /// The X server's own pictures of the game's window (not the frames the game reads back) on a 1366 x 768 screen,
 /// bare and under openbox, in the default look and with --low: on a first launch the title, the first day's
 /// card and the range in play (the training script's aimed moment, see <see cref="RangePlan"/>), and the chase's
-/// road as it waits for the first tap (see <see cref="ChaseRoadPlan"/>). Each of the four set-ups has a screen of
+/// road as it waits for the first tap (see <see cref="ChaseRoadPlan"/>); in the default look also the plates and
+/// the dig a second into their play (see <see cref="DayInPlayPlan"/>). Each of the four set-ups has a screen of
 /// its own; the moments are game seconds on fixed frames, held on screen while the picture is taken.
 /// </summary>
 public sealed class WindowPictureShots : IDisposable
@@ -40,6 +41,7 @@ public sealed class WindowPictureShots : IDisposable
 
         Range = RangePlan.Derive(_folder["range-derived"]);
         Road = ChaseRoadPlan.Derive(_folder["chase-derived"]);
+        Days = DayInPlayPlan.DeriveAll(n => _folder[n]);
         ScriptPath = TestArtifacts.File("window-picture-range-input.txt");
         File.WriteAllText(ScriptPath, Range.ScriptText);
 
@@ -72,6 +74,9 @@ public sealed class WindowPictureShots : IDisposable
     internal RangePlan Range { get; } = null!;
 
     internal ChaseRoadPlan Road { get; } = null!;
+
+    /// <summary>The later days in play, looked at in the default look only (--low draws them as it draws the range and the road).</summary>
+    internal DayInPlayPlan[] Days { get; } = Array.Empty<DayInPlayPlan>();
 
     public string ScriptPath { get; } = string.Empty;
 
@@ -112,11 +117,26 @@ public sealed class WindowPictureShots : IDisposable
                 new[] { Road.At },
                 _folder[name + "-chase-holds"],
                 name + "-chase");
-            return ((openbox, low), new WindowPictureSetup(screen.ToString(), story.Run, story.Frames, chase.Run, chase.Frames[0], null));
+            var days = new List<HeldFrame>();
+            foreach (var day in low ? Array.Empty<DayInPlayPlan>() : Days)
+            {
+                var data = _folder[$"{name}-{day.Name}"];
+                day.Prepare(data);
+                var run = await HeldRun.PlayAsync(
+                    screen,
+                    new[] { "--fixed-frames", "--uncapped", "--data-dir", data, "--seed", S(day.Seed), "--seconds", S(day.At + 0.1) },
+                    new[] { day.At },
+                    _folder[$"{name}-{day.Name}-holds"],
+                    $"{name}-{day.Name}");
+                Assert.True(run.Run.ExitCode == 0, $"the {day.Name} run: {run.Run}");
+                days.Add(run.Frames[0]);
+            }
+
+            return ((openbox, low), new WindowPictureSetup(screen.ToString(), story.Run, story.Frames, chase.Run, chase.Frames[0], days.ToArray(), null));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            return ((openbox, low), new WindowPictureSetup(name, null, Array.Empty<HeldFrame>(), null, null, e.Message));
+            return ((openbox, low), new WindowPictureSetup(name, null, Array.Empty<HeldFrame>(), null, null, Array.Empty<HeldFrame>(), e.Message));
         }
     }
 

@@ -5,7 +5,7 @@ namespace HeistDays.Desktop.Tests.Window;
 
 /// <summary>
 /// What the window itself shows, in the X server's own picture of it: the title, a day card, the range in play
-/// under its sky with the barrel's shadow on the sand, and the chase road; each picture also matches the frame the
+/// under its sky with the barrel's shadow on the sand, the chase road, the plates and the dig; each picture also matches the frame the
 /// game drew at that game second. A window that stays black while the frames read back fine fails here.
 /// </summary>
 public sealed class WindowPictureTests : IClassFixture<WindowPictureShots>
@@ -25,7 +25,7 @@ public sealed class WindowPictureTests : IClassFixture<WindowPictureShots>
     public void EveryHeldMoment_TheWindowShowsTheFrameTheGameDrew(bool openbox, bool low)
     {
         var setup = Setup(openbox, low);
-        foreach (var frame in setup.Story.Append(setup.Chase!))
+        foreach (var frame in setup.Story.Append(setup.Chase!).Concat(setup.Days))
         {
             var difference = frame.LargestCellDifference(9, 16, out var where);
             Assert.True(difference < 24, $"{setup.Screen}, game second {frame.At:0.###}: the window differs from the drawn frame by {difference:0} at {where}");
@@ -89,6 +89,21 @@ public sealed class WindowPictureTests : IClassFixture<WindowPictureShots>
         var road = setup.Chase!.MeanAround(_shots.Road.Road, 6);
         var spread = Math.Max(road.R, Math.Max(road.G, road.B)) - Math.Min(road.R, Math.Min(road.G, road.B));
         Assert.True(spread < 40 && Luma(road) is > 30 and < 130, $"{setup.Screen}: the road at {_shots.Road.Road} is {Pixels.Describe(road)}");
+    }
+
+    [WindowTheory(Xvfb, Openbox, Xdotool, Import)]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void InTheDefaultLook_ThePlatesAndTheDig_ShowInTheWindow(bool openbox)
+    {
+        var setup = Setup(openbox, low: false);
+        Assert.Equal(_shots.Days.Length, setup.Days.Length);
+        foreach (var (day, frame) in _shots.Days.Zip(setup.Days))
+        {
+            var w = frame.Window;
+            var lit = Pixels.Count(w, 0, 0, w.Width, w.Height, c => Pixels.Luma(c) >= 40) / (float)(w.Width * w.Height);
+            Assert.True(lit > 0.25f, $"{setup.Screen}: the {day.Name} at game second {day.At:0.###}: only {lit:P0} of the window is lit");
+        }
     }
 
     private WindowPictureSetup Setup(bool openbox, bool low)
