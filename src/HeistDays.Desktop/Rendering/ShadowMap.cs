@@ -68,10 +68,14 @@ internal sealed class ShadowMap : IDisposable
         }
 
         var before = Rlgl.GetActiveFramebuffer();
-        Rlgl.EnableFramebuffer(_framebuffer);
         _depth = Rlgl.LoadTextureDepth(Size, Size, false);
         Rlgl.FramebufferAttach(_framebuffer, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+
+        // raylib's attach (and its completeness check) bind framebuffer 0, the window's own, before they return:
+        // the no-colour buffers are set only once the map is bound again, or the window would draw into nothing.
+        Rlgl.EnableFramebuffer(_framebuffer);
         gl.DepthOnlyBuffers();
+        Rlgl.EnableFramebuffer(before);
         var complete = Rlgl.FramebufferComplete(_framebuffer);
         Rlgl.EnableFramebuffer(before);
         gl.MakeShadowTexture(_depth);

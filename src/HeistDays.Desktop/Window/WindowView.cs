@@ -50,6 +50,8 @@ internal sealed class WindowView : IRunView
     private double _last;
     private int _warmUpFrames = 3;
     private Letterbox _box;
+    private readonly FrameHolds? _holds = FrameHolds.FromEnvironment();
+    private bool _closedWhileHeld;
 
     public WindowView(DesktopOptions options, Log log, RenderTexture2D target, SceneRenderer renderer, AdOverlay overlay, AudioMirror? mirror, Action toggleFullScreen)
     {
@@ -71,7 +73,7 @@ internal sealed class WindowView : IRunView
 
     public bool StopsAtStoryLineEnd => false;
 
-    public bool Closed => Raylib.WindowShouldClose();
+    public bool Closed => _closedWhileHeld || Raylib.WindowShouldClose();
 
     public (bool Escape, bool F11) TakePresses()
     {
@@ -177,19 +179,21 @@ internal sealed class WindowView : IRunView
             return false;
         }
 
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        var (x, y, w, h) = _box.Destination;
+        var hold = _holds?.Due(gameSeconds) ?? -1;
+        if (hold >= 0 && !Save(_holds!.FramePath(hold), gameSeconds))
+        {
+            return false;
+        }
 
-        // The picture is shown opaque. Its alpha is no coverage: every see-through thing blended into it (smoke,
-        // panels, text) lowered the alpha under it too, and blending it over the black bars would darken
-        // whatever lies behind a puff of smoke.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-        Raylib.EndDrawing();
+        Present(_box);
+        if (hold >= 0)
+        {
+            _closedWhileHeld = !Hold(_holds!, hold);
+
+            // The held time is no game time.
+            _last = _clock.Elapsed.TotalSeconds;
+        }
+
         _bench?.FrameShown(gameSeconds, _benchFrom, _benchUntil);
         if (_bench is not null && _bare is null && gameSeconds >= (_benchFrom + _benchUntil) * 0.5)
         {
@@ -217,6 +221,61 @@ internal sealed class WindowView : IRunView
             {
                 var (median, p95) = _bare.Measure(_target, BareFrames);
                 Console.WriteLine(BareRaylibBench.Report(median, p95, ours));
+            }
+        }
+    }
+
+    /// <summary>Shows the game's picture letterboxed in the window.</summary>
+    private void Present(Letterbox box)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var (x, y, w, h) = box.Destination;
+
+        // The picture is shown opaque. Its alpha is no coverage: every see-through thing blended into it (smoke,
+        // panels, text) lowered the alpha under it too, and blending it over the black bars would darken
+        // whatever lies behind a puff of smoke.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>
+    /// Keeps showing the frame just drawn, the game stopped, until the hold is released; false when the window was
+    /// closed (or Esc pressed) meanwhile.
+    /// </summary>
+    private bool Hold(FrameHolds holds, int index)
+    {
+        for (var frames = 1; ; frames++)
+        {
+            if (frames == FrameHolds.FramesBeforeShown)
+            {
+                holds.MarkShown(index);
+                _log.Info($"Holding frame {index} in the window");
+            }
+
+            if (frames >= FrameHolds.FramesBeforeShown && holds.Released(index))
+            {
+                return true;
+            }
+
+            // Uncapped, the presents below would spin a core while nothing changes.
+            Thread.Sleep(10);
+            Present(new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), _width, _height));
+            if (Raylib.WindowShouldClose())
+            {
+                return false;
+            }
+
+            for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            {
+                if (key == (int)KeyboardKey.Escape)
+                {
+                    return false;
+                }
             }
         }
     }

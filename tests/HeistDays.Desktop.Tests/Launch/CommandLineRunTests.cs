@@ -42,7 +42,7 @@ public sealed class CommandLineRunTests : IDisposable
         Assert.Contains("bench: 59 headless frames", run.StandardOutput);
     }
 
-    [Fact]
+    [WindowFact]
     public async Task AScriptedEscape_ClosesTheWindow_BeforeTheScreenshotIsDue()
     {
         var display = VirtualDisplay.Shared.Require();
@@ -91,7 +91,7 @@ public sealed class CommandLineRunTests : IDisposable
         Assert.Contains("dotnet run --project src/HeistDays.Desktop -- --help", OptionParser.Help);
     }
 
-    [Fact]
+    [WindowFact]
     public async Task AWindowRun_KeepsItsLogInTheDataFolder_AndPrintsOnlyWarningsAndErrors()
     {
         var display = VirtualDisplay.Shared.Require();
@@ -109,7 +109,7 @@ public sealed class CommandLineRunTests : IDisposable
         Assert.All(run.ErrorLines, l => Assert.True(l.StartsWith("warning: ", StringComparison.Ordinal) || l.StartsWith("error: ", StringComparison.Ordinal), l));
     }
 
-    [Fact]
+    [WindowFact]
     public async Task AWindowRun_WhoseLogCannotBeKept_SaysSoOnce_AndPrintsEveryLine()
     {
         var display = VirtualDisplay.Shared.Require();

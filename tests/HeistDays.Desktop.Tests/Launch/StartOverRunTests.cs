@@ -35,7 +35,7 @@ public sealed class StartOverRunTests
         AssertStartedOver(data);
     }
 
-    [Fact]
+    [WindowFact]
     public async Task InTheWindow_TheFreshGameShowsTheFirstDaysCard()
     {
         using var folder = new TemporaryFolder();
@@ -46,7 +46,7 @@ public sealed class StartOverRunTests
 
         // Seven game seconds after the restart: the fresh game's day card, fully shown.
         var run = await DesktopProcess.RunAsync(
-            new[] { "--input", scriptPath, "--fixed-frames", "--data-dir", data, "--screenshot", shot, "--at", "21" },
+            new[] { "--input", scriptPath, "--fixed-frames", "--uncapped", "--data-dir", data, "--screenshot", shot, "--at", "21" },
             new Dictionary<string, string?> { ["DISPLAY"] = display });
 
         Assert.True(run.ExitCode == 0 && File.Exists(shot), run.ToString());

@@ -5,8 +5,11 @@ namespace HeistDays.Desktop.Tests.Support;
 /// <summary>Runs the built executable (copied into this test's output folder) as a child process.</summary>
 internal static class DesktopProcess
 {
-    /// <summary>A run that has not ended by then has hung; the guard is not a measure of speed.</summary>
-    private static readonly TimeSpan Hung = TimeSpan.FromMinutes(3);
+    /// <summary>
+    /// A run that has not ended by then has hung; the guard is not a measure of speed. The longest window runs
+    /// play about 100 game seconds on fixed frames: a few minutes with every core of the machine busy.
+    /// </summary>
+    private static readonly TimeSpan Hung = TimeSpan.FromMinutes(20);
 
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "HeistDays.Desktop.dll");
 
@@ -74,7 +77,7 @@ internal static class DesktopProcess
         catch (OperationCanceledException)
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"HeistDays.Desktop {string.Join(' ', args)} did not end; stderr so far: {await stderr}");
+            throw new TimeoutException($"HeistDays.Desktop {string.Join(' ', args)} did not end within {Hung.TotalMinutes} min (a hang guard, far above what any run needs); stderr so far: {await stderr}");
         }
 
         return new DesktopRun(process.ExitCode, await stdout, await stderr);

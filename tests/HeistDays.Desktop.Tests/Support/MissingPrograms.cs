@@ -13,6 +13,7 @@ internal static class MissingPrograms
         ["pulseaudio"] = "pulseaudio",
         ["parec"] = "pulseaudio-utils",
         ["pactl"] = "pulseaudio-utils",
+        ["import"] = "imagemagick",
     };
 
     /// <summary>Why a test that runs <paramref name="programs"/> cannot run here; none when all are on PATH.</summary>

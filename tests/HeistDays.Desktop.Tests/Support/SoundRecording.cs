@@ -33,7 +33,7 @@ internal sealed class SoundRecording : IDisposable
         var clock = Stopwatch.StartNew();
         while (Volatile.Read(ref _count) < SoundServer.Rate / 10)
         {
-            Assert.True(!_parec.HasExited && clock.Elapsed.TotalSeconds < 15, "parec recorded nothing");
+            Assert.True(!_parec.HasExited && clock.Elapsed.TotalSeconds < 120, "parec recorded nothing in 120 s (a hang guard: it streams within a second)");
             Thread.Sleep(20);
         }
     }

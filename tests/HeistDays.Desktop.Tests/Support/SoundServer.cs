@@ -27,7 +27,7 @@ internal sealed class SoundServer : IDisposable
         var clock = Stopwatch.StartNew();
         while (Tool("pactl", "info") != 0)
         {
-            Assert.True(!_daemon.HasExited && clock.Elapsed.TotalSeconds < 15, "the PulseAudio daemon did not come up");
+            Assert.True(!_daemon.HasExited && clock.Elapsed.TotalSeconds < 120, "the PulseAudio daemon did not come up in 120 s (a hang guard: it answers within a second)");
             Thread.Sleep(100);
         }
 

@@ -14,6 +14,12 @@ public sealed class ChaseShots : IDisposable
 
     public ChaseShots()
     {
+        // Where the window cases are skipped (no display to be had), nothing is built for them.
+        if (WindowSkip.Skipped())
+        {
+            return;
+        }
+
         Plan = ChasePlan.Derive(_folder["derived"]);
         ScriptPath = TestArtifacts.File("chase-input.txt");
         File.WriteAllText(ScriptPath, Plan.ScriptText);
@@ -31,11 +37,13 @@ public sealed class ChaseShots : IDisposable
             var shot = TestArtifacts.File($"chase-{r.Item1}.png");
             File.Delete(shot);
 
-            // Play is the autoplay's driving; the opening and the game over the script's car left alone.
+            // Play is the autoplay's driving; the opening and the game over the script's car left alone. On fixed
+            // frames the pictures are the same at any frame rate, so the runs go uncapped, as fast as the machine
+            // allows: capped, a run to game second 95 takes at least 95 s, and three at once on a busy machine far more.
             string[] play = r.Item3 ? ["--autoplay"] : ["--input", ScriptPath];
             return (Shot: shot, Run: DesktopProcess.RunAsync(play.Concat(new[]
             {
-                "--fixed-frames", "--data-dir", data, "--seed", S(ChasePlan.Seed), "--screenshot", shot, "--at", S(r.Item2),
+                "--fixed-frames", "--uncapped", "--data-dir", data, "--seed", S(ChasePlan.Seed), "--screenshot", shot, "--at", S(r.Item2),
             }), environment));
         }).ToArray();
         Task.WaitAll(runs.Select(r => r.Run).ToArray());
@@ -43,13 +51,13 @@ public sealed class ChaseShots : IDisposable
         Images = runs.Select(r => File.Exists(r.Shot) ? PngImage.Load(r.Shot) : null).ToArray();
     }
 
-    internal ChasePlan Plan { get; }
+    internal ChasePlan Plan { get; } = null!;
 
-    public string ScriptPath { get; }
+    public string ScriptPath { get; } = null!;
 
-    internal DesktopRun[] Runs { get; }
+    internal DesktopRun[] Runs { get; } = null!;
 
-    internal PngImage?[] Images { get; }
+    internal PngImage?[] Images { get; } = null!;
 
     public void Dispose() => _folder.Dispose();
 

@@ -30,7 +30,7 @@ public sealed class ChaseWindowTests : IClassFixture<ChaseShots>
 
     private PngImage GameOver => Need(2, "game-over");
 
-    [Fact]
+    [WindowFact]
     public void TheOpening_FlashesPoliceLights_WithNoHudYet()
     {
         var lights = Count(Opening, 0, 0, Opening.Width, Opening.Height, c => IsPoliceRed(c) || IsPoliceBlue(c));
@@ -39,7 +39,7 @@ public sealed class ChaseWindowTests : IClassFixture<ChaseShots>
         Assert.True(CountIn(Play, Plan.MoneyMeter, IsMoneyOrange) > 50, "the money meter is missing in play");
     }
 
-    [Fact]
+    [WindowFact]
     public void Play_ShowsTheRoad_TheCars_ABlocker_AndBothMeters()
     {
         var road = MeanAround(Play, Plan.Road, 6);
@@ -58,7 +58,7 @@ public sealed class ChaseWindowTests : IClassFixture<ChaseShots>
         Assert.False(IsGreenButton(MeanIn(Play, Plan.Continue)), "a continue button in play");
     }
 
-    [Fact]
+    [WindowFact]
     public void TheGameOverScreen_OffersTheContinue_BesideTheRetry()
     {
         var go = MeanIn(GameOver, Plan.Continue);

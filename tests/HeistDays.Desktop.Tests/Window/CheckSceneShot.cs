@@ -14,6 +14,12 @@ public sealed class CheckSceneShot : IDisposable
 
     public CheckSceneShot()
     {
+        // Where the window cases are skipped (no display to be had), nothing is built for them.
+        if (WindowSkip.Skipped())
+        {
+            return;
+        }
+
         Path = TestArtifacts.File("check-scene.png");
         File.Delete(Path);
         var display = VirtualDisplay.Shared.Require();
@@ -28,15 +34,15 @@ public sealed class CheckSceneShot : IDisposable
         Runtime.Load();
     }
 
-    public string Path { get; }
+    public string Path { get; } = null!;
 
-    internal DesktopRun Run { get; }
+    internal DesktopRun Run { get; } = null!;
 
     internal PngImage? Image { get; }
 
-    public GameRuntime Runtime { get; }
+    public GameRuntime Runtime { get; } = null!;
 
-    public RendererCheckParts Parts { get; }
+    public RendererCheckParts Parts { get; } = null!;
 
     public void Dispose() => _data.Dispose();
 }

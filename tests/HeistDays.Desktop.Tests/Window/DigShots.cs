@@ -14,6 +14,12 @@ public sealed class DigShots : IDisposable
 
     public DigShots()
     {
+        // Where the window cases are skipped (no display to be had), nothing is built for them.
+        if (WindowSkip.Skipped())
+        {
+            return;
+        }
+
         Plan = DigPlan.Derive(_folder["derived"]);
         var script = TestArtifacts.File("dig-input.txt");
         File.WriteAllText(script, Plan.ScriptText);
@@ -39,26 +45,26 @@ public sealed class DigShots : IDisposable
         HeadlessProgress = File.ReadAllText(Path.Combine(_folder["headless"], "progress.json"));
     }
 
-    internal DigPlan Plan { get; }
+    internal DigPlan Plan { get; } = null!;
 
-    internal DesktopRun UnderWayRun { get; }
+    internal DesktopRun UnderWayRun { get; } = null!;
 
-    internal DesktopRun HitRun { get; }
+    internal DesktopRun HitRun { get; } = null!;
 
-    internal DesktopRun HeadlessRun { get; }
+    internal DesktopRun HeadlessRun { get; } = null!;
 
     internal PngImage? UnderWay { get; }
 
     internal PngImage? Hit { get; }
 
-    public string HeadlessProgress { get; }
+    public string HeadlessProgress { get; } = null!;
 
     public void Dispose() => _folder.Dispose();
 
     private string[] Window(string name, string script, string shot, double at)
     {
         Plan.Prepare(_folder[name]);
-        return new[] { "--input", script, "--fixed-frames", "--data-dir", _folder[name], "--seed", S(DigPlan.Seed), "--screenshot", shot, "--at", S(at) };
+        return new[] { "--input", script, "--fixed-frames", "--uncapped", "--data-dir", _folder[name], "--seed", S(DigPlan.Seed), "--screenshot", shot, "--at", S(at) };
     }
 
     private static string S(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);

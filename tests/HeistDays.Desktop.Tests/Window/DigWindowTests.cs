@@ -51,7 +51,7 @@ public sealed class DigWindowTests : IClassFixture<DigShots>
         return Pixels.Count(image, (int)r.X, top, (int)r.Width, (int)r.Height, test) / Math.Max(1f, r.Width * r.Height);
     }
 
-    [Fact]
+    [WindowFact]
     public void UnderWay_TheGroundIsEarth_TheRockGreyStone_TheTunnelDark_TheDiggerInItsYellowHat()
     {
         var image = UnderWay;
@@ -68,7 +68,7 @@ public sealed class DigWindowTests : IClassFixture<DigShots>
         Assert.True(hat > 40, $"{hat} hat-yellow pixels round the digger at {d}");
     }
 
-    [Fact]
+    [WindowFact]
     public void UnderWay_TheMeterStandsNearlyFull_AndTheClockShows()
     {
         var image = UnderWay;
@@ -78,7 +78,7 @@ public sealed class DigWindowTests : IClassFixture<DigShots>
         Assert.True(clock > 0.2f, $"{clock:P0} of the clock's square is its light face");
     }
 
-    [Fact]
+    [WindowFact]
     public void AfterTheRockHit_TheCoverIsUp_AndTryAgainShows_WhereTheDigWasShown()
     {
         var before = UnderWay;
@@ -98,7 +98,7 @@ public sealed class DigWindowTests : IClassFixture<DigShots>
         Assert.True(buttonBefore < button / 2, $"{buttonBefore:P0} of that rectangle was gold while digging");
     }
 
-    [Fact]
+    [WindowFact]
     public void Headless_TheSameScript_LosesTheDig_AndStoresNoFlag()
     {
         Assert.True(_shots.HeadlessRun.ExitCode == 0, _shots.HeadlessRun.ToString());

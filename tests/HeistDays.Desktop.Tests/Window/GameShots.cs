@@ -20,6 +20,12 @@ public sealed class GameShots : IDisposable
 
     public GameShots()
     {
+        // Where the window cases are skipped (no display to be had), nothing is built for them.
+        if (WindowSkip.Skipped())
+        {
+            return;
+        }
+
         var display = VirtualDisplay.Shared.Require();
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display };
 
@@ -58,19 +64,19 @@ public sealed class GameShots : IDisposable
         Placeholder = Load(PlaceholderPath);
     }
 
-    public string TitlePath { get; }
+    public string TitlePath { get; } = null!;
 
-    public string BreakPath { get; }
+    public string BreakPath { get; } = null!;
 
-    public string PlaceholderPath { get; }
+    public string PlaceholderPath { get; } = null!;
 
-    internal DesktopRun TitleRun { get; }
+    internal DesktopRun TitleRun { get; } = null!;
 
-    internal DesktopRun BreakRun { get; }
+    internal DesktopRun BreakRun { get; } = null!;
 
-    internal DesktopRun FirstRun { get; }
+    internal DesktopRun FirstRun { get; } = null!;
 
-    internal DesktopRun PlaceholderRun { get; }
+    internal DesktopRun PlaceholderRun { get; } = null!;
 
     internal PngImage? Title { get; }
 
@@ -90,7 +96,7 @@ public sealed class GameShots : IDisposable
     // Fixed frames, as the range's shots: each window frame is 1/60 game second, so the frame saved at a game
     // second shows the same moment of every fade however slowly the machine draws.
     private static string[] Shot(string data, string path, double at) =>
-        new[] { "--fixed-frames", "--data-dir", data, "--seed", "1", "--screenshot", path, "--at", at.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        new[] { "--fixed-frames", "--uncapped", "--data-dir", data, "--seed", "1", "--screenshot", path, "--at", at.ToString(System.Globalization.CultureInfo.InvariantCulture) };
 
     private static async Task<(DesktopRun First, DesktopRun Second)> RelaunchAsync(string data, IReadOnlyDictionary<string, string?> environment)
     {

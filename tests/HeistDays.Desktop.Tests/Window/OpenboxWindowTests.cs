@@ -12,6 +12,9 @@ public sealed class OpenboxWindowTests : IDisposable
 
     public void Dispose() => _folder.Dispose();
 
+    /// <summary>How long the window manager may take to carry out a placement on a busy machine.</summary>
+    private const double SettleSeconds = 60;
+
     private static readonly string[] Programs = { "Xvfb", "openbox", "xdotool", "xwininfo", "xprop" };
 
     [WindowFact("Xvfb", "openbox", "xdotool", "xwininfo", "xprop")]
@@ -19,22 +22,23 @@ public sealed class OpenboxWindowTests : IDisposable
     {
         // In CI nothing skips: a missing program fails here with the packages to install.
         Assert.True(MissingPrograms.Reason(Programs) is null, MissingPrograms.Reason(Programs));
-        using var screen = new OpenboxScreen();
+        using var screen = new LaptopScreen();
         await screen.WaitForManagerAsync();
+        // The game's own end is only a hang guard: the close button ends it long before, however busy the machine.
         var run = DesktopProcess.RunAsync(
-            new[] { "--data-dir", _folder.Path, "--seconds", "120" },
+            new[] { "--data-dir", _folder.Path, "--seconds", "1200" },
             new Dictionary<string, string?> { ["DISPLAY"] = screen.Display });
         var window = await screen.WaitForWindowAsync(BuildInfo.WindowTitle);
 
         // The largest 9:16 that fits, centred, with its title bar and frame on the screen too.
-        var fitted = WindowPlacement.Fit(new PixelRect(0, 0, OpenboxScreen.Width, OpenboxScreen.Height));
+        var fitted = WindowPlacement.Fit(new PixelRect(0, 0, LaptopScreen.Width, LaptopScreen.Height));
         var windowed = (fitted.X, fitted.Y, fitted.Width, fitted.Height);
         await Settles(screen, window, windowed, "the window did not open fitted to the screen");
         var frame = await screen.FrameAsync(window);
-        Assert.True(frame.Y >= 0 && frame.Y + frame.Height <= OpenboxScreen.Height, $"the frame {frame} leaves the screen");
+        Assert.True(frame.Y >= 0 && frame.Y + frame.Height <= LaptopScreen.Height, $"the frame {frame} leaves the screen");
 
         // Four presses, two seconds apart: full screen, back, full screen, back.
-        var full = (0, 0, OpenboxScreen.Width, OpenboxScreen.Height);
+        var full = (0, 0, LaptopScreen.Width, LaptopScreen.Height);
         for (var press = 1; press <= 4; press++)
         {
             await screen.Run("xdotool", "windowactivate", "--sync", window);
@@ -49,7 +53,8 @@ public sealed class OpenboxWindowTests : IDisposable
         var titleBar = client.Y - frame.Y;
         await screen.Run("xdotool", "mousemove", $"{frame.X + frame.Width - 10}", $"{frame.Y + (titleBar / 2)}", "click", "1");
 
-        var ended = await run.WaitAsync(TimeSpan.FromSeconds(30));
+        // A hang guard: the game ends within a frame or two of the click.
+        var ended = await run.WaitAsync(TimeSpan.FromMinutes(3));
         Assert.True(ended.ExitCode == 0, ended.ToString());
         using var kept = JsonDocument.Parse(File.ReadAllText(_folder[WindowSettings.FileName]));
         var root = kept.RootElement;
@@ -57,12 +62,12 @@ public sealed class OpenboxWindowTests : IDisposable
         Assert.Equal(fitted.Height, root.GetProperty("height").GetInt32());
     }
 
-    private static Task Settles(OpenboxScreen screen, string window, (int X, int Y, int Width, int Height) expected, string failure)
+    private static Task Settles(LaptopScreen screen, string window, (int X, int Y, int Width, int Height) expected, string failure)
     {
         var seen = default((int, int, int, int));
-        return OpenboxScreen.Until(
+        return LaptopScreen.Until(
             async () => (seen = await screen.GeometryAsync(window)) == expected,
-            () => $"{failure}: the window stayed at {seen}, not {expected}",
-            seconds: 3);
+            () => $"{failure}: the window stayed at {seen}, not {expected}, for {SettleSeconds} s (a hang guard: openbox answers within a frame or two)",
+            SettleSeconds);
     }
 }

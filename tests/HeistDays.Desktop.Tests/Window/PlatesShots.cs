@@ -15,6 +15,12 @@ public sealed class PlatesShots : IDisposable
 
     public PlatesShots()
     {
+        // Where the window cases are skipped (no display to be had), nothing is built for them.
+        if (WindowSkip.Skipped())
+        {
+            return;
+        }
+
         Plan = PlatesPlan.Derive(_folder["derived"]);
         ScriptPath = TestArtifacts.File("plates-input.txt");
         File.WriteAllText(ScriptPath, Plan.ScriptText);
@@ -44,19 +50,19 @@ public sealed class PlatesShots : IDisposable
         HeadlessProgress = File.Exists(progress) ? File.ReadAllText(progress) : null;
     }
 
-    internal PlatesPlan Plan { get; }
+    internal PlatesPlan Plan { get; } = null!;
 
-    public string ScriptPath { get; }
+    public string ScriptPath { get; } = null!;
 
-    public string PlatePath { get; }
+    public string PlatePath { get; } = null!;
 
-    public string FlashPath { get; }
+    public string FlashPath { get; } = null!;
 
-    internal DesktopRun PlateRun { get; }
+    internal DesktopRun PlateRun { get; } = null!;
 
-    internal DesktopRun FlashRun { get; }
+    internal DesktopRun FlashRun { get; } = null!;
 
-    internal DesktopRun HeadlessRun { get; }
+    internal DesktopRun HeadlessRun { get; } = null!;
 
     internal PngImage? Plate { get; }
 
@@ -68,7 +74,7 @@ public sealed class PlatesShots : IDisposable
 
     private string[] Window(string data, string shot, double at) => new[]
     {
-        "--input", ScriptPath, "--fixed-frames", "--data-dir", data, "--seed", S(PlatesPlan.Seed), "--screenshot", shot, "--at", S(at),
+        "--input", ScriptPath, "--fixed-frames", "--uncapped", "--data-dir", data, "--seed", S(PlatesPlan.Seed), "--screenshot", shot, "--at", S(at),
     };
 
     private static string S(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);

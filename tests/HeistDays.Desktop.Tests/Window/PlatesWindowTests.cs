@@ -57,7 +57,7 @@ public sealed class PlatesWindowTests : IClassFixture<PlatesShots>
 
     private Vector2 FlashBox => Plan.NoteSize * 1.2f;
 
-    [Fact]
+    [WindowFact]
     public void Plate_TheNotesLieOnTheSteel_WithNoFlashAnywhere_AndTheClocksRedSectorGrowing()
     {
         var image = PlateShot;
@@ -76,7 +76,7 @@ public sealed class PlatesWindowTests : IClassFixture<PlatesShots>
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void Flash_JustAfterTheFirstCorrectTap_AGreenRimAndATickStandOnThatNote_AndNowhereElse()
     {
         var before = PlateShot;
@@ -96,7 +96,7 @@ public sealed class PlatesWindowTests : IClassFixture<PlatesShots>
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void Headless_TheSameScript_ClearsThePlates_AndStoresTheirFlag()
     {
         Assert.True(_shots.HeadlessRun.ExitCode == 0, _shots.HeadlessRun.ToString());

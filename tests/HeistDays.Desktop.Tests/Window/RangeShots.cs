@@ -19,6 +19,12 @@ public sealed class RangeShots : IDisposable
 
     public RangeShots()
     {
+        // Where the window cases are skipped (no display to be had), nothing is built for them.
+        if (WindowSkip.Skipped())
+        {
+            return;
+        }
+
         Plan = RangePlan.Derive(_folder["derived"]);
         ScriptPath = TestArtifacts.File("range-input.txt");
         File.WriteAllText(ScriptPath, Plan.ScriptText);
@@ -46,22 +52,22 @@ public sealed class RangeShots : IDisposable
         HeadlessProgress = File.Exists(progress) ? File.ReadAllText(progress) : null;
     }
 
-    internal RangePlan Plan { get; }
+    internal RangePlan Plan { get; } = null!;
 
-    public string ScriptPath { get; }
+    public string ScriptPath { get; } = null!;
 
-    public string AimedPath { get; }
+    public string AimedPath { get; } = null!;
 
-    public string BlastPath { get; }
+    public string BlastPath { get; } = null!;
 
-    internal DesktopRun AimedRun { get; }
+    internal DesktopRun AimedRun { get; } = null!;
 
-    internal DesktopRun BlastRun { get; }
+    internal DesktopRun BlastRun { get; } = null!;
 
-    internal DesktopRun HeadlessRun { get; }
+    internal DesktopRun HeadlessRun { get; } = null!;
 
     /// <summary>The blast window's log file (a window run keeps its log lines there).</summary>
-    internal string BlastLog { get; }
+    internal string BlastLog { get; } = null!;
 
     internal PngImage? Aimed { get; }
 
@@ -78,7 +84,7 @@ public sealed class RangeShots : IDisposable
     /// </summary>
     private string[] Window(string data, string shot, double at) => new[]
     {
-        "--input", ScriptPath, "--fixed-frames", "--data-dir", data, "--seed", S(RangePlan.Seed), "--screenshot", shot, "--at", S(at),
+        "--input", ScriptPath, "--fixed-frames", "--uncapped", "--data-dir", data, "--seed", S(RangePlan.Seed), "--screenshot", shot, "--at", S(at),
     };
 
     private static string S(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);

@@ -36,8 +36,8 @@ public sealed class SaveNoticeWindowTests : IDisposable
 
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display };
         var runs = await Task.WhenAll(
-            DesktopProcess.RunAsync(new[] { "--data-dir", readOnly, "--screenshot", told, "--at", "2" }, environment, PlantedFiles.AsPlayer()),
-            DesktopProcess.RunAsync(new[] { "--data-dir", _folder["fresh"], "--screenshot", plain, "--at", "2" }, environment));
+            DesktopProcess.RunAsync(new[] { "--fixed-frames", "--uncapped", "--data-dir", readOnly, "--screenshot", told, "--at", "2" }, environment, PlantedFiles.AsPlayer()),
+            DesktopProcess.RunAsync(new[] { "--fixed-frames", "--uncapped", "--data-dir", _folder["fresh"], "--screenshot", plain, "--at", "2" }, environment));
         Assert.True(runs[0].ExitCode == 0, runs[0].ToString());
         Assert.True(runs[1].ExitCode == 0, runs[1].ToString());
 

@@ -21,6 +21,12 @@ public sealed partial class SoundShots : IDisposable
 
     public SoundShots()
     {
+        // Where the window cases are skipped (no display to be had), nothing is built for them.
+        if (WindowSkip.Skipped("pulseaudio", "parec", "pactl"))
+        {
+            return;
+        }
+
         var display = VirtualDisplay.Shared.Require();
         Assert.True(MissingPrograms.Reason(new[] { "pulseaudio", "parec", "pactl" }) is null, MissingPrograms.Reason(new[] { "pulseaudio", "parec", "pactl" }));
         var plan = RangePlan.Derive(_folder["derived"]);
@@ -64,20 +70,20 @@ public sealed partial class SoundShots : IDisposable
         Played = PlayedLines(Said);
     }
 
-    internal DesktopRun Run { get; }
+    internal DesktopRun Run { get; } = null!;
 
-    internal DesktopRun SilentRun { get; }
+    internal DesktopRun SilentRun { get; } = null!;
 
-    internal SoundRecording Recording { get; }
+    internal SoundRecording Recording { get; } = null!;
 
     /// <summary>Every line the heard run logged (a window run keeps them in its log file, warnings on standard error too).</summary>
-    internal string Said { get; }
+    internal string Said { get; } = null!;
 
     /// <summary>The same for the run with no sound server.</summary>
-    internal string SilentSaid { get; }
+    internal string SilentSaid { get; } = null!;
 
     /// <summary>The monotonic second of the frame that played each script line, by line number.</summary>
-    internal IReadOnlyDictionary<int, double> Played { get; }
+    internal IReadOnlyDictionary<int, double> Played { get; } = null!;
 
     public void Dispose() => _folder.Dispose();
 

@@ -21,7 +21,7 @@ public sealed class WidgetScreenshotTests : IClassFixture<WidgetShots>
         return shot!;
     }
 
-    [Fact]
+    [WindowFact]
     public void TheBars_ShowTheirColumnsUpToTheLevel_AndTheClockItsRedSector()
     {
         var shot = Need(_shots.Hud, _shots.Opened, "HUD");
@@ -50,7 +50,7 @@ public sealed class WidgetScreenshotTests : IClassFixture<WidgetShots>
         Assert.True(dial.G > 180 && dial.B > 150, $"the dial left of the centre is {Pixels.Describe(dial)}");
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData(false)]
     [InlineData(true)]
     public void AGameOverPanel_ShowsItsCardTitleAndButtons_OverTheCover(bool withContinue)
@@ -79,7 +79,7 @@ public sealed class WidgetScreenshotTests : IClassFixture<WidgetShots>
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void TheDayCard_ShowsItsSkipButton_TopRight()
     {
         var shot = Need(_shots.Card, _shots.Opened, "day card");
@@ -89,7 +89,7 @@ public sealed class WidgetScreenshotTests : IClassFixture<WidgetShots>
         Assert.InRange(skip.Top, 0, shot.Image.Height / 8);
     }
 
-    [Fact]
+    [WindowFact]
     public void TheDialogue_NamesBothSpeakersUnderTheirPortraits()
     {
         var shot = Need(_shots.Dialogue, _shots.Opened, "dialogue");
@@ -111,7 +111,7 @@ public sealed class WidgetScreenshotTests : IClassFixture<WidgetShots>
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void AClearedDay_ShowsItsBadgeOverTheCover()
     {
         var shot = Need(_shots.Cleared, _shots.Opened, "cleared badge");
@@ -123,7 +123,7 @@ public sealed class WidgetScreenshotTests : IClassFixture<WidgetShots>
         Assert.True(Pixels.BrightCount(shot.Image, name.Left, name.Top, name.Width, name.Height, 160f) > 150, "the day's name does not show");
     }
 
-    [Fact]
+    [WindowFact]
     public void StartOver_AsksOverADimmedPlaceholder_WithBothAnswersReadable()
     {
         var shot = Need(_shots.StartOver, _shots.Opened, "start-over question");

@@ -22,6 +22,12 @@ public sealed class WidgetShots
 
     public WidgetShots()
     {
+        // Where the window cases are skipped (no display to be had), nothing is built for them.
+        if (WindowSkip.Skipped())
+        {
+            return;
+        }
+
         var display = VirtualDisplay.Shared.Require();
 
         // GLFW reads the native environment, which the managed one does not write through to.
@@ -69,19 +75,19 @@ public sealed class WidgetShots
 
     public bool Opened { get; }
 
-    public string HudPath { get; }
+    public string HudPath { get; } = null!;
 
-    public string PlainPath { get; }
+    public string PlainPath { get; } = null!;
 
-    public string ContinuePath { get; }
+    public string ContinuePath { get; } = null!;
 
-    public string CardPath { get; }
+    public string CardPath { get; } = null!;
 
-    public string DialoguePath { get; }
+    public string DialoguePath { get; } = null!;
 
-    public string ClearedPath { get; }
+    public string ClearedPath { get; } = null!;
 
-    public string StartOverPath { get; }
+    public string StartOverPath { get; } = null!;
 
     internal Shot? Hud { get; }
 

@@ -4,19 +4,24 @@ using System.Text.RegularExpressions;
 namespace HeistDays.Desktop.Tests.Support;
 
 /// <summary>
-/// A laptop-sized screen with a real window manager on it: a private Xvfb of 1366 x 768 and openbox, both started
-/// here and stopped by their own process ids; and the X tools that press its keys and read its windows.
+/// A laptop-sized screen, with a real window manager on it or bare: a private Xvfb of 1366 x 768 and (if asked)
+/// openbox, both started here and stopped by their own process ids; and the X tools that press its keys, read
+/// its windows and take their pictures.
 /// </summary>
-internal sealed partial class OpenboxScreen : IDisposable
+internal sealed partial class LaptopScreen : IDisposable
 {
     public const int Width = 1366;
     public const int Height = 768;
 
+    /// <summary>How long a window may take to show on a busy machine before the test calls it hung.</summary>
+    private const double WindowShowsSeconds = 180;
+
     private readonly Process _server;
     private readonly Process? _manager;
 
-    public OpenboxScreen()
+    public LaptopScreen(bool openbox = true)
     {
+        WithOpenbox = openbox;
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" })
         {
@@ -27,6 +32,10 @@ internal sealed partial class OpenboxScreen : IDisposable
         _server.ErrorDataReceived += (_, _) => { };
         _server.BeginErrorReadLine();
         Display = ":" + _server.StandardOutput.ReadLine()?.Trim();
+        if (!openbox)
+        {
+            return;
+        }
 
         var wm = new ProcessStartInfo("openbox") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         wm.Environment["DISPLAY"] = Display;
@@ -38,6 +47,10 @@ internal sealed partial class OpenboxScreen : IDisposable
     }
 
     public string Display { get; }
+
+    public bool WithOpenbox { get; }
+
+    public override string ToString() => WithOpenbox ? "openbox" : "bare Xvfb";
 
     /// <summary>Waits until openbox has taken the screen (it publishes the work area then).</summary>
     public async Task WaitForManagerAsync()
@@ -55,8 +68,21 @@ internal sealed partial class OpenboxScreen : IDisposable
                 id = (await Run("xdotool", "search", "--onlyvisible", "--name", $"^{title}$")).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? string.Empty;
                 return id.Length > 0;
             },
-            $"no window titled {title} showed");
+            $"no window titled {title} showed",
+            WindowShowsSeconds);
         return id;
+    }
+
+    /// <summary>
+    /// The X server's own picture of <paramref name="window"/> (what the screen shows there, not what the game
+    /// read back from GL), saved as an 8-bit PNG at <paramref name="path"/> and loaded.
+    /// </summary>
+    public async Task<PngImage> CaptureAsync(string window, string path)
+    {
+        File.Delete(path);
+        await Run("import", "-window", window, "-depth", "8", $"PNG24:{path}");
+        Assert.True(File.Exists(path), $"import took no picture of window {window} on {Display}");
+        return PngImage.Load(path);
     }
 
     /// <summary>Where a window's client area is on the screen.</summary>
@@ -75,7 +101,7 @@ internal sealed partial class OpenboxScreen : IDisposable
     }
 
     /// <summary>Polls <paramref name="done"/> until it holds; a real window manager answers in its own time.</summary>
-    public static async Task Until(Func<Task<bool>> done, string failure, double seconds = 10) =>
+    public static async Task Until(Func<Task<bool>> done, string failure, double seconds = 60) =>
         await Until(done, () => failure, seconds);
 
     /// <summary>The same, with the failure said as it stands when time runs out.</summary>
@@ -84,7 +110,7 @@ internal sealed partial class OpenboxScreen : IDisposable
         var clock = Stopwatch.StartNew();
         while (!await done())
         {
-            Assert.True(clock.Elapsed.TotalSeconds < seconds, failure());
+            Assert.True(clock.Elapsed.TotalSeconds < seconds, $"{failure()} (after {seconds} s: a hang guard, far above the need)");
             await Task.Delay(100);
         }
     }
@@ -102,7 +128,7 @@ internal sealed partial class OpenboxScreen : IDisposable
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromMinutes(2));
         await errors;
         return await output;
     }
