@@ -272,7 +272,7 @@ public sealed class CommandLineRunTests : IDisposable
         Assert.EndsWith("warning: " + LogFile.SessionFull, File.ReadAllLines(path)[^1]);
     }
 
-    [Fact]
+    [WindowFact]
     public async Task AWindowRun_PrintsThePathsOfItsLinesEscaped_NeverRaw()
     {
         var display = VirtualDisplay.Shared.Require();

@@ -13,6 +13,12 @@ public sealed class ChaseHudShots : IDisposable
 
     public ChaseHudShots()
     {
+        // Where the window cases are skipped (no display to be had), nothing is built for them.
+        if (WindowSkip.Skipped())
+        {
+            return;
+        }
+
         Plan = ChaseHudPlan.Derive(_folder["derived"]);
         var script = TestArtifacts.File("chase-hud-input.txt");
         File.WriteAllText(script, Plan.ScriptText);
@@ -34,11 +40,11 @@ public sealed class ChaseHudShots : IDisposable
         Images = runs.Select(r => File.Exists(r.Shot) ? PngImage.Load(r.Shot) : null).ToArray();
     }
 
-    internal ChaseHudPlan Plan { get; }
+    internal ChaseHudPlan Plan { get; } = null!;
 
-    internal DesktopRun[] Runs { get; }
+    internal DesktopRun[] Runs { get; } = [];
 
-    internal PngImage?[] Images { get; }
+    internal PngImage?[] Images { get; } = [];
 
     public void Dispose() => _folder.Dispose();
 

@@ -26,7 +26,7 @@ public sealed class ChaseHudWindowTests : IClassFixture<ChaseHudShots>
 
     private PngImage Warning => Need(1, "warning");
 
-    [Fact]
+    [WindowFact]
     public void TheHint_ShowsOverTheWaitingCars_AndTheMetersAreNamed()
     {
         var hint = Plan.Hint;
@@ -40,7 +40,7 @@ public sealed class ChaseHudWindowTests : IClassFixture<ChaseHudShots>
         Assert.True(CountIn(Warning, hint, c => Pixels.Luma(c) > 200 && Math.Abs(c.R - c.B) < 20) < ink / 4, "the hint stays up in play");
     }
 
-    [Fact]
+    [WindowFact]
     public void ThePolice_ShowAtTheBottomEdge_TheirLightsGlowOnTheRim_AndTheRoadStaysClear()
     {
         // The police cars' white bodies across the bottom rows (lit by their own flashing bars in play).
@@ -54,7 +54,7 @@ public sealed class ChaseHudWindowTests : IClassFixture<ChaseHudShots>
         Assert.True(Math.Max(road.R, Math.Max(road.G, road.B)) - Math.Min(road.R, Math.Min(road.G, road.B)) < 30, $"the road {Pixels.Describe(road)} is tinted");
     }
 
-    [Fact]
+    [WindowFact]
     public void ACarNearThePolice_FlashesItsWarning_AndTheTappedCarIsStillInView()
     {
         var red = Pixels.Count(Warning, (int)Plan.Warning.X - 14, Warning.Height - (int)Plan.Warning.Y - 14, 29, 29, c => c.R > 180 && c.G < 90 && c.B < 90);

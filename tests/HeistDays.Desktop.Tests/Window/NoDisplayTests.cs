@@ -18,9 +18,14 @@ public sealed class NoDisplayTests
     /// <summary>Every class of window cases in this assembly, and how many cases each counts as when skipped (one per fact or table).</summary>
     public static IReadOnlyDictionary<Type, int> WindowClasses() =>
         typeof(NoDisplayTests).Assembly.GetTypes()
-            .Select(t => (Type: t, Cases: t.GetMethods().Count(m => m.IsDefined(typeof(WindowFactAttribute), false) || m.IsDefined(typeof(WindowTheoryAttribute), false))))
+            .Select(t => (Type: t, Cases: t.GetMethods().Count(IsWindowCase)))
             .Where(t => t.Cases > 0)
             .ToDictionary(t => t.Type, t => t.Cases);
+
+    // A full-disk case that also needs a window (SmallDiskFact(window: true)) skips for the display too.
+    private static bool IsWindowCase(System.Reflection.MethodInfo m) =>
+        m.IsDefined(typeof(WindowFactAttribute), false) || m.IsDefined(typeof(WindowTheoryAttribute), false)
+        || m.GetCustomAttributesData().Any(a => a.AttributeType == typeof(Launch.SmallDiskFactAttribute) && a.ConstructorArguments is [{ Value: true }]);
 
     [Fact]
     public void TheWindowClasses_AreFound_AndEveryClassFixtureOfTheWindowFolderHasWindowCases()
