@@ -173,6 +173,9 @@ public sealed class CurrencyMakerManager : Component
     /// <summary>A plate reports that its last faulty note was corrected.</summary>
     public void PlateDone(DollarPlate current)
     {
+        // A plate put right in the second before its clock starts: that clock must never start, or it would
+        // time out the next plate before it is in place, or ring on into the next day after the last one.
+        StopRoutine("StartTimerIE");
         Registry.ui.ingame.Clock.ResetClock();
         NumberOfPlatesDone++;
         AudioManager.ins.playAudio("Star1", 1f, false);
@@ -207,6 +210,9 @@ public sealed class CurrencyMakerManager : Component
         var root = Registry;
         root.prefs.SavePrefs(SceneObject.Name, 1);
         root.ui.ust.BlackOutScreen(ClearCoverSeconds, false);
+
+        // The clock goes with the day, as the dig's does, so its face never stands over the next day's cards.
+        root.ui.ingame.Clock.offClock();
         root.Tanim.volumeChange(bgRunChase, 0f, ClearMusicFadeSeconds, "l", 0f);
         AudioManager.ins.playAudio("Star3", 1f, false);
         yield return Wait.Seconds(HandOverDelaySeconds);
