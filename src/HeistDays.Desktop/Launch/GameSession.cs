@@ -5,6 +5,7 @@ using HeistDays.Host.Runtime;
 using HeistDays.Host.Services;
 using HeistDays.Host.Services.Ads;
 using HeistDays.Host.Services.Analytics;
+using HeistDays.Host.Services.Documents;
 using HeistDays.Host.Services.Preferences;
 
 namespace HeistDays.Desktop.Launch;
@@ -44,7 +45,8 @@ internal sealed class GameSession
             var services = new GameServices(
                 new JsonFilePreferenceStore(Path.Combine(options.DataDirectory, "progress.json"), log),
                 ads,
-                new JsonLinesAnalytics(Path.Combine(options.DataDirectory, "analytics.jsonl"), log: log));
+                new JsonLinesAnalytics(Path.Combine(options.DataDirectory, "analytics.jsonl"), log: log),
+                new FolderDocumentStore(options.DataDirectory, log));
             var seed = options.Seed ?? Environment.TickCount;
             var runtime = new GameRuntime(services, log, seed);
             var scene = build(runtime);

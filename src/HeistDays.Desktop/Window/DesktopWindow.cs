@@ -179,6 +179,36 @@ internal sealed class DesktopWindow
         Raylib.ToggleBorderlessWindowed();
     }
 
+    /// <summary>F11: the settings' switch flips (and is kept); the check scene has no settings, so the window flips.</summary>
+    private void FullScreenKey(GameSession session)
+    {
+        if (session.Scene.Pause is { } menu)
+        {
+            menu.FullScreenKey();
+        }
+        else
+        {
+            ToggleFullScreen();
+        }
+    }
+
+    /// <summary>The window follows the player's full screen and shadows settings, whoever changed them.</summary>
+    private void FollowSettings(GameSession session, SceneRenderer renderer, ref bool fullScreen)
+    {
+        if (session.Scene.Pause is not { } menu)
+        {
+            return;
+        }
+
+        var settings = menu.Settings;
+        renderer.ShadowsWanted = settings.Shadows;
+        if (settings.FullScreen != fullScreen)
+        {
+            fullScreen = settings.FullScreen;
+            ToggleFullScreen();
+        }
+    }
+
     private (RaylibSoundOutput? Output, AudioMirror? Mirror) OpenAudio()
     {
         // The library's own warning about a missing device is noise next to our one line.
@@ -219,6 +249,9 @@ internal sealed class DesktopWindow
         // starts at 0, while the script, the screenshot and --seconds go on counting from the launch.
         var earlier = 0.0;
 
+        // Whether the window was last put in full screen by the settings (the first frame applies the kept one).
+        var fullScreen = false;
+
         while (!Raylib.WindowShouldClose())
         {
             // Presses from the library's queue: a press and its release within one frame (a quick tap, or a window
@@ -231,15 +264,20 @@ internal sealed class DesktopWindow
                 escape |= key == (int)KeyboardKey.Escape;
             }
 
-            if (escape)
+            // Esc is the game's (its pause menu); a quick tap's press still reaches it this frame. A scene without
+            // the menu (the renderer's check scene) quits on it, as the game once did.
+            if (escape && session.Scene.Pause is null)
             {
                 break;
             }
 
+            var keysPressed = escape ? EscapeKeyBit : 0;
             if (f11)
             {
-                ToggleFullScreen();
+                FullScreenKey(session);
             }
+
+            FollowSettings(session, renderer, ref fullScreen);
 
             // The first frames pay one-time costs (shader, font atlases, first texture uploads); counted as game
             // time they would eat into the title's fade-in, so they count as one ordinary frame each.
@@ -275,7 +313,7 @@ internal sealed class DesktopWindow
                 feed.Advance(reaches);
                 var scripted = feed.Sample;
 
-                // Its Esc and F11 do what the real keys do.
+                // Its Esc quits at once, as automation always had it (a player's Esc pauses); its F11 is the key's.
                 if (scripted.IsKeyDown(Key.Escape) && !held.IsKeyDown(Key.Escape))
                 {
                     break;
@@ -283,7 +321,8 @@ internal sealed class DesktopWindow
 
                 if (scripted.IsKeyDown(Key.F11) && !held.IsKeyDown(Key.F11))
                 {
-                    ToggleFullScreen();
+                    FullScreenKey(session);
+                    FollowSettings(session, renderer, ref fullScreen);
                     box = new Letterbox(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), width, height);
                 }
 
@@ -311,11 +350,11 @@ internal sealed class DesktopWindow
                 pointerBlockedByUs = false;
             }
 
-            var sample = pointer.Next(mouse, down, box, showing is not null, KeysDown() | scriptKeys);
+            var sample = pointer.Next(mouse, down, box, showing is not null, KeysDown() | scriptKeys | keysPressed);
             automation.BeforeStep(reaches, sample);
             runtime.Step(dt, sample);
             automation.AfterStep(runtime, earlier);
-            mirror?.Sync(runtime.Audio.Sources, runtime.Audio.Muted);
+            mirror?.Sync(runtime.Audio);
             if (script is not null && script.Played > played)
             {
                 LogScriptLines(script, played, earlier + runtime.Time.TimeSinceStart);
@@ -357,7 +396,7 @@ internal sealed class DesktopWindow
                 bare = BareRaylibBench.Capture(runtime, renderer);
             }
 
-            if (screenshotDue || (_options.Seconds is { } stop && gameSeconds >= stop - 1e-9))
+            if (screenshotDue || (_options.Seconds is { } stop && gameSeconds >= stop - 1e-9) || session.Scene.Pause is { QuitRequested: true })
             {
                 break;
             }
@@ -413,6 +452,15 @@ internal sealed class DesktopWindow
         {
             _log.Info(string.Create(CultureInfo.InvariantCulture, $"Input script line {script.Events[i].Line} played at game second {gameSecond:0.000}, clock {clock:0.000000}"));
         }
+    }
+
+    private static readonly int EscapeKeyBit = KeyBit(Key.Escape);
+
+    private static int KeyBit(Key key)
+    {
+        var sample = default(PointerSample);
+        sample.SetKey(key, true);
+        return sample.KeysDown;
     }
 
     private static int KeysDown()

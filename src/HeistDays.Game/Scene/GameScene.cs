@@ -42,6 +42,7 @@ public static class GameScene
         }
 
         UiBuilder.AddUnderConstruction(ctx);
+        Screens.PauseMenuBuilder.Build(ctx);
         FrameBuilder.Wire(ctx);
         return ctx;
     }

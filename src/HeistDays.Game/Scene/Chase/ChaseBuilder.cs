@@ -49,6 +49,7 @@ public sealed class ChaseBuilder : IMissionBuilder
         mission.MoneyOverDailoge = DialogueRecords.ChaseMoneyOver();
         mission.PoliceSiren = ChaseSources.Source(story, "PoliceSiren", loop: true);
         mission.bgRunChase = ChaseSources.Source(story, "ChaseMusic", loop: true);
+        mission.bgRunChase.IsMusic = true;
 
         ctx.AddMission(new ChaseDay
         {

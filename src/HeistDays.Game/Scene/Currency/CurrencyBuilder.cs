@@ -71,6 +71,7 @@ public sealed class CurrencyBuilder : IMissionBuilder
         var mission = story.AddComponent<CurrencyMakerManager>();
         var music = rt.CreateObject("PlatesMusic", story).AddComponent<AudioSource>();
         music.Loop = true;
+        music.IsMusic = true;
         music.Volume = MusicStartVolume;
 
         var cameraObj = rt.CreateObject("PlatesCamera", story);

@@ -63,6 +63,7 @@ public sealed class DigBuilder : IMissionBuilder
         var master = story.AddComponent<DigMaster>();
         var music = rt.CreateObject("DigMusic", story).AddComponent<AudioSource>();
         music.Loop = true;
+        music.IsMusic = true;
         music.Volume = MusicStartVolume;
 
         var site = rt.CreateObject("DigSite", story);

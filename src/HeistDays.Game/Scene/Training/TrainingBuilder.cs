@@ -31,6 +31,7 @@ public sealed class TrainingBuilder : IMissionBuilder
         var day = story.AddComponent<TrainingDay1>();
         var music = rt.CreateObject("RangeMusic", story).AddComponent<AudioSource>();
         music.Loop = true;
+        music.IsMusic = true;
         music.Volume = MusicStartVolume;
 
         var range = rt.CreateObject("Range", story);
