@@ -44,7 +44,8 @@ internal static class X11WorkArea
             }
             finally
             {
-                XCloseDisplay(display);
+                // Closing is the last word to this display; nothing is left to do if it fails.
+                _ = XCloseDisplay(display);
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -85,7 +86,7 @@ internal static class X11WorkArea
         }
         finally
         {
-            XFree(data);
+            _ = XFree(data);
         }
     }
 

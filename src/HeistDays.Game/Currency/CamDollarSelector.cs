@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using HeistDays.Host.Input;
 using HeistDays.Host.Physics;
 using HeistDays.Host.Rendering;
@@ -10,6 +11,7 @@ namespace HeistDays.Game.Currency;
 /// mouse platform, the button is pressed), a ray from the camera through that point finds the nearest collider
 /// on the tap layers. Only the frame of the press counts, and only the first finger.
 /// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "Touch (the layer mask) and touch (the frame's touch) are both the game's own names.")]
 public sealed class CamDollarSelector : Component
 {
     private const float MaxTapDistance = 750f;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 using HeistDays.Host.Input;
 using HeistDays.Host.Physics;
@@ -12,6 +13,7 @@ namespace HeistDays.Game.Dig;
 /// <see cref="Touch"/> layers, the first hit sends <see cref="MessageToCallParent"/> to <see cref="Parent"/>
 /// and every hit sends <see cref="MessageToCall"/> with the hit point to the object that was hit.
 /// </summary>
+[SuppressMessage("Naming", "CA1708", Justification = "Touch (the layer mask) and touch (the frame's touch) are both the game's own names.")]
 public sealed class CamDigPostionTracker : Component
 {
     private const float RayReach = 750f;

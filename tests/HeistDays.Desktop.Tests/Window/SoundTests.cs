@@ -40,7 +40,7 @@ public sealed class SoundTests : IClassFixture<SoundShots>
 
         Assert.True(start > SoundServer.Rate / 10 && start < Heard.Samples.Count, $"the recording does not start in silence before the music (first sound at sample {start})");
         var levels = Enumerable.Range(0, 4).Select(i => Heard.Rms(start + (i * SoundServer.Rate), SoundServer.Rate)).ToArray();
-        _output.WriteLine("fade-in levels, second by second: " + string.Join(", ", levels.Select(l => l.ToString("0"))));
+        _output.WriteLine("fade-in levels, second by second: " + string.Join(", ", levels.Select(l => l.ToString("0", System.Globalization.CultureInfo.InvariantCulture))));
         for (var i = 1; i < 3; i++)
         {
             Assert.True(levels[i] > 1.2 * levels[i - 1], $"the level went from {levels[i - 1]:0} to only {levels[i]:0} in the fade's second {i + 1}");

@@ -129,7 +129,7 @@ public sealed class GunShotTests
         Assert.Same(barrel.SceneObject, f.Range.Gun.BulletHit.SceneObject);
         Assert.False(barrel.colliderB.Enabled);
         Assert.Equal(holes, Holes(f));
-        Assert.DoesNotContain(barrel.SceneObject.Children, c => c.GetComponent<poolItem>() is { } item && item.id.StartsWith("_effect"));
+        Assert.DoesNotContain(barrel.SceneObject.Children, c => c.GetComponent<poolItem>() is { } item && item.id.StartsWith("_effect", StringComparison.Ordinal));
     }
 
     [Fact]

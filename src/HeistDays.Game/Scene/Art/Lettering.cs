@@ -66,7 +66,7 @@ public static class Lettering
 
     /// <summary>
     /// The distance from every pixel near the word to the nearest stroke's centre line. Grow a
-    /// <see cref="FieldShape"/> over it by half a stroke width for the letters, by more for outlines and shadows.
+    /// <see cref="Shapes.FieldShape"/> over it by half a stroke width for the letters, by more for outlines and shadows.
     /// </summary>
     public static DistanceField Field(List<Vector2[][]> letters, float margin)
     {

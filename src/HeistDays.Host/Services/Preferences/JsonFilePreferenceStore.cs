@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using HeistDays.Host.Files;
 using HeistDays.Host.Logging;
@@ -21,6 +22,8 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     private const int ReadOnlyFileSystem = 30;
     private const int NoSpace = 28;
     private const int QuotaExceeded = 122;
+
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
@@ -68,7 +71,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
         try
         {
-            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(_values, new JsonSerializerOptions { WriteIndented = true }), _temporaryName);
+            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(_values, Indented), _temporaryName);
             SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -128,7 +131,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
         var why = Printable.Escape(detail);
         try
         {
-            var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss");
+            var stamp = DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
             var aside = FilePath + ".damaged-" + stamp;
             for (var n = 1; Path.Exists(aside) || SafeFile.KindOf(aside) != FileKind.Missing; n++)
             {

@@ -5,7 +5,7 @@ using HeistDays.Host.Rendering;
 namespace HeistDays.Game.Scene.Art.Brushes;
 
 /// <summary>
-/// A gradient from a centre (inner colour) out to a radius (outer colour); <paramref name="falloff"/> above 1
+/// A gradient from a centre (inner colour) out to a radius (outer colour); a falloff above 1
 /// keeps the inner colour longer, below 1 drops it faster. Squash makes the rings elliptic.
 /// </summary>
 public readonly struct RadialBrush : IBrush
