@@ -85,6 +85,9 @@ public sealed class DigMaster : Component
     /// <summary>The touch tracker; it is armed again whenever fresh ground is laid, so its first hit starts that run.</summary>
     public CamDigPostionTracker Tracker = null!;
 
+    /// <summary>The rock hit made visible: chips, a flash, the digger glowing red, the view jolted.</summary>
+    public DigCrash? Crash;
+
     /// <summary>The "Try again" button, shown after the game-over sequence.</summary>
     public SceneObject RetryButton = null!;
 
@@ -156,9 +159,12 @@ public sealed class DigMaster : Component
             return;
         }
 
+        // Where the drill met the rock, before the digger steps back from it.
+        var at = maker.d is { } piece ? piece.Transform.Position : Char.Transform.Position;
         maker.RevertPostion();
         Registry.aud.playAudio("MetalHit", 1f, false);
         Shake.ShakeCamera(RockHitShake, RockHitShakeSeconds);
+        Crash?.Play(at);
         GameOver();
     }
 
@@ -190,6 +196,7 @@ public sealed class DigMaster : Component
 
         RetryButton.SetActive(false);
         StopRoutine(nameof(GameOverIE));
+        Crash?.ResetLook();
         _ended = false;
         TakeInput = false;
         maker.ClearDigs();

@@ -2,6 +2,7 @@ using System.Numerics;
 using HeistDays.Game.Dig;
 using HeistDays.Game.Frame;
 using HeistDays.Game.Scene.Art;
+using HeistDays.Game.Scene.Build;
 using HeistDays.Game.Scene.Language;
 using HeistDays.Host.Audio;
 using HeistDays.Host.Physics;
@@ -48,8 +49,31 @@ public sealed class DigBuilder : IMissionBuilder
     private const int GroundLevels = DigGroundBuilder.Segments;
     private const int PlaySeconds = 120;
     private const float DrainPerDig = 2f;
-    private const float EffectSeconds = 0.1f;
-    private const float PollSeconds = 0.033f;
+
+    // A held finger digs once a poll and every dig restarts the ground's rise of 0.4 over the effect time, so
+    // at a full hold the ground climbs 0.4 / EffectSeconds a second and the digger swerves 0.3 a poll. At 0.1 and
+    // 0.033 that was 4 units a second (a rock crossed the 6.6 units of view under the digger in about 1.6 s)
+    // and 9 units a second sideways; at 0.2 and 0.066 it is 2 and 4.5, so a rock shows 3.3 s ahead.
+    private const float EffectSeconds = 0.2f;
+    private const float PollSeconds = 0.066f;
+
+    // The rock hit: chips of stone and a flash at the drill.
+    private const float CrashDepth = -0.6f;
+    private static readonly Vector2 FlashSize = new(1.4f, 1.4f);
+    private const int FlashOrder = 9;
+    private static readonly Look ChipsLook = new()
+    {
+        MaxParticles = 32,
+        Duration = 0.1f,
+        Lifetime = new Vector2(0.35f, 0.7f),
+        Speed = new Vector2(2.5f, 5.5f),
+        Size = new Vector2(0.1f, 0.24f),
+        EndSize = 0.6f,
+        Start = Color.FromHex("#b9a48a"),
+        End = Color.FromHex("#5a4632").WithAlpha(0f),
+        Gravity = 1f,
+        Cone = 85f,
+    };
 
     // The day's own music starts silent; the mission fades it in.
     private const float MusicStartVolume = 0f;
@@ -96,6 +120,11 @@ public sealed class DigBuilder : IMissionBuilder
         maker.EffectTime = EffectSeconds;
 
         var digger = Digger(site, art);
+        var crash = Crash(site, art, digger, cameraObj.Transform);
+        var vaultKeeper = site.AddComponent<DigVault>();
+        vaultKeeper.master = master;
+        vaultKeeper.Room = vault.Transform.Parent!;
+        vaultKeeper.DigLineY = SiteOrigin.Y + DigLine.Y;
 
         master.story = ctx.Story;
         master.Sample = sample;
@@ -109,6 +138,7 @@ public sealed class DigBuilder : IMissionBuilder
         master.Shake = shake;
         master.Char = digger;
         master.Tracker = tracker;
+        master.Crash = crash;
         var retry = DigHudBuilder.TryAgain(story, art, master);
         master.RetryButton = retry.SceneObject;
 
@@ -152,6 +182,29 @@ public sealed class DigBuilder : IMissionBuilder
         piece.EndPoint = rt.CreateObject("EndPoint", obj).Transform;
         obj.SetActive(false);
         return piece;
+    }
+
+    private static DigCrash Crash(SceneObject site, GameArt art, DigCharcter digger, Transform view)
+    {
+        var rt = site.Runtime;
+        var obj = rt.CreateObject("Crash", site);
+        var crash = obj.AddComponent<DigCrash>();
+        var chips = Emitters.Emitter(obj, "RockChips", new Vector3(0f, 0f, CrashDepth), ChipsLook, art.Spark);
+
+        // Forward towards the camera: the chips fly out across the section, not into the ground.
+        chips.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        crash.RockChips = chips;
+        var flash = rt.CreateObject("Flash", obj);
+        flash.Transform.LocalPosition = new Vector3(0f, 0f, CrashDepth);
+        var picture = flash.AddComponent<SpriteRenderer>();
+        picture.Sprite = art.Explosion;
+        picture.Size = FlashSize;
+        picture.SortingOrder = FlashOrder;
+        flash.SetActive(false);
+        crash.Flash = picture;
+        crash.Digger = digger.Character;
+        crash.View = view;
+        return crash;
     }
 
     private static DigCharcter Digger(SceneObject site, GameArt art)
