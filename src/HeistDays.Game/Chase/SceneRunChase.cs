@@ -104,6 +104,7 @@ public sealed class SceneRunChase : Component
     {
         var root = Registry;
         root.ui.ust.RemoveBlackOut(CoverDownSeconds);
+        story.Score?.PlayStarted();
         root.aud.InGamebgMusicStop();
         cam.mover.SceneObject.SetActive(false);
         StartScene.SceneObject.SetActive(true);
@@ -257,6 +258,7 @@ public sealed class SceneRunChase : Component
         root.aud.ClickSound();
         cam.selector.resetThings();
         RevieveOptionUsed = true;
+        story.Score?.Continued();
         root.ui.ust.RemoveBlackOut(ContinueCoverSeconds);
         player.GiveOneMoreChance();
     }
@@ -274,6 +276,7 @@ public sealed class SceneRunChase : Component
         GiveMoreMoney();
         cam.selector.resetThings();
         RevieveOptionUsed = true;
+        story.Score?.Continued();
         root.ui.ust.RemoveBlackOut(ContinueCoverSeconds);
         player.GiveOneMoreChanceWithMoney();
     }
@@ -291,6 +294,7 @@ public sealed class SceneRunChase : Component
         _awaitingAd = false;
         var root = Registry;
         root.aud.ClickSound();
+        story.Score?.Retried();
         root.ui.ingame.distance.ResetMeterSetting();
         RevieveOptionUsed = false;
         root.ui.ingame.gnrl.FillItUp();

@@ -118,6 +118,7 @@ public sealed class CurrencyMakerManager : Component
         var root = Registry;
         NumberOfPlatesDone = 0;
         root.ui.ust.RemoveBlackOut(CoverDownSeconds);
+        story.Score?.PlayStarted();
         root.aud.InGamebgMusicStop();
         if (MusicLoop is not null)
         {
@@ -255,6 +256,7 @@ public sealed class CurrencyMakerManager : Component
 
         TryAgainButton.SceneObject.SetActive(false);
         TimeUpMessage.SceneObject.SetActive(false);
+        story.Score?.Retried();
         Runtime.Log.Info("Try again");
         ShowObjective();
     }

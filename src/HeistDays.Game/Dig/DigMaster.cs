@@ -122,6 +122,7 @@ public sealed class DigMaster : Component
     {
         var root = Registry;
         root.ui.ust.RemoveBlackOut(CoverDownSeconds);
+        story.Score?.PlayStarted();
         root.aud.InGamebgMusicStop();
         root.aud.playAudio("BgRunChase", bgRunChase, 0f, false, true);
         root.Tanim.volumeChange(bgRunChase, MusicVolume, MusicFadeInSeconds, "l", 0f);
@@ -197,6 +198,7 @@ public sealed class DigMaster : Component
         RetryButton.SetActive(false);
         StopRoutine(nameof(GameOverIE));
         Crash?.ResetLook();
+        story.Score?.Retried();
         _ended = false;
         TakeInput = false;
         maker.ClearDigs();

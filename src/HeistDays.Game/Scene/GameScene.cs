@@ -33,6 +33,7 @@ public static class GameScene
         var art = GameArt.Create();
         var ctx = new SceneContext(runtime, art, sounds.GetAwaiter().GetResult());
         FrameBuilder.CreateManagers(ctx);
+        Screens.EndingBuilder.AddScore(ctx);
         MuteKeyBuilder.Build(ctx);
         UiBuilder.Build(ctx);
         FrameBuilder.CreateStoryHolder(ctx);
@@ -41,7 +42,7 @@ public static class GameScene
             day.Build(ctx, ctx.AddStoryObject(day.StoryObjectName));
         }
 
-        UiBuilder.AddUnderConstruction(ctx);
+        Screens.EndingBuilder.Build(ctx, UiBuilder.AddUnderConstruction(ctx));
         Screens.PauseMenuBuilder.Build(ctx);
         FrameBuilder.Wire(ctx);
         return ctx;

@@ -67,6 +67,7 @@ public sealed class TrainingDay1 : Component
     {
         var root = Registry;
         root.ui.ust.RemoveBlackOut(CoverDownSeconds);
+        story.Score?.PlayStarted();
         root.ui.ingame.Tut.LoadDragPan(HintText, HintSeconds);
         root.aud.InGamebgMusicStop();
         Runtime.Log.Info("Start Day One");

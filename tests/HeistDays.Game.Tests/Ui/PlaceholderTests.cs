@@ -22,6 +22,21 @@ public sealed class PlaceholderTests
 
         Assert.Equal(adLoaded ? 1 : 0, f.Ads.Interstitial.Shows);
         var message = f.Ui.CenterMessage;
+        var ending = f.Placeholder.GetComponentInChildren<StoryEnding>()!;
+
+        // The celebration waits for the break to close; the centre message and "Start over" come after it.
+        if (adLoaded)
+        {
+            f.Runner.RunSeconds(10);
+            Assert.False(ending.Shown);
+            Assert.False(message.SceneObject.ActiveSelf);
+            f.Ads.Interstitial.RaiseClosed();
+            f.Runner.Step();
+        }
+
+        Assert.True(ending.Shown);
+        Assert.False(message.SceneObject.ActiveSelf);
+        f.SecondsUntil(() => message.SceneObject.ActiveSelf, 3);
         Assert.True(message.SceneObject.ActiveSelf);
         Assert.Equal(ScreenFixture.FileText("CenterMessage"), message.Text);
         Assert.InRange(message.Color.A, 0f, 0.05f);
@@ -49,6 +64,9 @@ public sealed class PlaceholderTests
         var f = new ScreenFixture(store).EveryDayCleared();
         f.Runner.Step();
         f.SecondsUntil(() => f.Placeholder.ActiveSelf);
+
+        // The ending's celebration first, then the message with the button fades in.
+        f.SecondsUntil(() => f.Ui.CenterMessage.SceneObject.ActiveSelf, 4);
         f.Runner.RunSeconds(2.5);
 
         var control = f.Placeholder.GetComponentInChildren<StartOverControl>()!;
