@@ -38,7 +38,6 @@ public sealed class CurrencyMakerManager : Component
 
     // The retry comes once the cover is up and the clock has gone.
     private const float RetryDelaySeconds = 1f;
-    private const float RetryFadeSeconds = 0.33f;
 
     public StoryHandler story = null!;
 
@@ -87,6 +86,14 @@ public sealed class CurrencyMakerManager : Component
 
     /// <summary>The language key of that line, in the day's section.</summary>
     public string TimeUpKey = "TimeUp";
+
+    /// <summary>The failure panel that holds the line and the button, with its title and how far the try got.</summary>
+    public FailurePanel Failure = null!;
+
+    public string FailTitleKey = "FailTitle";
+
+    /// <summary>"Plate {plate} of {plates}": where the clock ran out.</summary>
+    public string FailFiguresKey = "FailFigures";
 
     /// <summary>Runs that ended in a game over since the day began.</summary>
     public int RunsLost { get; private set; }
@@ -256,6 +263,7 @@ public sealed class CurrencyMakerManager : Component
 
         TryAgainButton.SceneObject.SetActive(false);
         TimeUpMessage.SceneObject.SetActive(false);
+        Failure.Hide();
         story.Score?.Retried();
         Runtime.Log.Info("Try again");
         ShowObjective();
@@ -263,20 +271,11 @@ public sealed class CurrencyMakerManager : Component
 
     private void OfferTryAgain()
     {
-        var obj = TryAgainButton.SceneObject;
-        obj.SetActive(true);
-        TryAgainButton.Interactable = true;
-        var tweens = Registry.Tanim;
-        TimeUpMessage.SceneObject.SetActive(true);
-        TimeUpMessage.Text = Registry.ui.Language.Lookup(StartDailoge.SceneName, TimeUpKey);
-        var words = TimeUpMessage.Color;
-        TimeUpMessage.Color = words.WithAlpha(0f);
-        tweens.changeColor(TimeUpMessage, words.WithAlpha(1f), RetryFadeSeconds, "l", 0f);
-        var face = TryAgainFace.Color;
-        var ink = TryAgainLabel.Color;
-        TryAgainFace.Color = face.WithAlpha(0f);
-        TryAgainLabel.Color = ink.WithAlpha(0f);
-        tweens.changeColor(TryAgainFace, face.WithAlpha(1f), RetryFadeSeconds, "l", 0f);
-        tweens.changeColor(TryAgainLabel, ink.WithAlpha(1f), RetryFadeSeconds, "l", 0f);
+        var language = Registry.ui.Language;
+        var section = StartDailoge.SceneName;
+        var figures = language.Lookup(section, FailFiguresKey)
+            .Replace("{plate}", (NumberOfPlatesDone + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            .Replace("{plates}", NumberOfPlates.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        Failure.Show(language.Lookup(section, FailTitleKey), language.Lookup(section, TimeUpKey), figures);
     }
 }

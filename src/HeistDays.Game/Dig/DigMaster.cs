@@ -88,12 +88,18 @@ public sealed class DigMaster : Component
     /// <summary>The rock hit made visible: chips, a flash, the digger glowing red, the view jolted.</summary>
     public DigCrash? Crash;
 
-    /// <summary>The "Try again" button, shown after the game-over sequence.</summary>
+    /// <summary>The failure panel: why the dig stopped, how far it got, and "Try again".</summary>
+    public FailurePanel? Failure;
+
+    /// <summary>The "Try again" button (with its panel, where there is one), shown after the game-over sequence.</summary>
     public SceneObject RetryButton = null!;
 
     // The run has cleared or ended: the meter may report again, a late rock may be touched, the clock may ring
     // after the cover is up; none of them may start a second ending.
     private bool _ended;
+
+    // What ended the run: a rock, or else the clock.
+    private bool _hitRock;
 
     private Root Registry => story.root;
 
@@ -166,11 +172,13 @@ public sealed class DigMaster : Component
         Registry.aud.playAudio("MetalHit", 1f, false);
         Shake.ShakeCamera(RockHitShake, RockHitShakeSeconds);
         Crash?.Play(at);
-        GameOver();
+        GameOver(rockHit: true);
     }
 
     /// <summary>The clock ran out or a rock was hit: the run ends, or clears in training mode.</summary>
-    public void GameOver()
+    public void GameOver() => GameOver(rockHit: false);
+
+    private void GameOver(bool rockHit)
     {
         if (Traninig)
         {
@@ -184,6 +192,7 @@ public sealed class DigMaster : Component
         }
 
         _ended = true;
+        _hitRock = rockHit;
         StartRoutine(nameof(GameOverIE));
     }
 
@@ -196,6 +205,7 @@ public sealed class DigMaster : Component
         }
 
         RetryButton.SetActive(false);
+        Failure?.Hide();
         StopRoutine(nameof(GameOverIE));
         Crash?.ResetLook();
         story.Score?.Retried();
@@ -239,6 +249,15 @@ public sealed class DigMaster : Component
         yield return Wait.Seconds(RetryDelaySeconds);
 
         RetryButton.SetActive(true);
+        if (Failure is not null)
+        {
+            var language = root.ui.Language;
+            var section = StartDailoge.SceneName;
+            var dug = 1f - Math.Clamp(root.ui.ingame.gnrl.Level / GenralMeter.Full, 0f, 1f);
+            var figures = language.Lookup(section, "FailFigures")
+                .Replace("{percent}", MathF.Round(dug * 100f).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            Failure.Show(language.Lookup(section, _hitRock ? "RockTitle" : "ClockTitle"), language.Lookup(section, _hitRock ? "RockLine" : "ClockLine"), figures);
+        }
     }
 
     private void SetupGame()

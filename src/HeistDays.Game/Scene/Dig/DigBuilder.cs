@@ -139,8 +139,10 @@ public sealed class DigBuilder : IMissionBuilder
         master.Char = digger;
         master.Tracker = tracker;
         master.Crash = crash;
-        var retry = DigHudBuilder.TryAgain(story, art, master);
-        master.RetryButton = retry.SceneObject;
+        var failure = DigHudBuilder.Failure(ctx, story, master);
+        var retry = failure.Button;
+        master.Failure = failure;
+        master.RetryButton = failure.Panel;
 
         ctx.AddMission(new DigSite
         {
