@@ -58,6 +58,9 @@ public sealed class DigVault : Component
         Room.LocalPosition = at;
     }
 
+    /// <summary>How far under the digger's line the vault's roof is headed, in scene units.</summary>
+    public float DistanceToVault => Math.Max(0f, DigLineY - (master.GroundParent.Position.Y + TargetRoofY));
+
     /// <summary>Digs still to make before the meter is through: the one that would take it below empty clears.</summary>
     public int DigsLeft
     {

@@ -66,9 +66,10 @@ public sealed class DigLookTests
         var from = f.Now;
 
         // A finger held straight under the digger: the fastest the ground can come up.
-        f.Runner.PointerDown(f.GroundBelow(f.DiggerAt.X));
+        f.Runner.PointerDown(f.GroundBelow(f.DiggerAt.X - f.Site.Camera.Transform.Position.X));
         f.Runner.RunSeconds(2);
         var speed = (ground.Position.Y - start) / (f.Now - from);
+        Assert.True(speed > 1f, $"the held finger barely digs: {speed:0.00} units a second");
         var below = f.DiggerAt.Y - (f.Site.Camera.Transform.Position.Y - f.Site.Camera.OrthographicSize);
         Assert.True(below / speed >= 3.0, $"a rock comes into view {below / speed:0.00} s before the digger ({speed:0.00} units a second over {below:0.0} units)");
     }

@@ -51,11 +51,15 @@ public sealed class DigBuilder : IMissionBuilder
     private const float DrainPerDig = 2f;
 
     // A held finger digs once a poll and every dig restarts the ground's rise of 0.4 over the effect time, so
-    // at a full hold the ground climbs 0.4 / EffectSeconds a second and the digger swerves 0.3 a poll. At 0.1 and
-    // 0.033 that was 4 units a second (a rock crossed the 6.6 units of view under the digger in about 1.6 s)
-    // and 9 units a second sideways; at 0.2 and 0.066 it is 2 and 4.5, so a rock shows 3.3 s ahead.
+    // at a full hold the ground climbs a share of 0.4 / EffectSeconds a second and the digger swerves 0.3 a
+    // poll. Measured at a full hold: at 0.1 and 0.033 the ground came up 2.96 units a second (a rock crossed
+    // the 6.6 units of view under the digger in 2.2 s) and the digger swerved 9 units a second; at 0.2 and
+    // 0.066 it comes up 1.67 units a second (4.0 s) and swerves 4.5.
     private const float EffectSeconds = 0.2f;
     private const float PollSeconds = 0.066f;
+
+    /// <summary>The digger stands about 1.1 units tall: a unit of the section is a metre and a half.</summary>
+    private const float MetresPerUnit = 1.5f;
 
     // The rock hit: chips of stone and a flash at the drill.
     private const float CrashDepth = -0.6f;
@@ -139,6 +143,9 @@ public sealed class DigBuilder : IMissionBuilder
         master.Char = digger;
         master.Tracker = tracker;
         master.Crash = crash;
+        Screens.DayCounterBuilder.Build(ctx, story, language => master.GameRunning
+            ? Ui.DayCounter.Fill(language.Lookup(Screens.DayCounterBuilder.Section, "Depth"), "m", (int)MathF.Ceiling(vaultKeeper.DistanceToVault * MetresPerUnit))
+            : null);
         var failure = DigHudBuilder.Failure(ctx, story, master);
         var retry = failure.Button;
         master.Failure = failure;

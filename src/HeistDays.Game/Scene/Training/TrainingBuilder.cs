@@ -29,6 +29,8 @@ public sealed class TrainingBuilder : IMissionBuilder
         RangePoolBuilder.Build(ctx);
 
         var day = story.AddComponent<TrainingDay1>();
+        Screens.DayCounterBuilder.Build(ctx, story, language => Ui.DayCounter.Fill(
+            language.Lookup(Screens.DayCounterBuilder.Section, "Targets"), "n", Math.Max(0, TrainingDay1.TargetsToClear - day.ItemBlasted)));
         var music = rt.CreateObject("RangeMusic", story).AddComponent<AudioSource>();
         music.Loop = true;
         music.IsMusic = true;
