@@ -206,6 +206,7 @@ internal sealed class DesktopWindow
         {
             fullScreen = settings.FullScreen;
             ToggleFullScreen();
+            _log.Info(fullScreen ? "Full screen, as the settings say" : "Windowed, as the settings say");
         }
     }
 

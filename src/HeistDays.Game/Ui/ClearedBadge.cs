@@ -37,6 +37,7 @@ public sealed class ClearedBadge : Component
             return;
         }
 
+        Shows++;
         Title.Text = title;
         DayName.Text = ui.Language.Lookup(section, "DayName");
         Figures.Text = string.Empty;
@@ -64,4 +65,16 @@ public sealed class ClearedBadge : Component
     }
 
     public void Hide() => Parent.SetActive(false);
+
+    /// <summary>Times the badge was shown; a hide meant for one showing leaves a later one alone.</summary>
+    public int Shows { get; private set; }
+
+    /// <summary>Hides the badge unless it was shown again since <paramref name="shows"/> showings.</summary>
+    public void HideIfStill(int shows)
+    {
+        if (Shows == shows)
+        {
+            Hide();
+        }
+    }
 }

@@ -143,7 +143,7 @@ public sealed class DigBuilder : IMissionBuilder
         master.Char = digger;
         master.Tracker = tracker;
         master.Crash = crash;
-        Screens.DayCounterBuilder.Build(ctx, story, language => master.GameRunning
+        Screens.DayCounterBuilder.Build(ctx, story, language => master.TakeInput && !master.Ended
             ? Ui.DayCounter.Fill(language.Lookup(Screens.DayCounterBuilder.Section, "Depth"), "m", (int)MathF.Ceiling(vaultKeeper.DistanceToVault * MetresPerUnit))
             : null);
         var failure = DigHudBuilder.Failure(ctx, story, master);

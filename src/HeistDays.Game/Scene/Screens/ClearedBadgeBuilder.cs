@@ -18,13 +18,13 @@ public static class ClearedBadgeBuilder
     private static readonly Vector2 CardSize = new(880f, 190f);
     private static readonly Vector2 TickCentre = new(205f, 1586f);
     private static readonly Vector2 TickSize = new(96f, 96f);
-    private static readonly Vector2 TitleCentre = new(600f, 1614f);
+    private static readonly Vector2 TitleCentre = new(600f, 1606f);
     private static readonly Vector2 TitleSize = new(600f, 64f);
     private const float TitleFontSize = 60f;
-    private static readonly Vector2 NameCentre = new(600f, 1558f);
+    private static readonly Vector2 NameCentre = new(600f, 1553f);
     private static readonly Vector2 NameSize = new(600f, 46f);
     private const float NameFontSize = 40f;
-    private static readonly Vector2 FiguresCentre = new(540f, 1497f);
+    private static readonly Vector2 FiguresCentre = new(540f, 1494f);
     private static readonly Vector2 FiguresSize = new(840f, 40f);
     private const float FiguresFontSize = 32f;
     private static readonly Color FiguresInk = Color.FromHex("#c9d3e6");
