@@ -14,7 +14,7 @@ namespace HeistDays.Game.Dig;
 /// </summary>
 public sealed class DigCrash : Component
 {
-    private const int Chips = 24;
+    private const int Chips = 36;
     private const float FlashGrowSeconds = 0.2f;
     private const float FlashFadeSeconds = 0.5f;
     private const float FlashStartScale = 0.3f;
@@ -25,7 +25,7 @@ public sealed class DigCrash : Component
     /// <summary>The view's jolt at its start, in units (a tenth of a degree of shake would not show).</summary>
     private const float JoltSize = 0.22f;
 
-    private static readonly Color Hurt = new(1f, 0.35f, 0.3f, 1f);
+    private static readonly Color Hurt = new(1f, 0.2f, 0.15f, 1f);
 
     public ParticleSystem RockChips = null!;
     public SpriteRenderer Flash = null!;

@@ -63,18 +63,18 @@ public sealed class DigBuilder : IMissionBuilder
 
     // The rock hit: chips of stone and a flash at the drill.
     private const float CrashDepth = -0.6f;
-    private static readonly Vector2 FlashSize = new(1.4f, 1.4f);
+    private static readonly Vector2 FlashSize = new(2.2f, 2.2f);
     private const int FlashOrder = 9;
     private static readonly Look ChipsLook = new()
     {
-        MaxParticles = 32,
+        MaxParticles = 40,
         Duration = 0.1f,
-        Lifetime = new Vector2(0.35f, 0.7f),
-        Speed = new Vector2(2.5f, 5.5f),
-        Size = new Vector2(0.1f, 0.24f),
-        EndSize = 0.6f,
-        Start = Color.FromHex("#b9a48a"),
-        End = Color.FromHex("#5a4632").WithAlpha(0f),
+        Lifetime = new Vector2(0.45f, 0.9f),
+        Speed = new Vector2(2.5f, 6f),
+        Size = new Vector2(0.2f, 0.4f),
+        EndSize = 0.5f,
+        Start = Color.FromHex("#f1e3c8"),
+        End = Color.FromHex("#8a7458").WithAlpha(0f),
         Gravity = 1f,
         Cone = 85f,
     };
