@@ -25,9 +25,15 @@ internal static class Program
             return 0;
         }
 
-        if (options.ScreenshotPath is { } shot && ScreenshotPathCheck.Problem(shot) is { } badShot)
+        if (options.ScreenshotPath is { } shot && OutputPathCheck.Problem("--screenshot", shot, options.DataDirectory, ".png") is { } badShot)
         {
             Console.Error.WriteLine($"HeistDays: {badShot}");
+            return 2;
+        }
+
+        if (options.RecordPath is { } record && OutputPathCheck.Problem("--record", record, options.DataDirectory) is { } badRecord)
+        {
+            Console.Error.WriteLine($"HeistDays: {badRecord}");
             return 2;
         }
 
@@ -52,6 +58,21 @@ internal static class Program
             options = options with { Seed = recorded };
         }
 
+        // The recording's temporary file is made now: a folder that cannot take it fails here, not after the run.
+        using var recording = OpenRecording(options.RecordPath, out var recordingProblem);
+        if (recordingProblem is not null)
+        {
+            Console.Error.WriteLine($"HeistDays: {recordingProblem}");
+            return 2;
+        }
+
+        StopSignal.Listen();
+        var code = Play(options, script, recording);
+        return StopSignal.Received && code == 0 ? StopSignal.ExitCode : code;
+    }
+
+    private static int Play(DesktopOptions options, InputScript? script, RecordingWriter? recording)
+    {
         if (options.Headless)
         {
             // Headless runs are automation: every line on standard error, where the caller reads it.
@@ -67,7 +88,7 @@ internal static class Program
                 return 1;
             }
 
-            return HeadlessLoop.Run(session, options, script, () => GameSession.Start(options, log));
+            return HeadlessLoop.Run(session, options, script, () => GameSession.Start(options, log), recording);
         }
 
         // Checked before any window call: opening a window with no display crashes the process.
@@ -81,9 +102,28 @@ internal static class Program
         using var logFile = LogFile.Open(options.DataDirectory);
         if (logFile.Problem is not null)
         {
-            Console.Error.WriteLine($"warning: cannot keep the log in {logFile.Path} ({logFile.Problem}); printing it here");
+            Console.Error.WriteLine($"warning: cannot keep the log in {Printable.Escape(logFile.Path)} ({logFile.Problem}); printing it here");
         }
 
-        return new DesktopWindow(options, new Log(logFile.Write, capture: false), script).Run();
+        return new DesktopWindow(options, new Log(logFile.Write, capture: false), script, recording).Run();
+    }
+
+    private static RecordingWriter? OpenRecording(string? path, out string? problem)
+    {
+        problem = null;
+        if (path is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return RecordingWriter.Open(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or Host.Files.RefusedFileException)
+        {
+            problem = $"--record {Printable.Escape(path)}: cannot be written ({Printable.Escape(e.Message)})";
+            return null;
+        }
     }
 }

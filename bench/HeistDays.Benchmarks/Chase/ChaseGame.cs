@@ -1,7 +1,7 @@
 using HeistDays.Game.Autoplay;
 using HeistDays.Game.Chase;
 using HeistDays.Game.Scene;
-using HeistDays.Game.Scene.Training;
+using HeistDays.Game.Scene.Chase;
 using HeistDays.Host.Input;
 using HeistDays.Host.Runtime;
 using HeistDays.Host.Scene;
@@ -26,7 +26,7 @@ internal sealed class ChaseGame
     public ChaseGame(bool drive = true)
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(TrainingBuilder.StoryName, 1);
+        StoryDays.FlagDaysBefore(store, ChaseBuilder.StoryName);
         Runtime = new GameRuntime(new GameServices(store, new SimulatedAdService(), new NullAnalytics()), seed: 11);
         Scene = GameScene.Build(Runtime);
         Chase = Scene.Mission<ChaseDay>();

@@ -17,4 +17,6 @@ fi
 from=$(awk -v c="$change" 'BEGIN { printf "%.3f", c - 0.25 }')
 to=$(awk -v c="$change" 'BEGIN { printf "%.3f", c + 1 }')
 stop=$(awk -v c="$change" 'BEGIN { printf "%.3f", c + 1.2 }')
-bench_run "$script" "$from" "$to" "$stop" "Plates in play" '{"TrainingDay":1}' "$@"
+# Every day before the plates is flagged, wherever they stand in the story line, so the run opens the plates.
+progress=$(dotnet run -c Release --project bench/HeistDays.Benchmarks -- --progress-before CurrencyDay)
+bench_run "$script" "$from" "$to" "$stop" "Plates in play" "$progress" "$@"

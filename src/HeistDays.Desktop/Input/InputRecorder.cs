@@ -53,23 +53,12 @@ public sealed class InputRecorder
         _last = sample;
     }
 
-    /// <summary>The script so far.</summary>
-    public override string ToString() => _text.ToString();
-
-    /// <summary>Writes the script to <paramref name="path"/>; false (with the reason) when it cannot.</summary>
-    public bool Save(string path, out string? problem)
+    /// <summary>The lines written since the last call (the seed's head first), for the file to take at once.</summary>
+    public string TakePending()
     {
-        try
-        {
-            File.WriteAllText(path, _text.ToString());
-            problem = null;
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-            return false;
-        }
+        var text = _text.ToString();
+        _text.Clear();
+        return text;
     }
 
     private void Line(string time, string what) => _text.Append(time).Append(' ').Append(what).Append('\n');

@@ -79,9 +79,17 @@ public sealed class InputScript
         {
             var number = i + 1;
             var text = lines[i];
-            if (events.Count == 0 && seed is null && text.StartsWith(SeedPrefix, StringComparison.Ordinal)
-                && int.TryParse(text.AsSpan(SeedPrefix.Length), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var recorded))
+            InputScriptException Fault(string what) => new(Printable.Escape($"input script {name}, line {number}: {what}"));
+
+            // The seed's head is what the replay plays by: one that does not read is a fault, never another seed.
+            if (events.Count == 0 && seed is null && text.StartsWith(SeedPrefix, StringComparison.Ordinal))
             {
+                var given = text[SeedPrefix.Length..].Trim();
+                if (!int.TryParse(given, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var recorded))
+                {
+                    throw Fault($"the seed '{Printable.Cut(given)}' is not a whole number from -2147483648 to 2147483647 (# seed N)");
+                }
+
                 seed = recorded;
             }
 
@@ -97,16 +105,14 @@ public sealed class InputScript
                 continue;
             }
 
-            InputScriptException Fault(string what) => new(Printable.Escape($"input script {name}, line {number}: {what}"));
-
             if (!double.TryParse(words[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var time) || !double.IsFinite(time) || time < 0)
             {
-                throw Fault($"'{words[0]}' is not a game second (a number, 0 or more, before the event)");
+                throw Fault($"'{Printable.Cut(words[0])}' is not a game second (a number, 0 or more, before the event)");
             }
 
             if (time < previous)
             {
-                throw Fault($"game second {words[0]} comes before the line above ({previous.ToString("0.###", CultureInfo.InvariantCulture)}); times never go back");
+                throw Fault($"game second {Printable.Cut(words[0])} comes before the line above ({previous.ToString("0.###", CultureInfo.InvariantCulture)}); times never go back");
             }
 
             previous = time;
@@ -152,18 +158,18 @@ public sealed class InputScript
                     {
                         "down" => true,
                         "up" => false,
-                        _ => throw Fault($"'{words[3]}' is not down or up"),
+                        _ => throw Fault($"'{Printable.Cut(words[3])}' is not down or up"),
                     };
                     if (keysDown.IsKeyDown(key) == down)
                     {
-                        throw Fault($"key {words[2]} {words[3]} while it is already {(down ? "down" : "up")}");
+                        throw Fault($"key {Printable.Cut(words[2])} {Printable.Cut(words[3])} while it is already {(down ? "down" : "up")}");
                     }
 
                     keysDown.SetKey(key, down);
                     e = new InputEvent(time, down ? InputEventKind.KeyDown : InputEventKind.KeyUp, default, key, number);
                     break;
                 default:
-                    throw Fault($"'{words[1]}' is not an event (down X Y, move X Y, up, key NAME down|up)");
+                    throw Fault($"'{Printable.Cut(words[1])}' is not an event (down X Y, move X Y, up, key NAME down|up)");
             }
 
             events.Add(e);
@@ -191,12 +197,12 @@ public sealed class InputScript
     {
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
         {
-            throw fault($"{axis} '{text}' is not a number of pixels");
+            throw fault($"{axis} '{Printable.Cut(text)}' is not a number of pixels");
         }
 
         if (value < 0f || value > limit)
         {
-            throw fault($"{axis} {text} is off the screen (0 to {limit.ToString(CultureInfo.InvariantCulture)})");
+            throw fault($"{axis} {Printable.Cut(text)} is off the screen (0 to {limit.ToString(CultureInfo.InvariantCulture)})");
         }
 
         return value;
@@ -222,6 +228,6 @@ public sealed class InputScript
         "escape" => Key.Escape,
         "f11" => Key.F11,
         "m" => Key.M,
-        _ => throw fault($"'{name}' is not a key the game reads (space, enter, escape, f11, m)"),
+        _ => throw fault($"'{Printable.Cut(name)}' is not a key the game reads (space, enter, escape, f11, m)"),
     };
 }

@@ -1,5 +1,6 @@
 using HeistDays.Game.Scene;
 using HeistDays.Game.Ui;
+using HeistDays.Host.Files;
 using HeistDays.Host.Logging;
 using HeistDays.Host.Runtime;
 using HeistDays.Host.Services;
@@ -41,9 +42,20 @@ internal sealed class GameSession
         try
         {
             Directory.CreateDirectory(options.DataDirectory);
+            var folderLock = DataFolderOwner.Take(options.DataDirectory, log);
             var ads = new SimulatedAdService { FailLoads = options.NoAds };
+            var progress = new JsonFilePreferenceStore(Path.Combine(options.DataDirectory, "progress.json"), log);
+            if (folderLock.State is FolderLockState.HeldElsewhere)
+            {
+                progress.StopSaving(DataFolderOwner.HeldElsewhereReason);
+            }
+            else if (folderLock.State is FolderLockState.Refused)
+            {
+                progress.StopSaving("the data folder's lock file is not one the game made");
+            }
+
             var services = new GameServices(
-                new JsonFilePreferenceStore(Path.Combine(options.DataDirectory, "progress.json"), log),
+                progress,
                 ads,
                 new JsonLinesAnalytics(Path.Combine(options.DataDirectory, "analytics.jsonl"), log: log),
                 new FolderDocumentStore(options.DataDirectory, log));

@@ -20,17 +20,17 @@ internal static class HeadlessLoop
     /// makes the fresh game a start over asks for (game seconds then go on counting from the launch, for the
     /// script, the recording and the stop alike).
     /// </summary>
-    public static int Run(GameSession session, DesktopOptions options, InputScript? script = null, Func<GameSession>? restart = null)
+    public static int Run(GameSession session, DesktopOptions options, InputScript? script = null, Func<GameSession>? restart = null, RecordingWriter? recording = null)
     {
         var runtime = session.Runtime;
-        var automation = new RunAutomation(session, options, script);
+        var automation = new RunAutomation(session, options, script, recording);
         var clock = Stopwatch.StartNew();
         var earlier = 0.0;
         var earlierFrames = 0L;
 
         // The same stop as the runner's RunSeconds: the first frame that reaches the given game second.
         var end = options.Seconds is { } seconds ? seconds - 1e-9 : options.Autoplay ? AutoplayLimit : double.PositiveInfinity;
-        while (earlier + runtime.Time.TimeSinceStart < end && !(options.Seconds is null && automation.StoryLineEnded))
+        while (earlier + runtime.Time.TimeSinceStart < end && !(options.Seconds is null && automation.StoryLineEnded) && !StopSignal.Received)
         {
             if (!StepFrame(runtime, automation.Feed, earlier, automation))
             {

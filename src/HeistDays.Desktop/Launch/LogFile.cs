@@ -8,7 +8,7 @@ namespace HeistDays.Desktop.Launch;
 /// <summary>
 /// A window run's log: every line goes to <see cref="FileName"/> in the data folder, and only warnings and errors
 /// to standard error as well, so a player's terminal stays quiet. Where the file cannot be kept the run prints
-/// every line, as a headless run does, after one warning.
+/// every line, as a headless run does, after one warning. A run writes at most <see cref="MaxBytes"/> to it.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
@@ -17,7 +17,11 @@ internal sealed class LogFile : IDisposable
     /// <summary>Past this size the file is started afresh at a launch, so it cannot grow without end.</summary>
     public const long MaxBytes = 1 << 20;
 
+    /// <summary>The last line a session writes once it has written <see cref="MaxBytes"/>.</summary>
+    public const string SessionFull = "the log has reached its size for this run; later lines are not kept";
+
     private readonly StreamWriter? _writer;
+    private long _written;
 
     private LogFile(string path, StreamWriter? writer, string? problem)
     {
@@ -45,6 +49,12 @@ internal sealed class LogFile : IDisposable
             }
 
             var writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            if (EndsTorn(stream))
+            {
+                // The last run was cut off mid-line: end that line, so this run's first starts on its own.
+                writer.WriteLine();
+            }
+
             writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss} HeistDays started"));
             return new LogFile(path, writer, null);
         }
@@ -73,13 +83,47 @@ internal sealed class LogFile : IDisposable
             LogLevel.Error => "error: ",
             _ => string.Empty,
         };
+        if (_written >= MaxBytes)
+        {
+            return;
+        }
+
         try
         {
-            _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:HH:mm:ss.fff} {prefix}{line.Text}"));
+            var text = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:HH:mm:ss.fff} {prefix}{line.Text}");
+            _written += text.Length + 1;
+            if (_written >= MaxBytes)
+            {
+                // One session never writes more than the file may hold; warnings and errors still reach standard error.
+                text = string.Create(CultureInfo.InvariantCulture, $"{DateTime.UtcNow:HH:mm:ss.fff} warning: {SessionFull}");
+            }
+
+            _writer.WriteLine(text);
         }
         catch (IOException)
         {
             // A full disk loses log lines, never the game.
+        }
+    }
+
+    private static bool EndsTorn(FileStream stream)
+    {
+        if (stream.Length == 0)
+        {
+            return false;
+        }
+
+        try
+        {
+            // Opened for appending: a read at the end leaves every later write at the end all the same.
+            stream.Seek(-1, SeekOrigin.End);
+            var last = stream.ReadByte();
+            stream.Seek(0, SeekOrigin.End);
+            return last != '\n';
+        }
+        catch (IOException)
+        {
+            return false;
         }
     }
 

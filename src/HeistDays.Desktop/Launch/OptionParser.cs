@@ -117,11 +117,21 @@ public static class OptionParser
             options = options with { Uncapped = true };
         }
 
-        return OptionParseResult.Success(options.DataDirectory.Length > 0 ? options : options with { DataDirectory = DefaultDataDirectory(environment) });
+        if (options.DataDirectory.Length > 0)
+        {
+            return OptionParseResult.Success(options);
+        }
+
+        return DefaultDataDirectory(environment) is { } folder
+            ? OptionParseResult.Success(options with { DataDirectory = folder })
+            : OptionParseResult.Failure(NoHome);
     }
 
-    /// <summary>$XDG_DATA_HOME/heistdays, or ~/.local/share/heistdays when it is unset or not absolute.</summary>
-    public static string DefaultDataDirectory(Func<string, string?> environment)
+    /// <summary>
+    /// $XDG_DATA_HOME/heistdays, or ~/.local/share/heistdays when it is unset or not absolute; none when HOME is
+    /// unset, empty or relative too: the data would land under whatever the current folder happens to be.
+    /// </summary>
+    public static string? DefaultDataDirectory(Func<string, string?> environment)
     {
         var xdg = environment("XDG_DATA_HOME");
         if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
@@ -130,13 +140,11 @@ public static class OptionParser
         }
 
         var home = environment("HOME");
-        if (string.IsNullOrEmpty(home))
-        {
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        }
-
-        return Path.Combine(home, ".local", "share", "heistdays");
+        return string.IsNullOrEmpty(home) || !Path.IsPathRooted(home) ? null : Path.Combine(home, ".local", "share", "heistdays");
     }
+
+    private const string NoHome =
+        "HOME is not set or not an absolute path (nor is XDG_DATA_HOME), so there is no folder for progress: give one with --data-dir DIR";
 
     /// <summary>
     /// The first argument, in the order given, that is not an option, repeats one, lacks its value or has a bad
@@ -232,6 +240,21 @@ public static class OptionParser
         if (options.ScreenshotAt is { } at && options.Seconds is { } seconds && at > seconds)
         {
             return $"--at {Format(at)} comes after the run stops at --seconds {Format(seconds)}";
+        }
+
+        if (options.RecordPath is { } record && (record == options.ScreenshotPath || record == options.InputScriptPath))
+        {
+            return record == options.ScreenshotPath ? "--record and --screenshot name the same file" : "--record and --input name the same file: the recording would replace the script it replays";
+        }
+
+        if (options.DigestAt is { } digest && options.Seconds is { } stop && digest > stop)
+        {
+            return $"--digest-at {Format(digest)} comes after the run stops at --seconds {Format(stop)}";
+        }
+
+        if (options.DigestAt is { } digestAt && options.ScreenshotAt is { } shotAt && digestAt > shotAt)
+        {
+            return $"--digest-at {Format(digestAt)} comes after the run stops at its screenshot (--at {Format(shotAt)})";
         }
 
         return null;

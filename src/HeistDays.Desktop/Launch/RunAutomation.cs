@@ -3,6 +3,7 @@ using HeistDays.Desktop.Input;
 using HeistDays.Game.Autoplay;
 using HeistDays.Host.Diagnostics;
 using HeistDays.Host.Input;
+using HeistDays.Host.Logging;
 using HeistDays.Host.Runtime;
 
 namespace HeistDays.Desktop.Launch;
@@ -17,9 +18,11 @@ internal sealed class RunAutomation
     private readonly DesktopOptions _options;
     private GameSession _session;
     private readonly InputRecorder? _recorder;
+    private readonly RecordingWriter? _recording;
     private bool _digestPrinted;
 
-    public RunAutomation(GameSession session, DesktopOptions options, InputScript? script)
+    /// <summary><paramref name="recording"/>: the --record file, opened before the run.</summary>
+    public RunAutomation(GameSession session, DesktopOptions options, InputScript? script, RecordingWriter? recording = null)
     {
         _session = session;
         _options = options;
@@ -33,7 +36,11 @@ internal sealed class RunAutomation
             Feed = Autoplay;
         }
 
-        _recorder = options.RecordPath is null ? null : new InputRecorder(session.Seed);
+        if (recording is not null)
+        {
+            _recording = recording;
+            _recorder = new InputRecorder(session.Seed);
+        }
     }
 
     /// <summary>The hand that drives the game instead of the mouse, while it runs.</summary>
@@ -52,7 +59,14 @@ internal sealed class RunAutomation
     }
 
     /// <summary>Notes the input of the frame about to reach <paramref name="gameSecond"/>.</summary>
-    public void BeforeStep(double gameSecond, PointerSample sample) => _recorder?.Record(gameSecond, sample);
+    public void BeforeStep(double gameSecond, PointerSample sample)
+    {
+        if (_recorder is not null)
+        {
+            _recorder.Record(gameSecond, sample);
+            _recording!.Append(_recorder.TakePending());
+        }
+    }
 
     /// <summary>After a frame: prints the digest once its second (counted from the launch) has come.</summary>
     public void AfterStep(GameRuntime runtime, double earlier = 0)
@@ -89,6 +103,15 @@ internal sealed class RunAutomation
     /// <summary>At the end of the run: the autoplay's line on each day, and the recording written out.</summary>
     public int Finish(GameRuntime runtime, double earlier = 0)
     {
+        var code = 0;
+        var ended = earlier + runtime.Time.TimeSinceStart;
+        if (_options.DigestAt is { } at && !_digestPrinted)
+        {
+            // Asked for and never printed (an Esc, the story line's end): a comparison of two runs must not pass on nothing.
+            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"HeistDays: the run ended at game second {ended:0.000}, before --digest-at {at:0.###}; no digest was printed"));
+            code = 1;
+        }
+
         if (Autoplay is not null)
         {
             Autoplay.Bot.Finish(earlier + runtime.Time.TimeSinceStart);
@@ -98,13 +121,17 @@ internal sealed class RunAutomation
             }
         }
 
-        if (_recorder is not null && !_recorder.Save(_options.RecordPath!, out var problem))
+        if (_recording is not null)
         {
-            Console.Error.WriteLine($"HeistDays could not write the recording {_options.RecordPath}: {problem}");
-            return 1;
+            _recording.Append(_recorder!.TakePending());
+            if (!_recording.Finish(out var problem))
+            {
+                Console.Error.WriteLine($"HeistDays could not write the recording {Printable.Escape(_recording.Path)}: {problem}");
+                return 1;
+            }
         }
 
-        return 0;
+        return code;
     }
 
     private static AutoplayInput Bot(GameSession session) =>

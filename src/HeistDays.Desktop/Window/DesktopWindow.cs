@@ -37,13 +37,15 @@ internal sealed class DesktopWindow
     private readonly DesktopOptions _options;
     private readonly Log _log;
     private readonly InputScript? _script;
+    private readonly RecordingWriter? _recording;
     private PixelRect _windowed;
 
-    public DesktopWindow(DesktopOptions options, Log log, InputScript? script = null)
+    public DesktopWindow(DesktopOptions options, Log log, InputScript? script = null, RecordingWriter? recording = null)
     {
         _options = options;
         _log = log;
         _script = script;
+        _recording = recording;
     }
 
     public int Run()
@@ -243,7 +245,7 @@ internal sealed class DesktopWindow
         var clock = Stopwatch.StartNew();
         var last = 0.0;
         var warmUpFrames = 3;
-        var automation = new RunAutomation(session, _options, _script);
+        var automation = new RunAutomation(session, _options, _script, _recording);
         var feed = automation.Feed;
 
         // Game seconds of the games before this one in the run: a start over begins a fresh game, whose clock
@@ -253,7 +255,7 @@ internal sealed class DesktopWindow
         // Whether the window was last put in full screen by the settings (the first frame applies the kept one).
         var fullScreen = false;
 
-        while (!Raylib.WindowShouldClose())
+        while (!Raylib.WindowShouldClose() && !StopSignal.Received)
         {
             // Presses from the library's queue: a press and its release within one frame (a quick tap, or a window
             // manager busy with the last toggle) are lost to IsKeyPressed, so F11 toggled on some presses only.
@@ -433,13 +435,13 @@ internal sealed class DesktopWindow
 
     private bool Save(RenderTexture2D target, string path, double gameSeconds)
     {
-        if (!FrameCapture.Save(target, path))
+        if (FrameCapture.Problem(target, path) is { } problem)
         {
-            Console.Error.WriteLine($"HeistDays could not write the screenshot {path}");
+            Console.Error.WriteLine($"HeistDays could not write the screenshot {Printable.Escape(path)}: {Printable.Escape(problem)}");
             return false;
         }
 
-        _log.Info(string.Create(CultureInfo.InvariantCulture, $"Saved the frame of game second {gameSeconds:0.000} to {path}"));
+        _log.Info(string.Create(CultureInfo.InvariantCulture, $"Saved the frame of game second {gameSeconds:0.000} to {Printable.Escape(path)}"));
         return true;
     }
 

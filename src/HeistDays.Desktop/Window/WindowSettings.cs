@@ -41,6 +41,12 @@ internal static class WindowSettings
 
     public static void Save(string dataFolder, PixelRect window, Log log)
     {
+        if (!Launch.DataFolderOwner.MaySave(dataFolder))
+        {
+            // Another game owns the folder: its window place stands.
+            return;
+        }
+
         var path = Path.Combine(dataFolder, FileName);
         var bytes = JsonSerializer.SerializeToUtf8Bytes(new Dictionary<string, int>
         {

@@ -43,23 +43,9 @@ public sealed class CamSelector : Component
 
     protected override void OnUpdate()
     {
-        var input = Runtime.Input;
-
         // A press on a button of the screen (retry, continue, the ad's close) is the screen's, not the road's.
-        if ((input.MouseButton || input.TouchCount > 0) && !Runtime.PointerTakenByUi)
+        if (PointerRay.TryRay(Runtime, cam, PointerMoment.Held, out ray, out touch))
         {
-            System.Numerics.Vector2 pointer;
-            if (input.Platform == PlatformKind.DesktopMouse)
-            {
-                pointer = input.MousePosition;
-            }
-            else
-            {
-                touch = input.GetTouch(0);
-                pointer = touch.Position;
-            }
-
-            ray = cam.ScreenPointToRay(pointer);
             var physics = _physics ??= Runtime.Physics;
             if (physics.Raycast(ray.Origin, ray.Direction, out hit, Reach, CarTouch) && hit.Collider!.GetComponent<PlayerScene0>() is { } car)
             {

@@ -16,11 +16,7 @@ public sealed class SceneRunChase : Component
 {
     public const float ChaseSeconds = 100f;
     public const int MoneyContinue = 150;
-    private const float DayNotiVolume = 0.35f;
-    private const float DialogueDelay = 0.66f;
-    private const float CoverDownSeconds = 0.33f;
     private const float MusicVolume = 0.3f;
-    private const float MusicFadeInSeconds = 2f;
     private const float PlayMusicVolume = 0.1f;
     private const float SirenVolume = 0.255f;
     private const float PlayFadeSeconds = 1f;
@@ -85,27 +81,16 @@ public sealed class SceneRunChase : Component
         _giveOneMoreChanceWithMoney = GiveOneMoreChanceWithMoney;
     }
 
-    protected override void OnFirstFrame()
-    {
-        var root = Registry;
-        root.aud.playAudio("DayNoti", DayNotiVolume, false);
-        root.ui.DayInfo(StartDailoge.SceneName!, _startSceneChase);
-    }
+    // The menu music already plays from the previous day's hand-over.
+    protected override void OnFirstFrame() => DayFlow.ShowDayCard(Registry, StartDailoge, _startSceneChase, menuMusic: false);
 
-    private void StartSceneChase()
-    {
-        StartDailoge.AfterDailogeEvent = _showObjective;
-        Registry.ui.StartDailoge(StartDailoge, DialogueDelay, false);
-    }
+    private void StartSceneChase() => DayFlow.StartDialogue(Registry, StartDailoge, _showObjective);
 
-    private void ShowObjective() => Registry.ui.ShowObjective(StartDailoge.SceneName!, _startHiestChaseScene);
+    private void ShowObjective() => DayFlow.ShowObjective(Registry, StartDailoge, _startHiestChaseScene);
 
     public void StartHiestChaseScene()
     {
-        var root = Registry;
-        root.ui.ust.RemoveBlackOut(CoverDownSeconds);
-        story.Score?.PlayStarted();
-        root.aud.InGamebgMusicStop();
+        DayFlow.LiftCover(Registry);
         cam.mover.SceneObject.SetActive(false);
         StartScene.SceneObject.SetActive(true);
         StartScene.StartChase();
@@ -115,8 +100,7 @@ public sealed class SceneRunChase : Component
     {
         var root = Registry;
         root.ui.ust.RemoveBlackOut(1f);
-        root.aud.playAudio("BgRunChase", bgRunChase, 0f, false, true);
-        root.Tanim.volumeChange(bgRunChase, MusicVolume, MusicFadeInSeconds, "l", 0f);
+        DayFlow.StartMusic(root, bgRunChase, MusicVolume);
         root.ui.ingame.distance.MakeThingsVisible();
         player.SetCarsBeforeStart();
         cam.mover.SceneObject.SetActive(true);
@@ -163,8 +147,7 @@ public sealed class SceneRunChase : Component
         root.Tanim.volumeChange(bgRunChase, EndMusicVolume, EndMusicFadeSeconds, "l", 0f);
         root.aud.playAudio("Star3", 1f, false);
         player.StopCars();
-        GameClearDailoge.AfterDailogeEvent = _callNextScene;
-        root.ui.StartDailoge(GameClearDailoge, DialogueDelay, false);
+        DayFlow.StartDialogue(root, GameClearDailoge, _callNextScene);
     }
 
     private void CallNextScene()
@@ -209,7 +192,7 @@ public sealed class SceneRunChase : Component
         root.aud.playAudio("Alert", 1f, false);
         yield return Wait.Seconds(GameOverDialogueWait);
         root.Tanim.volumeChange(bgRunChase, EndMusicVolume, EndMusicFadeSeconds, "l", 0f);
-        root.ui.StartDailoge(GameOverDailoge, DialogueDelay, false);
+        root.ui.StartDailoge(GameOverDailoge, DayFlow.DialogueDelay, false);
     }
 
     public IEnumerator CallMoneyOverSceenIe()
@@ -220,7 +203,7 @@ public sealed class SceneRunChase : Component
         root.aud.playAudio("Alert", 1f, false);
         player.StopCars();
         yield return Wait.Seconds(MoneyOverDialogueWait);
-        root.ui.StartDailoge(MoneyOverDailoge, DialogueDelay, false);
+        root.ui.StartDailoge(MoneyOverDailoge, DayFlow.DialogueDelay, false);
     }
 
     /// <summary>Retry only: the continue is used up or no rewarded ad is loaded.</summary>

@@ -34,33 +34,8 @@ public sealed class CamDollarSelector : Component
 
     protected override void OnUpdate()
     {
-        var input = Runtime.Input;
-        if (!input.MouseButtonPressed && input.TouchCount == 0)
-        {
-            return;
-        }
-
-        if (input.Platform == PlatformKind.DesktopMouse)
-        {
-            // The mouse: a press this frame. Holding the button and sliding onto a note taps nothing.
-            if (!input.MouseButtonPressed)
-            {
-                return;
-            }
-
-            ray = cam.ScreenPointToRay(input.MousePosition);
-        }
-        else
-        {
-            touch = input.GetTouch(0);
-            ray = cam.ScreenPointToRay(touch.Position);
-            if (touch.Phase != TouchPhase.Began)
-            {
-                return;
-            }
-        }
-
-        if (Runtime.Physics.Raycast(ray.Origin, ray.Direction, out hit, MaxTapDistance, Touch))
+        // Holding the button or the finger and sliding onto a note taps nothing; a press on a button is the screen's.
+        if (PointerRay.TryHit(Runtime, cam, PointerMoment.Pressed, MaxTapDistance, Touch, out ray, out touch, out hit))
         {
             hit.SceneObject!.SendMessage(MessageToCall);
         }

@@ -17,27 +17,15 @@ namespace HeistDays.Game.Currency;
 /// </summary>
 public sealed class CurrencyMakerManager : Component
 {
-    private const float DayNotiVolume = 0.35f;
-    private const float DialogueDelay = 0.66f;
-    private const float CoverDownSeconds = 0.33f;
     private const float MusicVolume = 0.15f;
-    private const float MusicFadeInSeconds = 2f;
     private const float ClockDelaySeconds = 1f;
     private const float ClockStartVolume = 1f;
     private const float PlateSeconds = 10f;
     private const float NextPlateDelaySeconds = 2.75f;
     private const float PlateMoveSeconds = 0.5f;
     private static readonly Vector3 PlateLeaves = new(0f, 10f, 0f);
-    private const float ClearFlagDelaySeconds = 2f;
     private const float ClearCoverSeconds = 1.5f;
-    private const float ClearMusicFadeSeconds = 2f;
-    private const float HandOverDelaySeconds = 1f;
     private const float GameOverDelaySeconds = 2f;
-    private const float GameOverCoverSeconds = 1f;
-    private const float GameOverMusicFadeSeconds = 1f;
-
-    // The retry comes once the cover is up and the clock has gone.
-    private const float RetryDelaySeconds = 1f;
 
     public StoryHandler story = null!;
 
@@ -104,39 +92,18 @@ public sealed class CurrencyMakerManager : Component
     public DollarPlate? WorkingPlate =>
         NumberOfPlatesDone >= 0 && NumberOfPlatesDone < ListOfPlates.Count ? ListOfPlates[NumberOfPlatesDone] : null;
 
-    protected override void OnFirstFrame()
-    {
-        var root = Registry;
-        root.aud.InGamebgMusicStart();
-        root.aud.playAudio("DayNoti", DayNotiVolume, false);
-        root.ui.DayInfo(StartDailoge.SceneName!, StartTraningMessage);
-    }
+    protected override void OnFirstFrame() => DayFlow.ShowDayCard(Registry, StartDailoge, StartTraningMessage);
 
-    public void StartTraningMessage()
-    {
-        StartDailoge.AfterDailogeEvent = ShowObjective;
-        Registry.ui.StartDailoge(StartDailoge, DialogueDelay, false);
-    }
+    public void StartTraningMessage() => DayFlow.StartDialogue(Registry, StartDailoge, ShowObjective);
 
-    public void ShowObjective() => Registry.ui.ShowObjective(StartDailoge.SceneName!, StartTraning);
+    public void ShowObjective() => DayFlow.ShowObjective(Registry, StartDailoge, StartTraning);
 
     public void StartTraning()
     {
         var root = Registry;
         NumberOfPlatesDone = 0;
-        root.ui.ust.RemoveBlackOut(CoverDownSeconds);
-        story.Score?.PlayStarted();
-        root.aud.InGamebgMusicStop();
-        if (MusicLoop is not null)
-        {
-            root.aud.playAudio(MusicLoop, bgRunChase, 0f, false, true);
-        }
-        else
-        {
-            root.aud.playAudio("BgRunChase", bgRunChase, 0f, false, true);
-        }
-
-        root.Tanim.volumeChange(bgRunChase, MusicVolume, MusicFadeInSeconds, "l", 0f);
+        DayFlow.LiftCover(root);
+        DayFlow.StartMusic(root, bgRunChase, MusicVolume, MusicLoop);
         Runtime.Log.Info("Plates in play");
         SetupGame();
     }
@@ -212,21 +179,9 @@ public sealed class CurrencyMakerManager : Component
         tweens.makeObjMove(next.Transform, SamplePlate.Transform.Position, "w", PlateMoveSeconds, "l", 0f);
     }
 
-    public IEnumerator GameClearIE()
-    {
-        yield return Wait.Seconds(ClearFlagDelaySeconds);
-        var root = Registry;
-        root.prefs.SavePrefs(SceneObject.Name, 1);
-        root.ui.ust.BlackOutScreen(ClearCoverSeconds, false);
-
-        // The clock goes with the day, as the dig's does, so its face never stands over the next day's cards.
-        root.ui.ingame.Clock.offClock();
-        root.Tanim.volumeChange(bgRunChase, 0f, ClearMusicFadeSeconds, "l", 0f);
-        AudioManager.ins.playAudio("Star3", 1f, false);
-        yield return Wait.Seconds(HandOverDelaySeconds);
-        root.aud.InGamebgMusicStart();
-        story.LastSceneDone();
-    }
+    // The clock goes with the day, as the dig's does, so its face never stands over the next day's cards.
+    public IEnumerator GameClearIE() =>
+        DayFlow.ClearDay(Registry, story, SceneObject.Name, ClearCoverSeconds, bgRunChase, beforeHandOver: Registry.ui.ingame.Clock.offClock);
 
     /// <summary>The working plate's time is up: the run ends, unless in training mode.</summary>
     public void GameOver()
@@ -242,14 +197,13 @@ public sealed class CurrencyMakerManager : Component
         yield return Wait.Seconds(GameOverDelaySeconds);
         var root = Registry;
         root.aud.playAudio("Alert", 1f, false);
-        root.ui.ingame.Clock.offClock();
-        root.ui.ust.BlackOutScreen(GameOverCoverSeconds, false);
-        root.Tanim.volumeChange(bgRunChase, 0f, GameOverMusicFadeSeconds, "l", 0f);
+        DayFlow.CoverLoss(root, bgRunChase);
         RunsLost++;
         Runtime.Log.Info("Plates lost: try again offered");
 
-        // No flag is stored, so a relaunch starts the day again; within this run the player may go again.
-        yield return Wait.Seconds(RetryDelaySeconds);
+        // No flag is stored, so a relaunch starts the day again; within this run the player may go again once
+        // the cover is up and the clock has gone.
+        yield return Wait.Seconds(DayFlow.RetryDelaySeconds);
         OfferTryAgain();
     }
 

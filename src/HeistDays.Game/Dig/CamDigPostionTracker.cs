@@ -41,8 +41,6 @@ public sealed class CamDigPostionTracker : Component
     /// <summary>The poll interval in game seconds.</summary>
     public float delay = 0.033f;
 
-    private PhysicsWorld? _physics;
-
     protected override void OnCreate() => cam = GetComponent<Camera>()!;
 
     protected override void OnEnable() => StartRoutine(nameof(CallTouchCheckerIE));
@@ -63,30 +61,8 @@ public sealed class CamDigPostionTracker : Component
 
     private void Poll()
     {
-        var input = Runtime.Input;
-        if (!input.MouseButton && input.TouchCount == 0)
-        {
-            return;
-        }
-
-        if (input.Platform == PlatformKind.DesktopMouse)
-        {
-            ray = cam.ScreenPointToRay(input.MousePosition);
-        }
-        else
-        {
-            // Only touch 0 counts, whatever its phase; a held button without a touch has nothing to aim with.
-            if (input.TouchCount == 0)
-            {
-                return;
-            }
-
-            touch = input.GetTouch(0);
-            ray = cam.ScreenPointToRay(touch.Position);
-        }
-
-        var physics = _physics ??= Runtime.Physics;
-        if (!physics.Raycast(ray.Origin, ray.Direction, out hit, RayReach, Touch))
+        // Only touch 0 counts, whatever its phase; a press on a button is the screen's, not the ground's.
+        if (!PointerRay.TryHit(Runtime, cam, PointerMoment.Held, RayReach, Touch, out ray, out touch, out hit))
         {
             return;
         }

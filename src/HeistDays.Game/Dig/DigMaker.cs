@@ -2,6 +2,7 @@ using System.Numerics;
 using HeistDays.Game.Frame;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Scene;
+using HeistDays.Game.Ui;
 
 namespace HeistDays.Game.Dig;
 
@@ -20,7 +21,6 @@ public sealed class DigMaker : Component
     private const float GroundRise = 0.4f;
     private const float ChildAlpha = 0.4f;
 
-    private static readonly Color Clear = new(1f, 1f, 1f, 0f);
     private static readonly Color Shown = new(1f, 1f, 1f, 1f);
 
     public DigMaster master = null!;
@@ -62,7 +62,7 @@ public sealed class DigMaker : Component
         var piece = Runtime.Clone(template, template.Parent).GetComponent<DigUnit>()!;
         d = piece;
 
-        piece.Self.Color = Clear;
+        piece.Self.Color = UiPalette.ClearWhite;
         var childColor = piece.Child.Color;
         piece.Child.Color = childColor.WithAlpha(0f);
         piece.SceneObject.SetActive(true);

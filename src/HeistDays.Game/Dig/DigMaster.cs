@@ -16,27 +16,15 @@ namespace HeistDays.Game.Dig;
 /// </summary>
 public sealed class DigMaster : Component
 {
-    private const float DayNotiVolume = 0.35f;
-    private const float DialogueDelay = 0.66f;
-    private const float CoverDownSeconds = 0.33f;
     private const float MusicVolume = 0.15f;
-    private const float MusicFadeInSeconds = 2f;
     private const int OpeningDigs = 4;
     private static readonly Vector2 IconSize = new(50f, 50f);
 
-    private const float FlagDelaySeconds = 2f;
     private const float ClearCoverSeconds = 1.5f;
-    private const float ClearMusicFadeSeconds = 2f;
-    private const float HandOverDelaySeconds = 1f;
 
     private const float RockHitShake = 0.1f;
     private const float RockHitShakeSeconds = 0.05f;
     private const float OverDelaySeconds = 1f;
-    private const float OverCoverSeconds = 1f;
-    private const float OverMusicFadeSeconds = 1f;
-
-    /// <summary>The "Try again" button comes once the cover is up.</summary>
-    private const float RetryDelaySeconds = 1f;
 
     public StoryHandler story = null!;
 
@@ -110,28 +98,18 @@ public sealed class DigMaster : Component
     {
         maker.digImageTemp = maker.DigImage.Transform;
         TakeInput = false;
-        var root = Registry;
-        root.aud.InGamebgMusicStart();
-        root.aud.playAudio("DayNoti", DayNotiVolume, false);
-        root.ui.DayInfo(StartDailoge.SceneName!, StartTraningMessage);
+        DayFlow.ShowDayCard(Registry, StartDailoge, StartTraningMessage);
     }
 
-    public void StartTraningMessage()
-    {
-        StartDailoge.AfterDailogeEvent = ShowObjective;
-        Registry.ui.StartDailoge(StartDailoge, DialogueDelay, false);
-    }
+    public void StartTraningMessage() => DayFlow.StartDialogue(Registry, StartDailoge, ShowObjective);
 
-    public void ShowObjective() => Registry.ui.ShowObjective(StartDailoge.SceneName!, StartTraning);
+    public void ShowObjective() => DayFlow.ShowObjective(Registry, StartDailoge, StartTraning);
 
     public void StartTraning()
     {
         var root = Registry;
-        root.ui.ust.RemoveBlackOut(CoverDownSeconds);
-        story.Score?.PlayStarted();
-        root.aud.InGamebgMusicStop();
-        root.aud.playAudio("BgRunChase", bgRunChase, 0f, false, true);
-        root.Tanim.volumeChange(bgRunChase, MusicVolume, MusicFadeInSeconds, "l", 0f);
+        DayFlow.LiftCover(root);
+        DayFlow.StartMusic(root, bgRunChase, MusicVolume);
         Runtime.Log.Info("Start Dig");
         SetupGame();
     }
@@ -219,21 +197,12 @@ public sealed class DigMaster : Component
         ShowObjective();
     }
 
+    /// <summary>The clear: the clock stops at once (this runs when the routine starts), then the day's shared clear.</summary>
     public IEnumerator GameClearIE()
     {
-        var root = Registry;
         GameRunning = false;
-        root.ui.ingame.Clock.offClock();
-        yield return Wait.Seconds(FlagDelaySeconds);
-
-        root.prefs.SavePrefs(SceneObject.Name, 1);
-        root.ui.ust.BlackOutScreen(ClearCoverSeconds, false);
-        root.Tanim.volumeChange(bgRunChase, 0f, ClearMusicFadeSeconds, "l", 0f);
-        AudioManager.ins.playAudio("Star3", 1f, false);
-        yield return Wait.Seconds(HandOverDelaySeconds);
-
-        root.aud.InGamebgMusicStart();
-        story.LastSceneDone();
+        Registry.ui.ingame.Clock.offClock();
+        return DayFlow.ClearDay(Registry, story, SceneObject.Name, ClearCoverSeconds, bgRunChase);
     }
 
     public IEnumerator GameOverIE()
@@ -243,10 +212,8 @@ public sealed class DigMaster : Component
         root.aud.playAudio("Alert", 1f, false);
         yield return Wait.Seconds(OverDelaySeconds);
 
-        root.ui.ingame.Clock.offClock();
-        root.ui.ust.BlackOutScreen(OverCoverSeconds, false);
-        root.Tanim.volumeChange(bgRunChase, 0f, OverMusicFadeSeconds, "l", 0f);
-        yield return Wait.Seconds(RetryDelaySeconds);
+        DayFlow.CoverLoss(root, bgRunChase);
+        yield return Wait.Seconds(DayFlow.RetryDelaySeconds);
 
         RetryButton.SetActive(true);
         if (Failure is not null)

@@ -1,9 +1,5 @@
 using HeistDays.Game.Scene.Art;
-using HeistDays.Game.Scene.Chase;
-using HeistDays.Game.Scene.Currency;
-using HeistDays.Game.Scene.Dig;
 using HeistDays.Game.Scene.Sounds;
-using HeistDays.Game.Scene.Training;
 using HeistDays.Host.Runtime;
 
 namespace HeistDays.Game.Scene;
@@ -11,17 +7,17 @@ namespace HeistDays.Game.Scene;
 /// <summary>Builds the one scene of the game into a fresh runtime.</summary>
 public static class GameScene
 {
-    /// <summary>The days in play order; the placeholder follows the last one.</summary>
-    public static IReadOnlyList<IMissionBuilder> StoryLine { get; } =
-    [
-        new TrainingBuilder(),
-        new ChaseBuilder(),
-        new CurrencyBuilder(),
-        new DigBuilder(),
-    ];
+    /// <summary>The days' builders in play order (from <see cref="StoryDays"/>); the placeholder follows the last one.</summary>
+    public static IReadOnlyList<IMissionBuilder> StoryLine { get; } = StoryDays.All.Select(d => d.Builder).ToArray();
 
     /// <summary>Lays out every object and wires every reference; hooks run when the runtime loads.</summary>
-    public static SceneContext Build(GameRuntime runtime)
+    public static SceneContext Build(GameRuntime runtime) => Build(runtime, StoryDays.All);
+
+    /// <summary>
+    /// The scene with only <paramref name="days"/> in its story line (the frame, the UI hub and the placeholder
+    /// as ever): a small rig for a test of one day or of the widgets alone.
+    /// </summary>
+    public static SceneContext Build(GameRuntime runtime, IReadOnlyList<StoryDay> days)
     {
         if (runtime.IsLoaded || runtime.Roots.Count > 0)
         {
@@ -37,9 +33,9 @@ public static class GameScene
         MuteKeyBuilder.Build(ctx);
         UiBuilder.Build(ctx);
         FrameBuilder.CreateStoryHolder(ctx);
-        foreach (var day in StoryLine)
+        foreach (var day in days)
         {
-            day.Build(ctx, ctx.AddStoryObject(day.StoryObjectName));
+            day.Builder.Build(ctx, ctx.AddStoryObject(day.Name));
         }
 
         Screens.EndingBuilder.Build(ctx, UiBuilder.AddUnderConstruction(ctx));

@@ -202,7 +202,7 @@ public static class UiBuilder
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.SizeDelta = new Vector2(PortraitSize, PortraitSize);
         var image = obj.AddComponent<UiImage>();
-        image.Color = Invisible.White;
+        image.Color = UiPalette.ClearWhite;
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;
@@ -213,7 +213,7 @@ public static class UiBuilder
     {
         var image = UiParts.Stretch(parent, name).SceneObject.AddComponent<UiImage>();
         image.Sprite = sprite;
-        image.Color = Invisible.White;
+        image.Color = UiPalette.ClearWhite;
         image.SceneObject.SetActive(false);
         return image;
     }

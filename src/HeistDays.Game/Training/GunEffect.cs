@@ -5,6 +5,7 @@ using HeistDays.Host.Physics;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Routines;
 using HeistDays.Host.Scene;
+using HeistDays.Game.Ui;
 
 namespace HeistDays.Game.Training;
 
@@ -19,7 +20,6 @@ public sealed class GunEffect : Component
     private const float HoleFadeDelay = 9f;
     private const float HoleSeconds = 10f;
     private static readonly Color HoleShown = new(1f, 1f, 1f, 1f);
-    private static readonly Color HoleGone = new(1f, 1f, 1f, 0f);
 
     /// <summary>The muzzle flash effects, played together.</summary>
     public List<ParticleSystem> muzzle = new();
@@ -75,7 +75,7 @@ public sealed class GunEffect : Component
         if (sprite is not null)
         {
             sprite.Color = HoleShown;
-            TransformAnimations.ins.changeColor(sprite, HoleGone, HoleFadeSeconds, "l", HoleFadeDelay);
+            TransformAnimations.ins.changeColor(sprite, UiPalette.ClearWhite, HoleFadeSeconds, "l", HoleFadeDelay);
         }
 
         hole.Transform.EulerAnglesWorld = new Vector3(rot, 0f, 0f);

@@ -28,7 +28,6 @@ public sealed class DailogeSystem : Component
     private const string SpeakersSection = "Speakers";
 
     private static readonly Color Shown = new(1f, 1f, 1f, 1f);
-    private static readonly Color Hidden = new(1f, 1f, 1f, 0f);
     private static readonly Vector3 Zoomed = new(1.2f, 1.2f, 1.2f);
 
     // The upper portrait drifts right and the lower one left, far slower than the dialogue lasts.
@@ -123,10 +122,10 @@ public sealed class DailogeSystem : Component
         var lowerRect = LowerImage.GetComponent<UiRect>()!;
 
         SimpleDailogeParent.SetActive(true);
-        LowerText.Color = Hidden;
-        UpperText.Color = Hidden;
-        UpperImage.Color = Hidden;
-        LowerImage.Color = Hidden;
+        LowerText.Color = UiPalette.ClearWhite;
+        UpperText.Color = UiPalette.ClearWhite;
+        UpperImage.Color = UiPalette.ClearWhite;
+        LowerImage.Color = UiPalette.ClearWhite;
         UpperImage.Transform.LocalScale = Vector3.One;
         LowerImage.Transform.LocalScale = Vector3.One;
         upperRect.AnchoredPosition = Vector2.Zero;
@@ -157,10 +156,10 @@ public sealed class DailogeSystem : Component
         tanim.changeColor(LowerText, Shown, LineFadeSeconds, "ei", LowerLineDelay);
         yield return Wait.Seconds(SpeakerSeconds);
 
-        tanim.changeColor(UpperImage, Hidden, FadeOutSeconds, "eo", 0f);
-        tanim.changeColor(LowerImage, Hidden, FadeOutSeconds, "eo", 0f);
-        tanim.changeColor(UpperText, Hidden, FadeOutSeconds, "eo", 0f);
-        tanim.changeColor(LowerText, Hidden, FadeOutSeconds, "eo", 0f);
+        tanim.changeColor(UpperImage, UiPalette.ClearWhite, FadeOutSeconds, "eo", 0f);
+        tanim.changeColor(LowerImage, UiPalette.ClearWhite, FadeOutSeconds, "eo", 0f);
+        tanim.changeColor(UpperText, UiPalette.ClearWhite, FadeOutSeconds, "eo", 0f);
+        tanim.changeColor(LowerText, UiPalette.ClearWhite, FadeOutSeconds, "eo", 0f);
         if (removeBlackOut)
         {
             _coverStillDue = false;

@@ -14,7 +14,6 @@ public sealed class GameOverSceen : Component
 {
     private const float FadeSeconds = 1f;
     private static readonly Color Shown = new(1f, 1f, 1f, 1f);
-    private static readonly Color Hidden = new(1f, 1f, 1f, 0f);
 
     // Set by each load, cleared by the first press on that panel.
     private bool _plainArmed;
@@ -45,9 +44,9 @@ public sealed class GameOverSceen : Component
     public void LoadGameOver(float delay, Action? OnRetry)
     {
         GameOver.SetActive(true);
-        GameOver1Bg.Color = Hidden;
-        GameOver1Text.Color = Hidden;
-        GameOverText.Color = Hidden;
+        GameOver1Bg.Color = UiPalette.ClearWhite;
+        GameOver1Text.Color = UiPalette.ClearWhite;
+        GameOverText.Color = UiPalette.ClearWhite;
         Onrestart = OnRetry;
         _plainArmed = true;
         FadePlain(Shown, delay);
@@ -57,11 +56,11 @@ public sealed class GameOverSceen : Component
     public void LoadGameOverWithContinueOption(float delay, Action? OnRetry, Action? OnContinue)
     {
         GameOverWithContinue.SetActive(true);
-        GameOver2Bg.Color = Hidden;
-        ContinueBg.Color = Hidden;
-        VideoAdIcon.Color = Hidden;
-        GameOver2Text.Color = Hidden;
-        ContinueBgText.Color = Hidden;
+        GameOver2Bg.Color = UiPalette.ClearWhite;
+        ContinueBg.Color = UiPalette.ClearWhite;
+        VideoAdIcon.Color = UiPalette.ClearWhite;
+        GameOver2Text.Color = UiPalette.ClearWhite;
+        ContinueBgText.Color = UiPalette.ClearWhite;
         Onrestart = OnRetry;
         Oncontinue = OnContinue;
         _continueArmed = true;
@@ -79,7 +78,7 @@ public sealed class GameOverSceen : Component
         _plainArmed = false;
         Onrestart?.Invoke();
         Tanim.DisableObject(GameOver, FadeSeconds, false);
-        FadePlain(Hidden, 0f);
+        FadePlain(UiPalette.ClearWhite, 0f);
     }
 
     /// <summary>A press on the continue panel: continue (<paramref name="Continue"/> true) or retry; the panel hides over 1 s.</summary>
@@ -93,7 +92,7 @@ public sealed class GameOverSceen : Component
         _continueArmed = false;
         (Continue ? Oncontinue : Onrestart)?.Invoke();
         Tanim.DisableObject(GameOverWithContinue, FadeSeconds, false);
-        FadeWithContinue(Hidden, 0f);
+        FadeWithContinue(UiPalette.ClearWhite, 0f);
     }
 
     private void FadePlain(Color to, float delay)

@@ -19,7 +19,6 @@ public sealed class ResultEffect : Component
     private const float HoldSeconds = 2.33f;
     private const float ReturnDelaySeconds = 0.5f;
     private static readonly Color Opaque = new(1f, 1f, 1f, 1f);
-    private static readonly Color Clear = new(1f, 1f, 1f, 0f);
 
     public poolItem pool = null!;
     public AudioSource AudioS = null!;
@@ -32,7 +31,7 @@ public sealed class ResultEffect : Component
 
     protected override void OnEnable()
     {
-        sp.Color = Clear;
+        sp.Color = UiPalette.ClearWhite;
         Transform.LocalScale = Vector3.One;
         TransformAnimations.ins.changeColor(sp, Opaque, FadeSeconds, "l", 0f);
         TransformAnimations.ins.tweenObj(Transform, PulsePercentage, FadeSeconds);
@@ -43,7 +42,7 @@ public sealed class ResultEffect : Component
     public IEnumerator ResetItself()
     {
         yield return Wait.Seconds(HoldSeconds);
-        TransformAnimations.ins.changeColor(sp, Clear, FadeSeconds, "l", 0f);
+        TransformAnimations.ins.changeColor(sp, UiPalette.ClearWhite, FadeSeconds, "l", 0f);
         TransformAnimations.ins.tweenObj(Transform, PulsePercentage, FadeSeconds);
         yield return Wait.Seconds(ReturnDelaySeconds);
         pool.resetSelf();

@@ -26,7 +26,6 @@ public sealed class TimerClock : Component
     private const float ShakeSeconds = 0.05f;
 
     private static readonly Color Shown = new(1f, 1f, 1f, 1f);
-    private static readonly Color Hidden = new(1f, 1f, 1f, 0f);
     private static readonly Color Sector = new(1f, 0f, 0f, 0.5f);
 
     // True from the alarm's start until its lap ends or a reset silences it.
@@ -56,8 +55,8 @@ public sealed class TimerClock : Component
     /// <summary>Fades the clock in, empty.</summary>
     public void SetupClock()
     {
-        ClockBg.Color = Hidden;
-        ClockArm.Color = Hidden;
+        ClockBg.Color = UiPalette.ClearWhite;
+        ClockArm.Color = UiPalette.ClearWhite;
         ClockParent.SetActive(true);
         ClockFiller.FillAmount = 0f;
         TransformAnimations.ins.changeColor(ClockBg, Shown, FadeSeconds, "l", 0f);
@@ -117,7 +116,7 @@ public sealed class TimerClock : Component
         RotatingParent.EulerAnglesWorld = Vector3.Zero;
         StopCount();
         ClockArm.Transform.EulerAnglesWorld = Vector3.Zero;
-        TransformAnimations.ins.changeColor(ClockFiller, Hidden, FadeSeconds, "l", 0f);
+        TransformAnimations.ins.changeColor(ClockFiller, UiPalette.ClearWhite, FadeSeconds, "l", 0f);
     }
 
     /// <summary>Resets the clock, fades it out and hides it 1 game second later.</summary>
@@ -125,8 +124,8 @@ public sealed class TimerClock : Component
     {
         ResetClock();
         var tweens = TransformAnimations.ins;
-        tweens.changeColor(ClockBg, Hidden, FadeSeconds, "l", 0f);
-        tweens.changeColor(ClockArm, Hidden, FadeSeconds, "l", 0f);
+        tweens.changeColor(ClockBg, UiPalette.ClearWhite, FadeSeconds, "l", 0f);
+        tweens.changeColor(ClockArm, UiPalette.ClearWhite, FadeSeconds, "l", 0f);
         tweens.StartRoutine(tweens.DisableObjectIE(ClockParent, HideSeconds, false));
     }
 

@@ -30,7 +30,6 @@ public sealed class UiSmallTask : Component
     private const float MessageFadeSeconds = 2f;
 
     private static readonly Color Shown = new(1f, 1f, 1f, 1f);
-    private static readonly Color Hidden = new(1f, 1f, 1f, 0f);
     private static readonly Vector3 Zoomed = new(1.2f, 1.2f, 1.2f);
 
     private const string DayCardKey = "HeistDay";
@@ -59,8 +58,8 @@ public sealed class UiSmallTask : Component
         CompanyName.SceneObject.SetActive(true);
         tanim.changeColor(CompanyName, Shown, TitleFadeSeconds, "ei", 0f);
         tanim.scaleDownObj(CompanyName.Transform, Zoomed, TitleZoomSeconds, "ei", 0f);
-        tanim.changeColor(GameName, Hidden, TitleFadeSeconds, "ei", TitleFadeOutDelay);
-        tanim.changeColor(CompanyName, Hidden, TitleFadeSeconds, "ei", TitleFadeOutDelay);
+        tanim.changeColor(GameName, UiPalette.ClearWhite, TitleFadeSeconds, "ei", TitleFadeOutDelay);
+        tanim.changeColor(CompanyName, UiPalette.ClearWhite, TitleFadeSeconds, "ei", TitleFadeOutDelay);
         StartRoutine(ShowGameNameIE(GameName, CompanyName, CallBack));
     }
 
@@ -98,7 +97,7 @@ public sealed class UiSmallTask : Component
         label.Text = ui.Language.Lookup(sceneName, TabName);
         tanim.changeColor(label, Shown, CardFadeSeconds, "ei", 0f);
         tanim.scaleDownObj(label.Transform, Zoomed, CardZoomSeconds, "ei", 0f);
-        tanim.changeColor(label, Hidden, CardFadeSeconds, "ei", CardZoomSeconds);
+        tanim.changeColor(label, UiPalette.ClearWhite, CardFadeSeconds, "ei", CardZoomSeconds);
 
         // Started in this order so that, in the frame both fall due, the action runs before the label goes.
         var card = new CardRun(this, callBack);
@@ -149,7 +148,7 @@ public sealed class UiSmallTask : Component
     public IEnumerator RemoveBlackOutIE(float t)
     {
         var cover = CurrentBlackRobe!;
-        ui.Tanim.changeColor(cover, Hidden, t, "eo", 0f);
+        ui.Tanim.changeColor(cover, UiPalette.ClearWhite, t, "eo", 0f);
         yield return Wait.Seconds(t);
         BlackOutProcessing = false;
         BlackOut = false;
@@ -163,7 +162,7 @@ public sealed class UiSmallTask : Component
         var message = ui.CenterMessage;
         message.SceneObject.SetActive(true);
         message.Text = ui.Language.Lookup("CenterMessage");
-        message.Color = Hidden;
+        message.Color = UiPalette.ClearWhite;
         ui.Tanim.changeColor(message, Shown, MessageFadeSeconds, "ei", 0f);
     }
 
@@ -201,7 +200,7 @@ public sealed class UiSmallTask : Component
         fresh.Alignment = old.Alignment;
         fresh.Bold = old.Bold;
         fresh.RaycastTarget = old.RaycastTarget;
-        fresh.Color = Hidden;
+        fresh.Color = UiPalette.ClearWhite;
         Follow(ui.SceneObject, old, fresh);
         Runtime.Destroy(old);
         ui.DayNotifier = fresh;

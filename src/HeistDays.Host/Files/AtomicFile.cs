@@ -11,6 +11,9 @@ public static class AtomicFile
 {
     private const int Attempts = 8;
 
+    // Eight random bytes in hex.
+    private const int HexLength = 16;
+
     /// <summary>A fresh temporary name for <paramref name="path"/>: its own name, random hex, ".tmp".</summary>
     public static string TemporaryNameFor(string path) =>
         Path.GetFileName(path) + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)) + ".tmp";
@@ -47,6 +50,65 @@ public static class AtomicFile
                 TryDelete(temporary);
             }
         }
+    }
+
+    /// <summary>
+    /// Removes the temporary files that writes of <paramref name="path"/> left behind when their process was
+    /// killed mid-write (only names <see cref="TemporaryNameFor"/> makes; a link there is removed, never followed).
+    /// Only the folder's owner may call it: another process's write in progress would lose its file.
+    /// </summary>
+    public static int RemoveLeftovers(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var prefix = Path.GetFileName(path) + ".";
+        var removed = 0;
+        IEnumerable<string> entries;
+        try
+        {
+            entries = Directory.EnumerateFileSystemEntries(folder, prefix + "*.tmp").ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return 0;
+        }
+
+        foreach (var entry in entries)
+        {
+            var name = Path.GetFileName(entry);
+            if (!IsTemporaryName(name, prefix) || SafeFile.KindOf(entry) is not (FileKind.Regular or FileKind.Link))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Delete(entry);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+
+        return removed;
+    }
+
+    private static bool IsTemporaryName(string name, string prefix)
+    {
+        if (name.Length != prefix.Length + HexLength + 4 || !name.StartsWith(prefix, StringComparison.Ordinal) || !name.EndsWith(".tmp", StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        foreach (var c in name.AsSpan(prefix.Length, HexLength))
+        {
+            if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static FileStream CreateTemporary(string folder, Func<string> temporaryName, out string path)

@@ -75,6 +75,10 @@ public static class SafeFile
         return info.Exists ? FileKind.Regular : FileKind.Missing;
     }
 
+    /// <summary>Where <paramref name="path"/> is on disk (device and inode, links followed), so two names of one folder compare equal; none when unknown.</summary>
+    public static (ulong Device, ulong Inode)? IdentityOf(string path) =>
+        Posix.Available && Posix.TryIdentity(path, out var identity) ? identity : null;
+
     /// <summary>The permission bits of the regular file at <paramref name="path"/> (not through a link), if there is one.</summary>
     public static UnixFileMode? PermissionsOf(string path)
     {

@@ -13,6 +13,29 @@ public static class Printable
     /// <summary>UTF-8 that decodes a byte which is not UTF-8 into the text "\xNN" instead of a replacement mark.</summary>
     public static Encoding Utf8 { get; } = Encoding.GetEncoding("utf-8", EncoderFallback.ReplacementFallback, new ByteEscapeFallback());
 
+    /// <summary>The longest piece of a file's text a message quotes before cutting it with "…".</summary>
+    public const int QuoteLength = 40;
+
+    /// <summary>
+    /// <paramref name="text"/> cut to at most <paramref name="length"/> characters, ending in "…" when cut (never
+    /// inside a surrogate pair), so a line that quotes a 50 MB word stays a line.
+    /// </summary>
+    public static string Cut(string text, int length = QuoteLength)
+    {
+        if (text.Length <= length)
+        {
+            return text;
+        }
+
+        var keep = length - 1;
+        if (keep > 0 && char.IsHighSurrogate(text[keep - 1]))
+        {
+            keep--;
+        }
+
+        return string.Concat(text.AsSpan(0, keep), "…");
+    }
+
     public static string Escape(string text)
     {
         var clean = true;

@@ -266,7 +266,7 @@ public sealed class GameRuntime
                 }
                 catch (Exception e)
                 {
-                    Log.Error($"{nameof(PhysicsWorld)} failed: {e.GetType().Name}: {e.Message}");
+                    _hookFailures.ReportSystem(Log, Time.RealTimeSinceStart, nameof(PhysicsWorld), e);
                 }
             }
         }
@@ -321,7 +321,7 @@ public sealed class GameRuntime
             }
             catch (Exception e)
             {
-                Log.Error($"{_systems[i].GetType().Name} failed: {e.GetType().Name}: {e.Message}");
+                _hookFailures.ReportSystem(Log, Time.RealTimeSinceStart, _systems[i].GetType().Name, e);
             }
         }
     }

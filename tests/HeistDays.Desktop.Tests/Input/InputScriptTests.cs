@@ -52,6 +52,9 @@ public sealed class InputScriptTests
     [InlineData("5 key enter up", 1, "key enter up while it is already up")]
     [InlineData("5 key f11 down\n# a pause\n6 key f11 down", 3, "key f11 down while it is already down")]
     [InlineData("5 down 1 1\n4.5 up", 2, "game second 4.5 comes before the line above (5)")]
+    [InlineData("# recorded by HeistDays\n# seed 777x\n1 up", 2, "the seed '777x' is not a whole number")]
+    [InlineData("# seed 99999999999", 1, "the seed '99999999999' is not a whole number from -2147483648 to 2147483647")]
+    [InlineData("# seed ", 1, "the seed '' is not a whole number")]
     public void AMistake_IsOneLine_NamingTheFileTheLineAndWhatIsWrong(string text, int line, string what)
     {
         var e = Assert.Throws<InputScriptException>(() => Parse(text.Split('\n')));
@@ -59,6 +62,28 @@ public sealed class InputScriptTests
         Assert.StartsWith($"input script drill.txt, line {line}: ", e.Message);
         Assert.Contains(what, e.Message);
         Assert.DoesNotContain('\n', e.Message);
+    }
+
+    [Theory]
+    [InlineData("# seed 7", 7)]
+    [InlineData("# seed -2147483648\n# seed 5", int.MinValue)]
+    [InlineData("1 down 1 1\n# seed 777x", null)]
+    [InlineData("# seeds 777x", null)]
+    public void OnlyAHeadBeforeTheFirstEvent_IsTheSeed(string text, int? seed)
+    {
+        Assert.Equal(seed, Parse(text.Split('\n')).Seed);
+    }
+
+    [Fact]
+    public void AHugeWord_IsQuotedCutShort()
+    {
+        var word = new string('9', 50 << 20) + "x";
+
+        var fault = Assert.Throws<InputScriptException>(() => Parse(word + " down 1 1"));
+
+        Assert.StartsWith("input script drill.txt, line 1: '99999", fault.Message);
+        Assert.Contains("…' is not a game second", fault.Message);
+        Assert.InRange(fault.Message.Length, 1, 200);
     }
 
     [Fact]

@@ -163,6 +163,135 @@ public sealed class CommandLineRunTests : IDisposable
         Assert.Contains("second run", text);
     }
 
+    public static TheoryData<string, string> RefusedBeforeTheRun => new()
+    {
+        { "a seed head that does not read", "input script {script}, line 2: the seed '777x' is not a whole number" },
+        { "a seed head past the int range", "input script {script}, line 2: the seed '99999999999' is not a whole number" },
+        { "a 50 MB first word", "input script {script}, line 1: '99999" },
+        { "a digest past the run", "--digest-at 12 comes after the run stops at --seconds 10" },
+        { "HOME unset", "HOME is not set or not an absolute path (nor is XDG_DATA_HOME), so there is no folder for progress: give one with --data-dir DIR" },
+        { "HOME empty", "HOME is not set or not an absolute path (nor is XDG_DATA_HOME), so there is no folder for progress: give one with --data-dir DIR" },
+        { "HOME relative", "HOME is not set or not an absolute path (nor is XDG_DATA_HOME), so there is no folder for progress: give one with --data-dir DIR" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedBeforeTheRun))]
+    public async Task AMistakeTheRunWouldPlayOn_IsOneShortLine_ExitCodeTwo_AndNothingIsMade(string mistake, string expected)
+    {
+        var data = _folder["data"];
+        var script = _folder["script.txt"];
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = null };
+        var args = new List<string> { "--headless", "--seconds", "10" };
+        switch (mistake)
+        {
+            case "a seed head that does not read":
+                File.WriteAllLines(script, ["# recorded by HeistDays", "# seed 777x", "1 down 10 10", "2 up"]);
+                break;
+            case "a seed head past the int range":
+                File.WriteAllLines(script, ["# recorded by HeistDays", "# seed 99999999999", "1 down 10 10", "2 up"]);
+                break;
+            case "a 50 MB first word":
+                File.WriteAllText(script, new string('9', 50 << 20) + "x down 10 10\n");
+                break;
+            case "a digest past the run":
+                args.AddRange(["--digest-at", "12"]);
+                break;
+            default:
+                env["XDG_DATA_HOME"] = null;
+                env["HOME"] = mistake == "HOME unset" ? null : mistake == "HOME empty" ? string.Empty : "relative-home";
+                break;
+        }
+
+        if (File.Exists(script))
+        {
+            args.AddRange(["--input", script]);
+        }
+
+        if (!mistake.StartsWith("HOME", StringComparison.Ordinal))
+        {
+            args.AddRange(["--data-dir", data]);
+        }
+
+        var run = await DesktopProcess.RunAsync(args, env);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.StartsWith("HeistDays: " + expected.Replace("{script}", script, StringComparison.Ordinal), run.ErrorLines[0]);
+        Assert.InRange(run.StandardError.Length, 1, 2000);
+        Assert.False(Directory.Exists(data), "the run started");
+        Assert.False(Directory.Exists(Path.Combine(AppContext.BaseDirectory, "relative-home")), "the data went under the current folder");
+        Assert.False(Directory.Exists(Path.Combine(AppContext.BaseDirectory, ".local")), "the data went under the current folder");
+    }
+
+    [Fact]
+    public async Task ADigestTheRunNeverReached_IsSaid_AndTheRunFails()
+    {
+        var run = await DesktopProcess.RunAsync(
+            ["--headless", "--seconds", "30", "--digest-at", "20", "--input", Script("2.0 key escape down"), "--data-dir", _folder["data"]],
+            new Dictionary<string, string?> { ["DISPLAY"] = null });
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.DoesNotContain("digest at", run.StandardOutput);
+        Assert.Contains("HeistDays: the run ended at game second 1.983, before --digest-at 20; no digest was printed", run.ErrorLines);
+    }
+
+    [Fact]
+    public void ATornLastLine_IsEnded_SoTheNextRunsFirstLineStandsAlone()
+    {
+        var data = _folder["data"];
+        Directory.CreateDirectory(data);
+        var path = Path.Combine(data, LogFile.FileName);
+        File.WriteAllText(path, "12:00:00.000 Start Day On");
+
+        using (var log = LogFile.Open(data))
+        {
+            log.Write(new Host.Logging.LogLine(Host.Logging.LogLevel.Info, "next"));
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal("12:00:00.000 Start Day On", lines[0]);
+        Assert.EndsWith(" HeistDays started", lines[1]);
+        Assert.EndsWith(" next", lines[2]);
+    }
+
+    [Fact]
+    public void ARun_KeepsAtMostTheLogsSizeInIt_AndSaysWhereItStopped()
+    {
+        var data = _folder["data"];
+        var path = Path.Combine(data, LogFile.FileName);
+        var line = new Host.Logging.LogLine(Host.Logging.LogLevel.Error, new string('e', 1000));
+
+        using (var log = LogFile.Open(data))
+        {
+            for (var i = 0; i < 3000; i++)
+            {
+                log.Write(line);
+            }
+        }
+
+        Assert.InRange(new FileInfo(path).Length, LogFile.MaxBytes - 2000, LogFile.MaxBytes + 200);
+        Assert.EndsWith("warning: " + LogFile.SessionFull, File.ReadAllLines(path)[^1]);
+    }
+
+    [Fact]
+    public async Task AWindowRun_PrintsThePathsOfItsLinesEscaped_NeverRaw()
+    {
+        var display = VirtualDisplay.Shared.Require();
+        var odd = _folder["odd\nname\u001b[31m"];
+        var data = Path.Combine(odd, "data");
+        Directory.CreateDirectory(Path.Combine(data, LogFile.FileName));
+        var shot = Path.Combine(odd, "shot.png");
+
+        var run = await DesktopProcess.RunAsync(
+            ["--fixed-frames", "--screenshot", shot, "--at", "0.5", "--data-dir", data],
+            new Dictionary<string, string?> { ["DISPLAY"] = display });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.DoesNotContain('\u001b', run.StandardError);
+        var escaped = _folder.Path + "/odd\\x0aname\\x1b[31m";
+        Assert.Single(run.ErrorLines, l => l.StartsWith($"warning: cannot keep the log in {escaped}/data/heistdays.log", StringComparison.Ordinal));
+        Assert.Single(run.ErrorLines, l => l.StartsWith("Saved the frame of game second", StringComparison.Ordinal) && l.EndsWith($"to {escaped}/shot.png", StringComparison.Ordinal));
+    }
+
     private string Script(params string[] lines)
     {
         var path = _folder[string.Create(CultureInfo.InvariantCulture, $"script-{lines.Length}-{Guid.NewGuid():N}.txt")];

@@ -98,6 +98,10 @@ public sealed class OptionParserTests
     [InlineData("--data-dir --headless", "--data-dir needs a folder")]
     [InlineData("--headless --screenshot a.png --at 2", "--screenshot needs the window")]
     [InlineData("--seconds 5 --screenshot a.png --at 6", "--at 6 comes after the run stops at --seconds 5")]
+    [InlineData("--headless --seconds 10 --digest-at 10.5", "--digest-at 10.5 comes after the run stops at --seconds 10")]
+    [InlineData("--screenshot a.png --at 3 --digest-at 4", "--digest-at 4 comes after the run stops at its screenshot (--at 3)")]
+    [InlineData("--screenshot a.png --at 3 --record a.png", "--record and --screenshot name the same file")]
+    [InlineData("--headless --input run.txt --record ./run.txt", "--record and --input name the same file")]
     [InlineData("--headless --headless", "--headless is given twice")]
     [InlineData("--headless=yes", "--headless takes no value")]
     [InlineData("--low=1", "--low takes no value")]
@@ -126,6 +130,25 @@ public sealed class OptionParserTests
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
 
         Assert.Equal(expected, Parse(string.Empty, env).Options!.DataDirectory);
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("", "")]
+    [InlineData("relative/xdg", "relative/home")]
+    [InlineData(null, "home")]
+    public void NoAbsoluteHome_AndNoDataDir_IsRefused_NamingDataDir(string? xdg, string? home)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+
+        var refused = Parse("--headless", env);
+        var given = Parse("--headless --data-dir /tmp/hd", env);
+
+        Assert.False(refused.Ok);
+        Assert.Contains("HOME is not set or not an absolute path", refused.Error);
+        Assert.Contains("--data-dir DIR", refused.Error);
+        Assert.True(given.Ok, given.Error);
+        Assert.Equal("/tmp/hd", given.Options!.DataDirectory);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using HeistDays.Desktop.Tests.Support;
 using HeistDays.Desktop.Tests.Window;
 using HeistDays.Game.Scene.Training;
 using HeistDays.Host.Files;
+using HeistDays.Host.Services.Preferences;
 
 namespace HeistDays.Desktop.Tests.Launch;
 
@@ -32,6 +33,9 @@ public sealed class PlantedFileTests : IClassFixture<PlantedFileTests.Drill>
 
         /// <summary>Nothing in the data folder changes: the game plays from memory.</summary>
         Untouched,
+
+        /// <summary>The progress file stays as it was (the game plays without saving); the rest may change.</summary>
+        NotSaved,
     }
 
     /// <summary>Each case: what is planted, what becomes of the progress file, the warning lines in order (words of each apart by " | ").</summary>
@@ -48,6 +52,9 @@ public sealed class PlantedFileTests : IClassFixture<PlantedFileTests.Drill>
         { "a pipe at progress.json", Outcome.MovedAside, new[] { "it is a pipe, not a regular file | kept it as" } },
         { "a link to a device at progress.json", Outcome.MovedAside, new[] { "it is a device, not a regular file | kept it as" } },
         { "an oversize progress.json", Outcome.MovedAside, new[] { "more than the 1 MB it may be | kept it as" } },
+        { "120 temporary files left by killed saves", Outcome.Merged, Array.Empty<string>() },
+        { "a progress.json past 1 MB once indented", Outcome.Merged, Array.Empty<string>() },
+        { "a link at heistdays.lock", Outcome.NotSaved, new[] { "heistdays.lock | cannot be used | symbolic link | playing without saving" } },
         { "a damaged progress.json in a read-only folder", Outcome.Untouched, new[] { "progress.json was damaged | playing from memory, nothing is saved this run", "Analytics off for this run | Permission denied" } },
     };
 
@@ -103,11 +110,17 @@ public sealed class PlantedFileTests : IClassFixture<PlantedFileTests.Drill>
             case Outcome.Untouched:
                 Assert.Equal(dataBefore, dataAfter);
                 break;
+            case Outcome.NotSaved:
+                Assert.Equal(dataBefore["progress.json"], dataAfter["progress.json"]);
+                break;
             case Outcome.Merged:
                 Assert.Equal(FileKind.Regular, SafeFile.KindOf(progress));
                 var flags = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(progress))!;
                 Assert.Equal(7, flags["Kept"]);
                 Assert.Equal(1, flags[TrainingBuilder.StoryName]);
+
+                // What was saved, the next launch reads back.
+                Assert.InRange(new FileInfo(progress).Length, 1, JsonFilePreferenceStore.MaxFileBytes);
                 break;
             default:
                 var aside = Assert.Single(dataAfter, e => e.Key.StartsWith("progress.json.damaged-", StringComparison.Ordinal));
@@ -117,6 +130,13 @@ public sealed class PlantedFileTests : IClassFixture<PlantedFileTests.Drill>
         }
 
         Assert.DoesNotContain(dataAfter.Keys, name => name.EndsWith(".tmp", StringComparison.Ordinal) && !dataBefore.ContainsKey(name));
+        if (planted.Contains("killed saves", StringComparison.Ordinal))
+        {
+            Assert.DoesNotContain(dataAfter.Keys, name => name.StartsWith("progress.json.", StringComparison.Ordinal) && name.EndsWith(".tmp", StringComparison.Ordinal) && name.Length == "progress.json.".Length + 20);
+            Assert.Contains("progress.json.keep-me.tmp", dataAfter.Keys);
+            Assert.Contains(run.ErrorLines, l => l == "Removed 120 temporary files left in the data folder by saves that were cut off.");
+        }
+
         if (planted.Contains("torn", StringComparison.Ordinal))
         {
             var lines = File.ReadAllLines(analytics);
@@ -165,6 +185,23 @@ public sealed class PlantedFileTests : IClassFixture<PlantedFileTests.Drill>
                 break;
             case "an oversize progress.json":
                 File.WriteAllText(progress, "{\"Kept\": 7" + new string(' ', 2 << 20) + "}");
+                break;
+            case "120 temporary files left by killed saves":
+                for (var i = 0; i < 119; i++)
+                {
+                    File.WriteAllText(Path.Combine(data, "progress.json." + string.Create(CultureInfo.InvariantCulture, $"{i:x16}") + ".tmp"), "{\"Kept\": 7, \"Tr");
+                }
+
+                // One of them a link out of the folder: removed, never followed; a name no save makes stays.
+                File.CreateSymbolicLink(Path.Combine(data, "progress.json.00000000000000ff.tmp"), outsideFile);
+                File.WriteAllText(Path.Combine(data, "progress.json.keep-me.tmp"), Kept);
+                break;
+            case "a progress.json past 1 MB once indented":
+                var many = string.Join(",", Enumerable.Range(0, 60000).Select(i => string.Create(CultureInfo.InvariantCulture, $"\"Day{i:D7}\":1")));
+                File.WriteAllText(progress, ("{\"Kept\":7," + many + "}").PadRight(1_028_890));
+                break;
+            case "a link at heistdays.lock":
+                File.CreateSymbolicLink(Path.Combine(data, "heistdays.lock"), outsideFile);
                 break;
             case "a damaged progress.json in a read-only folder":
                 File.WriteAllText(progress, "{\"Kept\": 7, \"Tr");

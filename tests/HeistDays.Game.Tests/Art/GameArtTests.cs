@@ -66,6 +66,22 @@ public sealed class GameArtTests
     }
 
     [Fact]
+    public void EverySpriteAccessor_HandsOutTheSpriteOfItsOwnName_AndEverySpriteHasOne()
+    {
+        // A property that reads another entry's key (a copy and paste slip) would show the wrong picture.
+        var accessors = typeof(GameArt).GetProperties().Where(p => p.PropertyType == typeof(Sprite) && p.GetIndexParameters().Length == 0).ToList();
+        foreach (var accessor in accessors)
+        {
+            var sprite = (Sprite)accessor.GetValue(Art)!;
+            Assert.True(accessor.Name == sprite.Name, $"GameArt.{accessor.Name} hands out \"{sprite.Name}\"");
+            Assert.Contains(sprite, Art.All);
+        }
+
+        // A painted entry that nothing can reach is dead weight at start-up.
+        Assert.Equal(Art.All.Select(s => s.Name).Order(), accessors.Select(p => p.Name).Order());
+    }
+
+    [Fact]
     public void Portraits_AreKeyedBySpeaker_AndAreTheNamedSprites()
     {
         Assert.Equal(["Corvash", "Garrow", "Kestra", "Suvani", "Velmor"], Art.Portraits.Keys.Order());

@@ -1,4 +1,5 @@
 using HeistDays.Game.Scene.Sounds;
+using HeistDays.Game.Tests.Support;
 using HeistDays.Host.Audio;
 
 namespace HeistDays.Game.Tests.Art;
@@ -52,6 +53,31 @@ public sealed class GameSoundsTests
     }
 
     [Fact]
+    public void EveryClipAccessor_HandsOutTheClipOfItsOwnName_AndEveryClipIsReachable()
+    {
+        // A property that reads another entry's key (a copy and paste slip) would play the wrong sound.
+        var reached = new HashSet<AudioClip>();
+        foreach (var accessor in typeof(GameSounds).GetProperties().Where(p => p.GetIndexParameters().Length == 0))
+        {
+            if (accessor.PropertyType == typeof(AudioClip))
+            {
+                var clip = (AudioClip)accessor.GetValue(Sounds)!;
+                Assert.True(accessor.Name == clip.Name, $"GameSounds.{accessor.Name} hands out \"{clip.Name}\"");
+                reached.Add(clip);
+            }
+            else if (accessor.PropertyType == typeof(AudioClip[]))
+            {
+                var variants = (AudioClip[])accessor.GetValue(Sounds)!;
+                Assert.All(variants, v => Assert.StartsWith(accessor.Name, v.Name));
+                Assert.Equal(variants.Length, variants.Distinct().Count());
+                reached.UnionWith(variants);
+            }
+        }
+
+        Assert.Equal(Sounds.All.Select(c => c.Name).Order(), reached.Select(c => c.Name).Order());
+    }
+
+    [Fact]
     public void ClipKeys_OfTheAudioManager_ReachTheirClips()
     {
         var expected = new Dictionary<string, AudioClip>
@@ -71,10 +97,58 @@ public sealed class GameSoundsTests
         }
 
         // With the three variant keys the table has its 26 keys.
-        Assert.Equal(26, Sounds.ByKey.Count + 3);
+        Assert.Equal(26, Sounds.ByKey.Count + VariantSets.Count);
         Assert.Equal(3, Sounds.GarbageHit.Length);
         Assert.Equal(3, Sounds.SmallDefeat.Length);
         Assert.Equal(3, Sounds.Dig.Length);
+    }
+
+    public static TheoryData<string> ManagerKeys()
+    {
+        var keys = new TheoryData<string>();
+        foreach (var key in GameSounds.Create().ByKey.Keys.Order())
+        {
+            keys.Add(key);
+        }
+
+        return keys;
+    }
+
+    [Theory]
+    [MemberData(nameof(ManagerKeys))]
+    public void TheAudioManagerOfTheBuiltScene_PlaysEachKey_WithItsOwnClip(string key)
+    {
+        // What the scene wires into the manager, not the sounds' own table: a key wired to the wrong field plays
+        // the wrong sound in the game.
+        var f = new GameFixture(launch: false);
+        var source = f.Runtime.CreateObject("Probe").AddComponent<AudioSource>();
+        f.Context.Audio.playAudio(key, source, 1f, false, false);
+
+        Assert.Same(f.Context.Sounds.ByKey[key], source.Clip);
+        Assert.True(source.IsPlaying);
+    }
+
+    [Theory]
+    [MemberData(nameof(VariantSets))]
+    public void TheAudioManagerOfTheBuiltScene_PlaysAVariantKey_WithOneOfItsVariants(string key)
+    {
+        var f = new GameFixture(launch: false);
+        var variants = key switch
+        {
+            "GarbageHit" => f.Context.Sounds.GarbageHit,
+            "SmallDefeat" => f.Context.Sounds.SmallDefeat,
+            _ => f.Context.Sounds.Dig,
+        };
+        var heard = new HashSet<AudioClip>();
+        for (var i = 0; i < 40; i++)
+        {
+            var source = f.Runtime.CreateObject("Probe").AddComponent<AudioSource>();
+            f.Context.Audio.playAudio(key, source, 1f, false, false);
+            Assert.Contains(source.Clip!, variants);
+            heard.Add(source.Clip!);
+        }
+
+        Assert.True(heard.Count > 1, $"{key}: forty plays drew one variant only");
     }
 
     public static TheoryData<string> LoopNames => new(GameSounds.LoopNames);

@@ -1,5 +1,6 @@
 using HeistDays.Game.Autoplay;
 using HeistDays.Game.Chase;
+using HeistDays.Game.Scene;
 using HeistDays.Game.Scene.Chase;
 using HeistDays.Game.Tests.Support;
 using HeistDays.Host.Services.Preferences;
@@ -139,7 +140,7 @@ public sealed class ChaseMissionTests
     public void TheFlag_IsStoredAtTheClear_BeforeTheClosingDialogue_AndNoCarIsCaughtAfterIt()
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(Scene.Training.TrainingBuilder.StoryName, 1);
+        StoryDays.FlagDaysBefore(store, ChaseBuilder.StoryName);
         var f = new ChaseFixture(store);
         var bot = new Autoplayer(f.Context, [new ChasePlayer()]);
         while (!f.Runtime.Log.Contains("Game Clear") && f.Now < 160)

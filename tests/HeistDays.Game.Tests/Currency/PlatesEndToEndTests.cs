@@ -2,6 +2,7 @@ using System.Numerics;
 using HeistDays.Game.Autoplay;
 using HeistDays.Game.Currency;
 using HeistDays.Game.Scene.Currency;
+using HeistDays.Game.Tests.Support;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Services.Preferences;
 
@@ -17,17 +18,18 @@ public sealed class PlatesEndToEndTests
         var f = new PlatesFixture(store).RunToPlay();
         var next = NextDay(f);
 
-        PlayEveryPlate(f);
-        Assert.True(f.Runner.RunUntil(() => f.Context.Story.CurrentObj == next, 6), "the day never handed over");
-        Assert.Equal(1, store.GetInt(CurrencyBuilder.StoryName));
-        Assert.False(f.Plates.Story.ActiveSelf);
-        Assert.Equal(0, f.Mission.RunsLost);
+        new GameSteps(f, () => Describe(f))
+            .Step("click every faulty note of every plate", () => PlayEveryPlate(f))
+            .Until("the day hands over", () => f.Context.Story.CurrentObj == next, 6)
+            .Check("the flag is stored", () => store.GetInt(CurrencyBuilder.StoryName) == 1)
+            .Check("the plates are put away", () => !f.Plates.Story.ActiveSelf)
+            .Check("no run was lost", () => f.Mission.RunsLost == 0);
 
         var again = new PlatesFixture(store);
-        Assert.True(again.Runner.RunUntil(() => again.Context.Story.CurrentObj is not null, 10));
-        Assert.Equal(next.Name, again.Context.Story.CurrentObj!.Name);
-        again.Runner.RunSeconds(40);
-        Assert.False(again.Runtime.Log.Contains("Plates in play"));
+        new GameSteps(again)
+            .Until("a relaunch starts the story line", () => again.Context.Story.CurrentObj is not null, 10)
+            .Check("at the day after the plates", () => again.Context.Story.CurrentObj!.Name == next.Name)
+            .Holds("the plates never come into play", () => !again.Plates.Story.ActiveSelf && again.Mission.ListOfPlates.Count == 0, 40);
     }
 
     [Fact]
@@ -36,23 +38,27 @@ public sealed class PlatesEndToEndTests
         var store = PlatesFixture.AfterTraining();
         var f = new PlatesFixture(store).RunToPlay();
 
-        Assert.True(f.Runner.RunUntil(() => f.Plates.TryAgain.SceneObject.ActiveSelf, 16), "no Try again after the time-up");
-        Assert.Equal(0, f.Mission.NumberOfPlatesDone);
-        Assert.False(store.HasKey(CurrencyBuilder.StoryName));
-        f.Runner.RunSeconds(0.5);
-
-        f.Runner.Click(PlatesFixture.ScreenCentre(f.Mission.TryAgainFace));
-        Assert.True(f.Runner.RunUntil(() => !f.Context.Ui.ust.BlackOut && f.Mission.ListOfPlates.Count > 0 && !f.Mission.ListOfPlates[0].plateDone, 12));
-        PlayEveryPlate(f);
-        Assert.True(f.Runner.RunUntil(() => store.HasKey(CurrencyBuilder.StoryName), 6));
-        Assert.True(f.Runner.RunUntil(() => f.Context.Story.CurrentObj == NextDay(f), 2));
+        new GameSteps(f, () => Describe(f))
+            .Until("Try again is offered after the time-up", () => f.Plates.TryAgain.SceneObject.ActiveSelf, 16)
+            .Check("no plate was done", () => f.Mission.NumberOfPlatesDone == 0)
+            .Check("no flag is stored", () => !store.HasKey(CurrencyBuilder.StoryName))
+            .Wait("half a second", 0.5)
+            .Step("click Try again", () => f.Runner.Click(PlatesFixture.ScreenCentre(f.Mission.TryAgainFace)))
+            .Until("fresh plates are in play", () => !f.Context.Ui.ust.BlackOut && f.Mission.ListOfPlates.Count > 0 && !f.Mission.ListOfPlates[0].plateDone, 12)
+            .Step("click every faulty note of every plate", () => PlayEveryPlate(f))
+            .Until("the flag is stored", () => store.HasKey(CurrencyBuilder.StoryName), 6)
+            .Until("the day hands over", () => f.Context.Story.CurrentObj == NextDay(f), 2);
 
         // A lost run stores nothing, so a relaunch straight after it would have started the day again.
         var fresh = new PlatesFixture(PlatesFixture.AfterTraining()).RunToPlay();
-        Assert.True(fresh.Runner.RunUntil(() => fresh.Plates.TryAgain.SceneObject.ActiveSelf, 16));
+        new GameSteps(fresh).Until("another run is lost", () => fresh.Plates.TryAgain.SceneObject.ActiveSelf, 16);
         var relaunch = new PlatesFixture(CopyOf(fresh.Store));
-        Assert.True(relaunch.Runner.RunUntil(() => relaunch.Runtime.Log.Contains("Plates in play"), 60));
+        new GameSteps(relaunch).Until("a relaunch puts the plates in play again",
+            () => relaunch.Plates.Story.ActiveSelf && relaunch.Mission.ListOfPlates.Count == relaunch.Mission.NumberOfPlates, 60);
     }
+
+    private static string Describe(PlatesFixture f) =>
+        $"plates done {f.Mission.NumberOfPlatesDone} of {f.Mission.NumberOfPlates}, runs lost {f.Mission.RunsLost}, cover down {f.Context.Ui.ust.BlackOut}";
 
     /// <summary>Each plate as it reaches the working position: click every note whose picture looks wrong.</summary>
     private static void PlayEveryPlate(PlatesFixture f)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HeistDays.Game.Currency;
-using HeistDays.Game.Scene.Training;
+using HeistDays.Game.Scene;
+using HeistDays.Game.Scene.Currency;
 using HeistDays.Game.Tests.Support;
 using HeistDays.Game.Ui;
 using HeistDays.Host.Services.Preferences;
@@ -26,12 +27,11 @@ public sealed class PlatesFixture : GameFixture
     /// <summary>The plate in the working position.</summary>
     public DollarPlate Working => Mission.ListOfPlates[Mission.NumberOfPlatesDone];
 
-    /// <summary>A store with the training day cleared, so a launch goes straight to the plates.</summary>
+    /// <summary>A store with every day before the plates cleared, so a launch goes straight to the plates.</summary>
     public static MemoryPreferenceStore AfterTraining()
     {
         var store = new MemoryPreferenceStore();
-        store.SetInt(TrainingBuilder.StoryName, 1);
-        store.SetInt(Scene.Chase.ChaseBuilder.StoryName, 1);
+        StoryDays.FlagDaysBefore(store, CurrencyBuilder.StoryName);
         return store;
     }
 

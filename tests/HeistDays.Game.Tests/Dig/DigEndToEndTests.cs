@@ -1,3 +1,4 @@
+using HeistDays.Game.Dig;
 using HeistDays.Game.Scene.Dig;
 using HeistDays.Game.Tests.Support;
 using HeistDays.Host.Services.Preferences;
@@ -12,20 +13,21 @@ public sealed class DigEndToEndTests
     {
         var store = new MemoryPreferenceStore();
         var f = new DigFixture(store).FlagDaysBefore().RunToPlay();
-
         var driver = new DigDriver(f);
-        Assert.True(driver.DigUntil(() => f.Mission.Ended), "the dig never ended");
-        Assert.True(driver.Player.WidestSwerve > 1f, "no rock was in the way");
-        Assert.False(f.Playing(f.Context.Sounds.MetalHit) > 0, "the driver hit a rock");
-        Assert.True(f.Runner.RunUntil(() => f.Context.Story.CurrentObj == f.Placeholder, 5));
-        Assert.Equal(1, store.GetInt(DigBuilder.StoryName));
-        Assert.False(f.Site.Story.ActiveSelf);
+
+        new GameSteps(f, () => Describe(f))
+            .Check("the driver digs until the dig ends", () => driver.DigUntil(() => f.Mission.Ended))
+            .Check("a rock was in the way", () => driver.Player.WidestSwerve > 1f)
+            .Check("the driver hit no rock", () => !(f.Playing(f.Context.Sounds.MetalHit) > 0))
+            .Until("the story line reaches the placeholder", () => f.Context.Story.CurrentObj == f.Placeholder, 5)
+            .Check("the flag is stored", () => store.GetInt(DigBuilder.StoryName) == 1)
+            .Check("the dig is put away", () => !f.Site.Story.ActiveSelf);
 
         var again = new DigFixture(store);
-        Assert.True(again.Runner.RunUntil(() => again.Context.Story.CurrentObj is not null, 10));
-        Assert.Same(again.Placeholder, again.Context.Story.CurrentObj);
-        again.Runner.RunSeconds(30);
-        Assert.False(again.Runtime.Log.Contains("Start Dig"));
+        new GameSteps(again)
+            .Until("a relaunch starts the story line", () => again.Context.Story.CurrentObj is not null, 10)
+            .Check("at the placeholder", () => again.Context.Story.CurrentObj == again.Placeholder)
+            .Holds("the dig never opens", () => !again.Site.Story.ActiveSelf && !again.Mission.TakeInput, 30);
     }
 
     [Fact]
@@ -34,19 +36,29 @@ public sealed class DigEndToEndTests
         var store = new MemoryPreferenceStore();
         var f = new DigFixture(store).FlagDaysBefore().RunToPlay();
         var driver = new DigDriver(f);
+        var firstGround = new List<DigGround>();
 
-        Assert.True(driver.DigUntil(() => f.Mission.Ended, intoARock: true), "no rock was hit");
-        Assert.True(f.Runner.RunUntil(() => f.Site.Retry.SceneObject.ActiveSelf, 4));
-        Assert.False(store.HasKey(DigBuilder.StoryName));
-        Assert.Same(f.Site.Story, f.Context.Story.CurrentObj);
-
-        f.Runner.Click(GameFixture.ScreenCentre(f.Site.Retry));
-        Assert.True(f.Runner.RunUntil(() => f.Mission.TakeInput, 12), "the fresh dig never came");
-        f.Runner.RunSeconds(0.5);
-        Assert.Equal(1, f.Runtime.Log.Count("Start Dig") - 1);
-
-        Assert.True(driver.DigUntil(() => f.Mission.Ended), "the second dig never ended");
-        Assert.True(f.Runner.RunUntil(() => f.Context.Story.CurrentObj == f.Placeholder, 5));
-        Assert.Equal(1, store.GetInt(DigBuilder.StoryName));
+        new GameSteps(f, () => Describe(f))
+            .Check("the driver digs into a rock", () => driver.DigUntil(() => f.Mission.Ended, intoARock: true))
+            .Until("Try again shows", () => f.Site.Retry.SceneObject.ActiveSelf, 4)
+            .Check("no flag is stored", () => !store.HasKey(DigBuilder.StoryName))
+            .Check("the dig is still the day in play", () => f.Context.Story.CurrentObj == f.Site.Story)
+            .Step("note the ground", () => firstGround.AddRange(f.Mission.CurrentGround))
+            .Step("click Try again", () => f.Runner.Click(GameFixture.ScreenCentre(f.Site.Retry)))
+            .Until("the fresh dig comes", () => f.Mission.TakeInput, 12)
+            .Wait("half a second", 0.5)
+            .Check("one fresh dig started: new ground, the touch tracker armed again", () =>
+            {
+                Assert.Equal(f.Mission.NeedGroundLevel, f.Mission.CurrentGround.Count);
+                Assert.DoesNotContain(f.Mission.CurrentGround, firstGround.Contains);
+                Assert.True(f.Mission.Tracker.firstTouch);
+                Assert.False(f.Mission.Ended);
+            })
+            .Check("the driver digs until the second dig ends", () => driver.DigUntil(() => f.Mission.Ended))
+            .Until("the story line reaches the placeholder", () => f.Context.Story.CurrentObj == f.Placeholder, 5)
+            .Check("the flag is stored", () => store.GetInt(DigBuilder.StoryName) == 1);
     }
+
+    private static string Describe(DigFixture f) =>
+        $"running {f.Mission.GameRunning}, taking input {f.Mission.TakeInput}, ended {f.Mission.Ended}, digs {f.Maker.DigCount}";
 }

@@ -21,12 +21,15 @@ public class GameFixture
     public const double ChainSlack = 4 * Frame;
 
     /// <param name="sponsored">the desktop's sponsored breaks in place of the scripted ads, for runs that watch one</param>
-    public GameFixture(MemoryPreferenceStore? store = null, bool launch = true, Host.Services.Ads.SimulatedAdService? sponsored = null)
+    /// <param name="days">the days of the story line (every day when none are given); none at all for a widget's rig</param>
+    public GameFixture(
+        MemoryPreferenceStore? store = null, bool launch = true, Host.Services.Ads.SimulatedAdService? sponsored = null,
+        IReadOnlyList<StoryDay>? days = null)
     {
         Store = store ?? new MemoryPreferenceStore();
         Runtime = new GameRuntime(new GameServices(Store, sponsored is null ? Ads : sponsored, Analytics));
         Runner = new HeadlessRunner(Runtime, Frame);
-        Context = GameScene.Build(Runtime);
+        Context = GameScene.Build(Runtime, days ?? StoryDays.All);
         if (!launch)
         {
             // No title and no story line: the screens alone, driven by the test.

@@ -219,7 +219,7 @@ public sealed class MeterTests
     [Fact]
     public void BothBars_StartHidden_AndEmpty()
     {
-        var f = new ScreenFixture(launch: false);
+        var f = ScreenFixture.Widgets();
         f.Runner.Step();
         var hud = f.Ui.ingame;
         Assert.False(hud.distance.Parent.ActiveSelf);
@@ -230,7 +230,7 @@ public sealed class MeterTests
 
     private static (ScreenFixture, DistanceMeter) Distance()
     {
-        var f = new ScreenFixture(launch: false);
+        var f = ScreenFixture.Widgets();
         f.Runner.Step();
         var meter = f.Ui.ingame.distance;
         meter.MakeThingsVisible();
@@ -239,7 +239,7 @@ public sealed class MeterTests
 
     private static (ScreenFixture, GenralMeter) General()
     {
-        var f = new ScreenFixture(launch: false);
+        var f = ScreenFixture.Widgets();
         f.Runner.Step();
         return (f, f.Ui.ingame.gnrl);
     }

@@ -1,3 +1,4 @@
+using HeistDays.Game.Scene;
 using HeistDays.Game.Tests.Support;
 using HeistDays.Game.Ui;
 using HeistDays.Host.Services.Preferences;
@@ -11,6 +12,14 @@ public sealed class ScreenFixture : GameFixture
         : base(store, launch)
     {
     }
+
+    private ScreenFixture(IReadOnlyList<StoryDay> days)
+        : base(launch: false, days: days)
+    {
+    }
+
+    /// <summary>The frame and the UI hub with no day in the story line, not launched: a rig for the HUD widgets.</summary>
+    public static ScreenFixture Widgets() => new([]);
 
     public UiManager Ui => Context.Ui;
 

@@ -210,7 +210,7 @@ public sealed class TimerClockTests
 
         public Rig()
         {
-            F = new ScreenFixture(launch: false);
+            F = ScreenFixture.Widgets();
             F.Runner.Step();
             Clock = F.Ui.ingame.Clock;
             _realStart = Runtime.Time.RealTimeSinceStart;

@@ -25,7 +25,16 @@ public sealed class StepSkipTests
         "trigger entered by a teleported body",
         "collider enabled at rest",
         "body woken by a force",
+
+        // The four ways a body is woken by hand must each tell the world, or the skip leaves it asleep.
+        "body woken by a velocity",
+        WokenByWakeUp,
+        "kinematic body in the air made dynamic",
+        "gravity switched on in the air",
     };
+
+    /// <summary>Nothing moves when a floating body is woken, so no hook hears it; the game sees it wake.</summary>
+    private const string WokenByWakeUp = "floating body woken by WakeUp";
 
     [Theory]
     [MemberData(nameof(Scenes))]
@@ -65,9 +74,18 @@ public sealed class StepSkipTests
         touch();
         s.Frames(1);
         Assert.True(s.World.StepCount - steps > s.World.SkippedSteps - before, $"{scene}: the step after the touch was left out");
+        var awakeAfterTheTouch = s.Runtime.Roots.Any(r => r.GetComponent<RigidBody>() is { IsSleeping: false });
         s.Frames(Frames - TouchedAt - 1);
 
-        Assert.True(s.Journal.Count > heardBefore, $"{scene}: the touch was heard by nobody: {string.Join(", ", s.Journal)}");
+        if (scene == WokenByWakeUp)
+        {
+            Assert.True(awakeAfterTheTouch, $"{scene}: the body never woke");
+        }
+        else
+        {
+            Assert.True(s.Journal.Count > heardBefore, $"{scene}: the touch was heard by nobody: {string.Join(", ", s.Journal)}");
+        }
+
         Assert.True(s.World.SkippedSteps > before + 1, $"{scene}: the world never came to rest again");
     }
 
@@ -103,7 +121,8 @@ public sealed class StepSkipTests
             line.Append(hit ? F($"ray {h.Collider!.Name} {h.Distance:R} {h.Point} ") : "ray none ");
             foreach (var root in s.Runtime.Roots)
             {
-                line.Append(F($"{root.Name} {root.Transform.Position} {root.Transform.Rotation}; "));
+                var asleep = root.GetComponent<RigidBody>() is { IsSleeping: true } ? " asleep" : string.Empty;
+                line.Append(F($"{root.Name} {root.Transform.Position} {root.Transform.Rotation}{asleep}; "));
             }
 
             frames.Add(line.ToString());
@@ -134,10 +153,32 @@ public sealed class StepSkipTests
                 var lidCollider = lid.GetComponent<BoxCollider>()!;
                 lidCollider.Enabled = false;
                 return () => lidCollider.Enabled = true;
-            default:
+            case "body woken by a force":
                 var body = box.GetComponent<RigidBody>()!;
                 return () => body.AddForce(new Vector3(1f, 6f, 0f), ForceMode.VelocityChange);
+            case "body woken by a velocity":
+                var thrown = box.GetComponent<RigidBody>()!;
+                return () => thrown.Velocity = new Vector3(1f, 6f, 0f);
+            case WokenByWakeUp:
+                var floating = Floating(s);
+                return floating.WakeUp;
+            case "kinematic body in the air made dynamic":
+                var held = s.Box("held", new Vector3(4f, 3f, 0f), BodyKind.Kinematic).GetComponent<RigidBody>()!;
+                return () => held.IsKinematic = false;
+            case "gravity switched on in the air":
+                var weightless = Floating(s);
+                return () => weightless.UseGravity = true;
+            default:
+                throw new ArgumentException($"no scene \"{scene}\"", nameof(scene));
         }
+    }
+
+    /// <summary>A dynamic body without gravity, high over the floor: it falls asleep where it floats.</summary>
+    private static RigidBody Floating(PhysicsScene s)
+    {
+        var body = s.Box("floating", new Vector3(4f, 3f, 0f), BodyKind.Dynamic).GetComponent<RigidBody>()!;
+        body.UseGravity = false;
+        return body;
     }
 
     private static string F(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);

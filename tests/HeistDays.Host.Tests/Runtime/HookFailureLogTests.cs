@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using HeistDays.Host.Runtime;
 using HeistDays.Host.Tests.Support;
 
 namespace HeistDays.Host.Tests.Runtime;
@@ -68,5 +69,64 @@ public sealed class HookFailureLogTests
         Assert.Equal(
             new[] { "'first': boom", "'second': boom", "'third': one", "'third': two" },
             w.Runtime.Log.Lines.Select(l => Regex.Match(l.Text, "'[a-z]+': [a-z]+").Value));
+    }
+
+    [Fact]
+    public void AFaultWhoseMessageChangesEveryFrame_IsCountedByItsComponentPlaceAndType()
+    {
+        var w = new TestWorld();
+        var n = 0;
+        w.Probe(w.Object("bad"), "bad").OnUpdateAction = () => throw new InvalidOperationException($"boom {n++}");
+
+        w.Runner.RunSeconds(60.0);
+
+        // The first with its stack, two more messages in full, then a count a second (with the latest message).
+        var lines = w.Runtime.Log.Lines;
+        Assert.InRange(lines.Count, 3 + 58, 3 + 61);
+        Assert.Contains(" | at ", lines[0].Text);
+        Assert.Equal("InvalidOperationException in update of HookProbe on 'bad': boom 2", lines[2].Text);
+        Assert.All(lines.Skip(3), l => Assert.Matches(@"^InvalidOperationException in update of HookProbe on 'bad': boom \d+ \(again \d+ times in 1\.0 s\)$", l.Text));
+    }
+
+    [Fact]
+    public void AHostSystemFailingEveryFrame_IsCountedToo()
+    {
+        var w = new TestWorld();
+        w.Runtime.AddSystem(new FailingSystem());
+
+        w.Runner.RunSeconds(60.0);
+
+        var lines = w.Runtime.Log.Lines;
+        Assert.InRange(lines.Count, 58, 62);
+        Assert.StartsWith("FailingSystem failed: InvalidOperationException: frame ", lines[0].Text);
+        Assert.Matches(@"^FailingSystem failed: InvalidOperationException: frame \d+ \(again \d+ times in 1\.0 s\)$", lines[^1].Text);
+    }
+
+    [Fact]
+    public void ARunLogsAtMostItsShareOfFaults_AndSaysWhenItStops()
+    {
+        var w = new TestWorld();
+        for (var i = 0; i < 1200; i++)
+        {
+            var probe = w.Probe(w.Object(string.Create(CultureInfo.InvariantCulture, $"bad{i}")), "bad");
+            probe.OnUpdateAction = () =>
+            {
+                probe.Enabled = false;
+                throw new InvalidOperationException("once");
+            };
+        }
+
+        w.Runner.RunSeconds(1.0);
+
+        var lines = w.Runtime.Log.Lines;
+        Assert.Equal(1001, lines.Count);
+        Assert.Equal("Faults are no longer logged in this run: 1000 lines of them so far", lines[^1].Text);
+    }
+
+    private sealed class FailingSystem : IFrameSystem
+    {
+        private int _frame;
+
+        public void BeginFrame(GameRuntime runtime) => throw new InvalidOperationException(string.Create(CultureInfo.InvariantCulture, $"frame {_frame++}"));
     }
 }

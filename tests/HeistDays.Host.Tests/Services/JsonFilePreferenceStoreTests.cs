@@ -155,4 +155,47 @@ public sealed class JsonFilePreferenceStoreTests : IDisposable
         Assert.Null(store.SaveProblem);
         Assert.Equal(1, new JsonFilePreferenceStore(FilePath, new Log()).GetInt("DayOne"));
     }
+
+    [Fact]
+    public void AStoreNearTheLimit_IsSavedWithinWhatALoadTakes_WithEveryFlag()
+    {
+        // 1,028,890 bytes as written by hand, compact: indented it would come to over 1.1 MB.
+        Directory.CreateDirectory(_folder);
+        var keys = Enumerable.Range(0, 60000).Select(i => $"Day{i:D7}").ToList();
+        var text = "{" + string.Join(",", keys.Select(k => $"\"{k}\":1")) + "}";
+        File.WriteAllText(FilePath, text.PadRight(1_028_890));
+        var store = new JsonFilePreferenceStore(FilePath, new Log());
+        Assert.Equal(60000, keys.Count(store.HasKey));
+
+        store.SetInt("TrainingDay", 1);
+        store.Save();
+
+        Assert.InRange(new FileInfo(FilePath).Length, 1, JsonFilePreferenceStore.MaxFileBytes);
+        var log = new Log();
+        var again = new JsonFilePreferenceStore(FilePath, log);
+        Assert.Empty(log.Lines);
+        Assert.Equal(60001, keys.Count(again.HasKey) + (again.HasKey("TrainingDay") ? 1 : 0));
+    }
+
+    [Fact]
+    public void AStoreTooLargeToReadBack_IsNotSaved_AndTheFileOnDiskStands()
+    {
+        var store = new JsonFilePreferenceStore(FilePath, new Log());
+        store.SetInt("Kept", 7);
+        store.Save();
+        var before = File.ReadAllBytes(FilePath);
+
+        var log = new Log();
+        var grown = new JsonFilePreferenceStore(FilePath, log);
+        for (var i = 0; i < 90000; i++)
+        {
+            grown.SetInt($"Day{i:D7}", 1);
+        }
+
+        grown.Save();
+
+        Assert.Equal(before, File.ReadAllBytes(FilePath));
+        Assert.Equal("the progress is too large to keep", grown.SaveProblem);
+        Assert.Contains("more than the 1 MB a launch reads back", Assert.Single(log.Lines).Text);
+    }
 }

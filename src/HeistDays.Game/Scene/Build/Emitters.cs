@@ -4,11 +4,11 @@ using HeistDays.Host.Scene;
 
 namespace HeistDays.Game.Scene.Build;
 
-/// <summary>Particle effects made from a <see cref="Look"/>.</summary>
+/// <summary>Particle effects made from a <see cref="BurstLook"/>.</summary>
 public static class Emitters
 {
     /// <summary>A child that emits particles of <paramref name="sprite"/> as <paramref name="look"/> says.</summary>
-    public static ParticleSystem Emitter(SceneObject parent, string name, Vector3 local, Look look, Sprite sprite)
+    public static ParticleSystem Emitter(SceneObject parent, string name, Vector3 local, BurstLook look, Sprite sprite)
     {
         var obj = parent.Runtime.CreateObject(name, parent);
         obj.Transform.LocalPosition = local;

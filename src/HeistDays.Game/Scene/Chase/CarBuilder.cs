@@ -8,7 +8,7 @@ using HeistDays.Host.Physics;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Scene;
 using static HeistDays.Game.Scene.Build.Emitters;
-using static HeistDays.Game.Scene.Chase.ChaseSources;
+using static HeistDays.Game.Scene.Build.SoundParts;
 using static HeistDays.Game.Scene.Build.Meshes;
 
 namespace HeistDays.Game.Scene.Chase;
@@ -36,13 +36,13 @@ internal static class CarBuilder
     private static readonly Color ArrowTint = new(1f, 0.85f, 0.25f, 1f);
     private static readonly Vector3 ThrusterAngles = new(0f, 180f, 0f);
 
-    private static readonly Look ThrusterLook = new()
+    private static readonly BurstLook ThrusterLook = new()
     {
         MaxParticles = 80, Duration = 1f, Lifetime = new(0.15f, 0.3f), Speed = new(6f, 10f), Size = new(0.35f, 0.6f),
         EndSize = 0.3f, Start = new(1f, 0.85f, 0.4f, 1f), End = new(1f, 0.25f, 0.05f, 0f), Cone = 10f, Additive = true,
     };
 
-    private static readonly Look MoneyLook = new()
+    private static readonly BurstLook MoneyLook = new()
     {
         MaxParticles = 40, Duration = 0.2f, Burst = 28, Lifetime = new(0.9f, 1.5f), Speed = new(4f, 8f),
         Size = new(0.35f, 0.5f), Start = Color.White, End = Color.White.WithAlpha(0f), Gravity = 1f, Cone = 55f,

@@ -1,6 +1,7 @@
 using HeistDays.Game.Chase;
 using HeistDays.Game.Scene.Language;
 using HeistDays.Host.Scene;
+using HeistDays.Game.Scene.Build;
 
 namespace HeistDays.Game.Scene.Chase;
 
@@ -47,8 +48,8 @@ public sealed class ChaseBuilder : IMissionBuilder
         mission.GameClearDailoge = DialogueRecords.ChaseClear();
         mission.GameOverDailoge = DialogueRecords.ChaseOver();
         mission.MoneyOverDailoge = DialogueRecords.ChaseMoneyOver();
-        mission.PoliceSiren = ChaseSources.Source(story, "PoliceSiren", loop: true);
-        mission.bgRunChase = ChaseSources.Source(story, "ChaseMusic", loop: true);
+        mission.PoliceSiren = SoundParts.Source(story, "PoliceSiren", loop: true);
+        mission.bgRunChase = SoundParts.Source(story, "ChaseMusic", loop: true);
         mission.bgRunChase.IsMusic = true;
 
         ctx.AddMission(new ChaseDay

@@ -7,7 +7,7 @@ using HeistDays.Host.Curves;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Scene;
 using static HeistDays.Game.Scene.Build.Emitters;
-using static HeistDays.Game.Scene.Chase.ChaseSources;
+using static HeistDays.Game.Scene.Build.SoundParts;
 using static HeistDays.Game.Scene.Build.KeyPaths;
 using static HeistDays.Game.Scene.Build.Meshes;
 
@@ -55,7 +55,7 @@ internal static class OpeningBuilder
     private static readonly Color LightBlue = new(0.15f, 0.35f, 1f, 1f);
     private static readonly Vector2 GlowSize = new(3.4f, 3.4f);
 
-    private static readonly Look ThrusterLook = new()
+    private static readonly BurstLook ThrusterLook = new()
     {
         MaxParticles = 80, Duration = 1f, Lifetime = new(0.15f, 0.3f), Speed = new(6f, 10f), Size = new(0.35f, 0.6f),
         EndSize = 0.3f, Start = new(0.6f, 0.8f, 1f, 1f), End = new(1f, 0.35f, 0.1f, 0f), Cone = 10f, Additive = true,

@@ -49,8 +49,6 @@ public sealed class CurrencyBuilder : IMissionBuilder
     private const int RetryCanvasOrder = 1;
 
     // The day's own music starts silent; the mission fades it in.
-    private const float MusicStartVolume = 0f;
-
     public string StoryObjectName => StoryName;
 
     public void Build(SceneContext ctx, SceneObject story)
@@ -60,10 +58,7 @@ public sealed class CurrencyBuilder : IMissionBuilder
         Markers(ctx);
 
         var mission = story.AddComponent<CurrencyMakerManager>();
-        var music = rt.CreateObject("PlatesMusic", story).AddComponent<AudioSource>();
-        music.Loop = true;
-        music.IsMusic = true;
-        music.Volume = MusicStartVolume;
+        var music = SoundParts.Music(story, "PlatesMusic");
 
         var cameraObj = rt.CreateObject("PlatesCamera", story);
         cameraObj.Transform.Position = CameraPosition;

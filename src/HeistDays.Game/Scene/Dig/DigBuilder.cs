@@ -8,6 +8,7 @@ using HeistDays.Host.Audio;
 using HeistDays.Host.Physics;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Scene;
+using HeistDays.Game.Scene.Build;
 
 namespace HeistDays.Game.Scene.Dig;
 
@@ -80,8 +81,6 @@ public sealed class DigBuilder : IMissionBuilder
     };
 
     // The day's own music starts silent; the mission fades it in.
-    private const float MusicStartVolume = 0f;
-
     public string StoryObjectName => StoryName;
 
     public void Build(SceneContext ctx, SceneObject story)
@@ -89,10 +88,7 @@ public sealed class DigBuilder : IMissionBuilder
         var rt = ctx.Runtime;
         var art = ctx.Art;
         var master = story.AddComponent<DigMaster>();
-        var music = rt.CreateObject("DigMusic", story).AddComponent<AudioSource>();
-        music.Loop = true;
-        music.IsMusic = true;
-        music.Volume = MusicStartVolume;
+        var music = SoundParts.Music(story, "DigMusic");
 
         var site = rt.CreateObject("DigSite", story);
         site.Transform.LocalPosition = SiteOrigin;

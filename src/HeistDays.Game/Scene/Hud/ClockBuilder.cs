@@ -4,7 +4,7 @@ using HeistDays.Game.Ui;
 using HeistDays.Host.Audio;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Ui;
-using static HeistDays.Game.Scene.Hud.HudParts;
+using static HeistDays.Game.Scene.Build.UiParts;
 
 namespace HeistDays.Game.Scene.Hud;
 
@@ -33,13 +33,13 @@ public static class ClockBuilder
 
         var shaker = At(parent, "Shaker", ClockCentre, new Vector2(ClockSize, ClockSize));
         clock.RotatingParent = shaker.Transform;
-        clock.ClockBg = Image(Stretch(shaker.SceneObject, "ClockBg"), art.ClockFace, Hidden);
+        clock.ClockBg = Image(Stretch(shaker.SceneObject, "ClockBg"), art.ClockFace, UiPalette.ClearWhite);
 
         // The sector is a pie from twelve o'clock, clockwise: the way the arm turns.
-        clock.ClockFiller = Image(Stretch(shaker.SceneObject, "ClockFiller"), art.ClockSector, Hidden);
+        clock.ClockFiller = Image(Stretch(shaker.SceneObject, "ClockFiller"), art.ClockSector, UiPalette.ClearWhite);
         clock.ClockFiller.Fill = ImageFill.Radial360;
         clock.ClockFiller.FillAmount = 0f;
-        clock.ClockArm = Image(Stretch(shaker.SceneObject, "ClockArm"), art.ClockArm, Hidden);
+        clock.ClockArm = Image(Stretch(shaker.SceneObject, "ClockArm"), art.ClockArm, UiPalette.ClearWhite);
         hud.Clock = clock;
     }
 }

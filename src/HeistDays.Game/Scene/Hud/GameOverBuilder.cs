@@ -3,7 +3,7 @@ using HeistDays.Game.Ui;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Scene;
 using HeistDays.Host.Ui;
-using static HeistDays.Game.Scene.Hud.HudParts;
+using static HeistDays.Game.Scene.Build.UiParts;
 
 namespace HeistDays.Game.Scene.Hud;
 
@@ -58,8 +58,8 @@ public static class GameOverBuilder
         var plain = Stretch(holder, "GameOver").SceneObject;
         plain.SetActive(false);
         screen.GameOver = plain;
-        var plainCard = Image(At(plain, "Card", CardCentre, CardSize), art.GameOverCard, Hidden);
-        screen.GameOverText = Label(At(plain, "GameOverText", TitleCentre, TitleSize), TitleFontSize, Hidden);
+        var plainCard = Image(At(plain, "Card", CardCentre, CardSize), art.GameOverCard, UiPalette.ClearWhite);
+        screen.GameOverText = Label(At(plain, "GameOverText", TitleCentre, TitleSize), TitleFontSize, UiPalette.ClearWhite);
         Caption(screen.GameOverText, language, Section, "Title");
         Follow(plainCard, screen.GameOverText);
         var plainLine = Label(At(plain, "Line", LineCentre, LineSize), LineFontSize, LineInk.WithAlpha(0f), bold: false);
@@ -73,14 +73,14 @@ public static class GameOverBuilder
         var withContinue = Stretch(holder, "GameOverWithContinue").SceneObject;
         withContinue.SetActive(false);
         screen.GameOverWithContinue = withContinue;
-        var continueCard = Image(At(withContinue, "Card", CardCentre, CardSize), art.GameOverCard, Hidden);
-        var heading = Label(At(withContinue, "Heading", TitleCentre, TitleSize), TitleFontSize, Hidden);
+        var continueCard = Image(At(withContinue, "Card", CardCentre, CardSize), art.GameOverCard, UiPalette.ClearWhite);
+        var heading = Label(At(withContinue, "Heading", TitleCentre, TitleSize), TitleFontSize, UiPalette.ClearWhite);
         Caption(heading, language, Section, "Title");
         var offer = Label(At(withContinue, "Offer", LineCentre, LineSize), LineFontSize, LineInk.WithAlpha(0f), bold: false);
         Caption(offer, language, Section, "Offer");
 
         screen.Continue = Button(withContinue, "Continue", ContinueCentre, MainButtonSize, art.ContinueButton, art.ContinueButtonPressed, out screen.ContinueBg);
-        screen.VideoAdIcon = Image(Rect(screen.ContinueBg.SceneObject, "VideoAdIcon", Middle, Middle, AdIconOffset, AdIconSize), art.VideoAdIcon, Hidden);
+        screen.VideoAdIcon = Image(Rect(screen.ContinueBg.SceneObject, "VideoAdIcon", Middle, Middle, AdIconOffset, AdIconSize), art.VideoAdIcon, UiPalette.ClearWhite);
         screen.VideoAdIcon.PreserveAspect = true;
         screen.ContinueBgText = ButtonCaption(screen.ContinueBg, ContinueCaptionOffset, ContinueCaptionSize, MainCaptionSize, language, "Continue");
         screen.Continue.OnClick.Add(() => screen.RemoveGameOverWithContinueOption(true));
@@ -97,7 +97,7 @@ public static class GameOverBuilder
 
     private static UiLabel ButtonCaption(UiImage face, Vector2 offset, Vector2 size, float fontSize, LanguageController language, string key)
     {
-        var label = Label(Rect(face.SceneObject, "Caption", Middle, Middle, offset, size), fontSize, Hidden);
+        var label = Label(Rect(face.SceneObject, "Caption", Middle, Middle, offset, size), fontSize, UiPalette.ClearWhite);
         Caption(label, language, Section, key);
         return label;
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using HeistDays.Game.Ui;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Scene;
-using static HeistDays.Game.Scene.Hud.HudParts;
+using static HeistDays.Game.Scene.Build.UiParts;
 
 namespace HeistDays.Game.Scene.Screens;
 
@@ -42,8 +42,8 @@ public static class ClearedBadgeBuilder
         parent.SetActive(false);
         badge.Parent = parent;
 
-        var card = Image(At(parent, "Card", CardCentre, CardSize), art.DayCard, Hidden);
-        var tick = Image(At(parent, "Tick", TickCentre, TickSize), art.RightIcon, Hidden);
+        var card = Image(At(parent, "Card", CardCentre, CardSize), art.DayCard, UiPalette.ClearWhite);
+        var tick = Image(At(parent, "Tick", TickCentre, TickSize), art.RightIcon, UiPalette.ClearWhite);
         tick.PreserveAspect = true;
         badge.Title = Label(At(parent, "Title", TitleCentre, TitleSize), TitleFontSize, TitleInk.WithAlpha(0f));
         badge.DayName = Label(At(parent, "DayName", NameCentre, NameSize), NameFontSize, NameInk.WithAlpha(0f), bold: false);

@@ -2,7 +2,7 @@ using System.Numerics;
 using HeistDays.Game.Ui;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Ui;
-using static HeistDays.Game.Scene.Hud.HudParts;
+using static HeistDays.Game.Scene.Build.UiParts;
 
 namespace HeistDays.Game.Scene.Screens;
 
@@ -27,7 +27,7 @@ public static class SpeakerNamesBuilder
     {
         // The plate's top touches the portrait's bottom edge.
         var rect = Rect(portrait.SceneObject, "NamePlate", BottomMiddle, new Vector2(0.5f, 1f), PlateOffset, PlateSize);
-        var plate = Image(rect, ctx.Art.DialogueBox, Hidden);
+        var plate = Image(rect, ctx.Art.DialogueBox, UiPalette.ClearWhite);
         var name = Label(Rect(rect.SceneObject, "Name", Middle, Middle, Vector2.Zero, PlateSize), NameFontSize, NameInk.WithAlpha(0f));
         Follow(plate, portrait);
         Follow(name, portrait);

@@ -2,7 +2,7 @@ using System.Numerics;
 using HeistDays.Game.Ui;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Scene;
-using static HeistDays.Game.Scene.Hud.HudParts;
+using static HeistDays.Game.Scene.Build.UiParts;
 
 namespace HeistDays.Game.Scene.Screens;
 
@@ -31,7 +31,6 @@ public static class StartOverBuilder
     private const float CancelFontSize = 48f;
 
     // Dark ink on the gold button, white on the red.
-    private static readonly Color ButtonInk = Color.FromHex("#3a1d02");
 
     public static void Build(SceneContext ctx, SceneObject canvasObj, StartOverControl control)
     {
@@ -55,7 +54,7 @@ public static class StartOverBuilder
 
         var cancel = Button(panel, "Cancel", CancelCentre, CancelSize, art.Button, art.ButtonPressed, out var cancelFace);
         cancelFace.Color = Color.White;
-        Caption(Label(Rect(cancelFace.SceneObject, "Caption", Middle, Middle, Vector2.Zero, CancelSize), CancelFontSize, ButtonInk), language, Section, "Cancel");
+        Caption(Label(Rect(cancelFace.SceneObject, "Caption", Middle, Middle, Vector2.Zero, CancelSize), CancelFontSize, UiPalette.ButtonInk), language, Section, "Cancel");
         cancel.OnClick.Add(control.CancelStartOver);
     }
 }

@@ -71,14 +71,14 @@ internal static class GunBuilder
     private static readonly Vector3 MuzzleFlashOffset = new(0f, 0f, 0.04f);
     private static readonly Vector3 MuzzleSmokeOffset = new(0f, 0f, 0.08f);
 
-    private static readonly Look MuzzleFlashLook = new()
+    private static readonly BurstLook MuzzleFlashLook = new()
     {
         MaxParticles = 16, Duration = 0.1f, Burst = 6, Lifetime = new(0.05f, 0.09f), Speed = new(0.5f, 2f),
         Size = new(0.25f, 0.45f), EndSize = 1.6f, Start = new(1f, 0.95f, 0.7f, 1f), End = new(1f, 0.5f, 0.1f, 0f),
         Cone = 18f, Additive = true, Aligned = true,
     };
 
-    private static readonly Look MuzzleSmokeLook = new()
+    private static readonly BurstLook MuzzleSmokeLook = new()
     {
         MaxParticles = 32, Duration = 0.1f, Burst = 4, Lifetime = new(0.3f, 0.6f), Speed = new(0.3f, 1f),
         Size = new(0.12f, 0.25f), EndSize = 3f, Start = new(0.85f, 0.85f, 0.85f, 0.5f), End = new(0.7f, 0.7f, 0.7f, 0f),

@@ -111,14 +111,14 @@ internal static class RangeHudBuilder
         fingerImage.Sprite = art.HintFinger;
         fingerImage.PreserveAspect = true;
         fingerImage.RaycastTarget = false;
-        fingerImage.Color = Invisible.Black;
+        fingerImage.Color = UiPalette.ClearBlack;
 
         var text = rt.CreateObject("Message", root);
         UiParts.Place(text, HintTextCentre, HintTextSize);
         var label = text.AddComponent<UiLabel>();
         label.FontSize = HintFontSize;
         label.Bold = true;
-        label.Color = Invisible.Black;
+        label.Color = UiPalette.ClearBlack;
 
         var follower = plate.AddComponent<FadeFollower>();
         follower.Leader = label;

@@ -45,21 +45,21 @@ internal static class TargetBuilder
     // A blast: a fireball that billows up, dark smoke that lingers and rises, sparks that fall back.
     private static readonly Vector3 BlastUp = new(-90f, 0f, 0f);
 
-    private static readonly Look FireLook = new()
+    private static readonly BurstLook FireLook = new()
     {
         MaxParticles = 32, Duration = 0.5f, Burst = 18, Lifetime = new(0.4f, 0.9f), Speed = new(3f, 8f),
         Size = new(1.2f, 2.4f), EndSize = 1.8f, Start = new(1f, 0.9f, 0.7f, 1f), End = new(0.6f, 0.15f, 0.05f, 0f),
         Gravity = -0.2f, Cone = 80f, Radius = 0.5f, Additive = true,
     };
 
-    private static readonly Look BlastSmokeLook = new()
+    private static readonly BurstLook BlastSmokeLook = new()
     {
         PlayOnAwake = true, MaxParticles = 24, Duration = 0.3f, BurstAt = 0.05f, Burst = 14, Lifetime = new(1.2f, 2.2f),
         Speed = new(1f, 3f), Size = new(1.5f, 3f), EndSize = 2.5f, Start = new(0.25f, 0.22f, 0.2f, 0.85f),
         End = new(0.3f, 0.3f, 0.3f, 0f), Gravity = -0.15f, Cone = 60f, Radius = 0.6f,
     };
 
-    private static readonly Look SparksLook = new()
+    private static readonly BurstLook SparksLook = new()
     {
         PlayOnAwake = true, MaxParticles = 24, Duration = 0.2f, Burst = 16, Lifetime = new(0.4f, 0.8f),
         Speed = new(6f, 14f), Size = new(0.15f, 0.3f), Start = new(1f, 0.85f, 0.45f, 1f), End = new(1f, 0.4f, 0.1f, 0f),

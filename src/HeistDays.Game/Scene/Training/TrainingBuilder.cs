@@ -2,6 +2,7 @@ using HeistDays.Game.Scene.Language;
 using HeistDays.Game.Training;
 using HeistDays.Host.Audio;
 using HeistDays.Host.Scene;
+using HeistDays.Game.Scene.Build;
 
 namespace HeistDays.Game.Scene.Training;
 
@@ -19,8 +20,6 @@ public sealed class TrainingBuilder : IMissionBuilder
     public const string StoryName = "TrainingDay";
 
     // The day's own music starts silent; the mission fades it in.
-    private const float MusicStartVolume = 0f;
-
     public string StoryObjectName => StoryName;
 
     public void Build(SceneContext ctx, SceneObject story)
@@ -31,10 +30,7 @@ public sealed class TrainingBuilder : IMissionBuilder
         var day = story.AddComponent<TrainingDay1>();
         Screens.DayCounterBuilder.Build(ctx, story, language => Ui.DayCounter.Fill(
             language.Lookup(Screens.DayCounterBuilder.Section, "Targets"), "n", Math.Max(0, TrainingDay1.TargetsToClear - day.ItemBlasted)));
-        var music = rt.CreateObject("RangeMusic", story).AddComponent<AudioSource>();
-        music.Loop = true;
-        music.IsMusic = true;
-        music.Volume = MusicStartVolume;
+        var music = SoundParts.Music(story, "RangeMusic");
 
         var range = rt.CreateObject("Range", story);
         var road = RangeGroundBuilder.Build(range);

@@ -11,7 +11,9 @@ namespace HeistDays.Host.Services.Preferences;
 /// and flushes the folder, so a crash or a power cut mid-save leaves the old file whole. A file the store cannot
 /// use (damaged, unreadable, too large, not a regular file) is moved aside under a new name, reported in one log
 /// line, and the store starts empty; where it cannot even be moved, the store plays from memory and saves nothing,
-/// so the file is never overwritten. Keys are JSON keys only; they never become part of a path.
+/// so the file is never overwritten. A save never writes more than a load takes (<see cref="MaxFileBytes"/>): it
+/// drops the indentation first, and else keeps the file as it was. Keys are JSON keys only; they never become part
+/// of a path.
 /// </summary>
 public sealed class JsonFilePreferenceStore : IPreferenceStore
 {
@@ -53,6 +55,16 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
     public string? SaveProblem { get; private set; }
 
+    /// <summary>
+    /// From now on nothing is saved (the file stays as it is) and <see cref="SaveProblem"/> says why: another
+    /// instance of the game owns the folder.
+    /// </summary>
+    public void StopSaving(string reason)
+    {
+        _savesOff = true;
+        SaveProblem = reason;
+    }
+
     public void SetInt(string key, int value) => _values[key] = value;
 
     public int GetInt(string key, int fallback = 0) => _values.TryGetValue(key, out var v) ? v : fallback;
@@ -69,9 +81,25 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
             return;
         }
 
+        // Indented to be read by a person; plain when that would pass what a load takes; never past it, or the
+        // next launch would set the whole file aside.
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, Indented);
+        if (bytes.LongLength > MaxFileBytes)
+        {
+            bytes = JsonSerializer.SerializeToUtf8Bytes(_values);
+        }
+
+        if (bytes.LongLength > MaxFileBytes)
+        {
+            SaveProblem = "the progress is too large to keep";
+            _log.Error(string.Create(CultureInfo.InvariantCulture,
+                $"Could not save progress to {Printable.Escape(FilePath)}: it would be {bytes.LongLength:#,0} bytes, more than the {MaxFileBytes >> 20} MB a launch reads back; the file on disk is kept as it was"));
+            return;
+        }
+
         try
         {
-            AtomicFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(_values, Indented), _temporaryName);
+            AtomicFile.Write(FilePath, bytes, _temporaryName);
             SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

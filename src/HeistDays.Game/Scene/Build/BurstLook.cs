@@ -4,7 +4,7 @@ using HeistDays.Host.Rendering;
 namespace HeistDays.Game.Scene.Build;
 
 /// <summary>How one particle effect looks: a single burst and its particles' life.</summary>
-public sealed record Look
+public sealed record BurstLook
 {
     public bool PlayOnAwake { get; init; }
 
