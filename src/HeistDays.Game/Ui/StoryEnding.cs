@@ -1,8 +1,6 @@
-using System.Collections;
 using System.Globalization;
 using HeistDays.Game.Frame;
 using HeistDays.Game.Records;
-using HeistDays.Host.Routines;
 using HeistDays.Host.Scene;
 using HeistDays.Host.Ui;
 
@@ -10,15 +8,14 @@ namespace HeistDays.Game.Ui;
 
 /// <summary>
 /// The end of the story line, once its sponsored break has closed: a celebration with the whole run's totals
-/// (the time of every day's last clear, its retries and continues, the best times together), and after it the
-/// centre message with "Start over". Texts from the language table's "Ending" section.
+/// (the time of every day's last clear, its retries and continues, the best times together), with the centre
+/// message and "Start over" coming in beside it. Texts from the language table's "Ending" section.
 /// </summary>
 public sealed class StoryEnding : Component
 {
     private const float FadeSeconds = 0.8f;
     private const float PulseSeconds = 0.5f;
     private const float PulseShare = 1.12f;
-    private const float MessageDelaySeconds = 2.5f;
 
     public Root root = null!;
     public DayScore? Score;
@@ -115,12 +112,8 @@ public sealed class StoryEnding : Component
         tweens.tweenObj(Title.Transform, PulseShare, PulseSeconds);
         AudioManager.ins.playAudio("Star3", 1f, false);
         Runtime.Log.Info(string.Create(CultureInfo.InvariantCulture, $"Story line complete: {totals.Days} days in {totals.Seconds:0.0} s, {totals.Retries} retries, {totals.Continues} continues"));
-        StartRoutine(nameof(MessageIE));
-    }
 
-    public IEnumerator MessageIE()
-    {
-        yield return Wait.Seconds(MessageDelaySeconds);
+        // The centre message and "Start over" fade in with it, under it, once the break is out of the way.
         root.ui.ust.ShowUnderConstructionMessage();
     }
 

@@ -61,6 +61,6 @@ public sealed class ClearScreenTests
         Assert.Equal(0, totals.Continues);
         Assert.Equal("Total time 3:15", ending.TotalTime.Text);
         Assert.Contains("3:15", ending.Best.Text, StringComparison.Ordinal);
-        Assert.False(f.Context.Ui.CenterMessage.SceneObject.ActiveSelf);
+        Assert.True(f.Context.Ui.CenterMessage.SceneObject.ActiveSelf);
     }
 }

@@ -1,3 +1,5 @@
+using HeistDays.Game.Ui;
+
 namespace HeistDays.Game.Tests.Ui;
 
 /// <summary>The placeholder after the last day: the interstitial, then the centre message over the cover.</summary>
@@ -19,7 +21,7 @@ public sealed class PlaceholderTests
         var message = f.Ui.CenterMessage;
         var ending = f.Placeholder.GetComponentInChildren<StoryEnding>()!;
 
-        // The celebration waits for the break to close; the centre message and "Start over" come after it.
+        // The celebration waits for the break to close; the centre message and "Start over" come in with it.
         if (adLoaded)
         {
             f.Runner.RunSeconds(10);
@@ -30,8 +32,6 @@ public sealed class PlaceholderTests
         }
 
         Assert.True(ending.Shown);
-        Assert.False(message.SceneObject.ActiveSelf);
-        f.SecondsUntil(() => message.SceneObject.ActiveSelf, 3);
         Assert.True(message.SceneObject.ActiveSelf);
         Assert.Equal(ScreenFixture.FileText("CenterMessage"), message.Text);
         Assert.InRange(message.Color.A, 0f, 0.05f);

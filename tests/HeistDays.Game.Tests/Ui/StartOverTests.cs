@@ -16,9 +16,6 @@ public sealed class StartOverTests
         var f = new ScreenFixture(store).EveryDayCleared();
         f.Runner.Step();
         f.SecondsUntil(() => f.Placeholder.ActiveSelf);
-
-        // The ending's celebration first, then the message with the button fades in.
-        f.SecondsUntil(() => f.Ui.CenterMessage.SceneObject.ActiveSelf, 4);
         f.Runner.RunSeconds(2.5);
 
         var control = f.Placeholder.GetComponentInChildren<StartOverControl>()!;

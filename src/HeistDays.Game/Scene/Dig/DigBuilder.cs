@@ -8,7 +8,6 @@ using HeistDays.Host.Audio;
 using HeistDays.Host.Physics;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Scene;
-using HeistDays.Game.Scene.Build;
 
 namespace HeistDays.Game.Scene.Dig;
 
@@ -52,12 +51,13 @@ public sealed class DigBuilder : IMissionBuilder
     private const float DrainPerDig = 2f;
 
     // A held finger digs once a poll and every dig restarts the ground's rise of 0.4 over the effect time, so
-    // at a full hold the ground climbs a share of 0.4 / EffectSeconds a second and the digger swerves 0.3 a
-    // poll. Measured at a full hold: at 0.1 and 0.033 the ground came up 2.96 units a second (a rock crossed
-    // the 6.6 units of view under the digger in 2.2 s) and the digger swerved 9 units a second; at 0.2 and
-    // 0.066 it comes up 1.67 units a second (4.0 s) and swerves 4.5.
+    // at a full hold the ground climbs about 0.4 / EffectSeconds a second, a share of 0.4 * poll / effect a dig,
+    // and the digger swerves 0.3 a poll. Measured at a full hold: at 0.1 and 0.033 the ground came up 2.96 units
+    // a second (a rock crossed the 6.6 units of view under the digger in 2.2 s) and the digger swerved 9 units
+    // a second. At 0.2 and 0.05 it comes up at about 1.7 (4 s to react) and swerves 6, while a dig still
+    // lifts the ground by a tenth of a unit, so the tunnel is as long as it was.
     private const float EffectSeconds = 0.2f;
-    private const float PollSeconds = 0.066f;
+    private const float PollSeconds = 0.05f;
 
     /// <summary>The digger stands about 1.1 units tall: a unit of the section is a metre and a half.</summary>
     private const float MetresPerUnit = 1.5f;
@@ -66,7 +66,7 @@ public sealed class DigBuilder : IMissionBuilder
     private const float CrashDepth = -0.6f;
     private static readonly Vector2 FlashSize = new(2.2f, 2.2f);
     private const int FlashOrder = 9;
-    private static readonly Look ChipsLook = new()
+    private static readonly BurstLook ChipsLook = new()
     {
         MaxParticles = 40,
         Duration = 0.1f,

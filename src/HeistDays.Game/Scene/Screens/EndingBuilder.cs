@@ -4,7 +4,7 @@ using HeistDays.Game.Ui;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Scene;
 using HeistDays.Host.Ui;
-using static HeistDays.Game.Scene.Hud.HudParts;
+using static HeistDays.Game.Scene.Build.UiParts;
 
 namespace HeistDays.Game.Scene.Screens;
 
@@ -16,7 +16,9 @@ public static class EndingBuilder
 {
     public const string Section = "Ending";
 
-    private const int CanvasOrder = 1;
+    // Over the hub's cover (drawn later in the same order) but under the placeholder's own canvas, so the
+    // start-over question stands over the celebration.
+    private const int CanvasOrder = 0;
     // Between the centre message and "Start over", so the last day's cleared badge stays in sight above.
     private static readonly Vector2 CardCentre = new(540f, 672f);
     private static readonly Vector2 CardSize = new(920f, 320f);
@@ -60,7 +62,7 @@ public static class EndingBuilder
         panel.SetActive(false);
         ending.Panel = panel;
         var backing = Image(At(panel, "Backing", CardCentre, CardSize - new Vector2(BackingInset, BackingInset)), art.WhitePixel, Backing.WithAlpha(0f));
-        ending.Card = Image(At(panel, "Card", CardCentre, CardSize), art.DayCard, Hidden);
+        ending.Card = Image(At(panel, "Card", CardCentre, CardSize), art.DayCard, UiPalette.ClearWhite);
         Follow(backing, ending.Card);
         var labels = new UiLabel[Lines.Length];
         for (var i = 0; i < Lines.Length; i++)

@@ -3,13 +3,14 @@ using HeistDays.Game.Ui;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Scene;
 using HeistDays.Host.Ui;
-using static HeistDays.Game.Scene.Hud.HudParts;
+using static HeistDays.Game.Scene.Build.UiParts;
 
 namespace HeistDays.Game.Scene.Screens;
 
 /// <summary>
 /// A day's failure panel, laid out as the chase's game-over screen is: its card, a big title, the line, how far
-/// the try got, and a red "Try again" (the language table's "Failure" section). It starts hidden.
+/// the try got, and the gold "Try again" these days always had (the language table's "Failure" section). It
+/// starts hidden.
 /// </summary>
 public static class FailurePanelBuilder
 {
@@ -41,12 +42,12 @@ public static class FailurePanelBuilder
         var panel = holder.AddComponent<FailurePanel>();
         panel.Tanim = ctx.Tweens;
         panel.Panel = holder;
-        panel.Card = Image(At(holder, "Card", CardCentre, CardSize), art.GameOverCard, Hidden);
+        panel.Card = Image(At(holder, "Card", CardCentre, CardSize), art.GameOverCard, UiPalette.ClearWhite);
         panel.Title = Label(At(holder, "Title", TitleCentre, TitleSize), TitleFontSize, Color.White.WithAlpha(0f));
         panel.Line = Label(At(holder, "Line", LineCentre, LineSize), LineFontSize, LineInk.WithAlpha(0f), bold: false);
         panel.Figures = Label(At(holder, "Figures", FiguresCentre, FiguresSize), FiguresFontSize, FiguresInk.WithAlpha(0f));
-        panel.Button = Button(holder, "TryAgain", ButtonCentre, ButtonSize, art.RetryButton, art.RetryButtonPressed, out panel.ButtonFace);
-        panel.ButtonLabel = Label(Rect(panel.ButtonFace.SceneObject, "Caption", Middle, Middle, Vector2.Zero, ButtonSize), ButtonFontSize, Color.White.WithAlpha(0f));
+        panel.Button = Button(holder, "TryAgain", ButtonCentre, ButtonSize, art.Button, art.ButtonPressed, out panel.ButtonFace);
+        panel.ButtonLabel = Label(Rect(panel.ButtonFace.SceneObject, "Caption", Middle, Middle, Vector2.Zero, ButtonSize), ButtonFontSize, UiPalette.ButtonInk.WithAlpha(0f));
         Caption(panel.ButtonLabel, ctx.Ui.Language, Section, "TryAgain");
         panel.Button.OnClick.Add(tryAgain);
         panel.Button.SceneObject.SetActive(false);

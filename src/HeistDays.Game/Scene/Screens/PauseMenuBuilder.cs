@@ -1,9 +1,10 @@
 using System.Numerics;
 using HeistDays.Game.Pause;
+using HeistDays.Game.Ui;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Scene;
 using HeistDays.Host.Ui;
-using static HeistDays.Game.Scene.Hud.HudParts;
+using static HeistDays.Game.Scene.Build.UiParts;
 
 namespace HeistDays.Game.Scene.Screens;
 
@@ -22,7 +23,7 @@ public static class PauseMenuBuilder
     private static readonly Color Dim = new(0f, 0f, 0f, 0.65f);
     private static readonly Color Backing = Color.FromHex("#151b2a");
     private static readonly Color Pale = Color.FromHex("#c9d3e6");
-    private static readonly Color ButtonInk = Scene.Build.UiParts.ButtonInk;
+    private static readonly Color ButtonInk = UiPalette.ButtonInk;
     private static readonly Vector2 CardCentre = new(540f, 980f);
     private static readonly Vector2 CardSize = new(960f, 1180f);
     private const float BackingInset = 60f;
