@@ -58,7 +58,7 @@ internal sealed class GameSession
                 progress,
                 ads,
                 new JsonLinesAnalytics(Path.Combine(options.DataDirectory, "analytics.jsonl"), log: log),
-                new FolderDocumentStore(options.DataDirectory, log));
+                new FolderDocumentStore(options.DataDirectory, log, () => progress.SaveProblem));
             var seed = options.Seed ?? Environment.TickCount;
             var runtime = new GameRuntime(services, log, seed);
             var scene = build(runtime);

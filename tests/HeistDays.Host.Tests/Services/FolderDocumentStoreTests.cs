@@ -48,4 +48,19 @@ public sealed class FolderDocumentStoreTests : IDisposable
         Assert.Null(store.Read("bytes.json"));
         Assert.Equal(2, _log.Lines.Count(l => l.Text.Contains("ignored")));
     }
+
+    [Fact]
+    public void WhileTheProgressIsNotSaved_NothingIsWritten_NorSaid_AndTheTextIsKeptForTheRun()
+    {
+        var problem = "the data folder is read-only";
+        var store = new FolderDocumentStore(_folder, _log, () => problem);
+        Assert.False(store.Write("settings.json", "{\"a\":1}"));
+        Assert.Equal("{\"a\":1}", store.Read("settings.json"));
+        Assert.Empty(Directory.GetFiles(_folder));
+        Assert.Empty(_log.Lines);
+
+        problem = null!;
+        Assert.True(store.Write("settings.json", "{\"a\":2}"));
+        Assert.Equal("{\"a\":2}", File.ReadAllText(Path.Combine(_folder, "settings.json")));
+    }
 }
