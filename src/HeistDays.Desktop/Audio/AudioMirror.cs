@@ -20,6 +20,8 @@ public sealed class AudioMirror
     private readonly List<AudioSource> _gone = new();
     private int _frame;
     private bool _muted;
+    private float _music = 1f;
+    private float _sound = 1f;
 
     public AudioMirror(ISoundOutput output)
     {
@@ -40,10 +42,17 @@ public sealed class AudioMirror
     /// Brings the speakers in line with <paramref name="sources"/> (the runtime's <see cref="AudioPlayback.Sources"/>);
     /// with <paramref name="muted"/> (<see cref="AudioPlayback.Muted"/>) every voice plays at volume 0.
     /// </summary>
-    public void Sync(IReadOnlyList<AudioSource> sources, bool muted = false)
+    public void Sync(IReadOnlyList<AudioSource> sources, bool muted = false) => Sync(sources, muted, 1f, 1f);
+
+    /// <summary>As <see cref="Sync(IReadOnlyList{AudioSource}, bool)"/>, with the player's music and sound volumes.</summary>
+    public void Sync(AudioPlayback playback) => Sync(playback.Sources, playback.Muted, playback.MusicVolume, playback.SoundVolume);
+
+    private void Sync(IReadOnlyList<AudioSource> sources, bool muted, float music, float sound)
     {
         _frame++;
         _muted = muted;
+        _music = music;
+        _sound = sound;
         for (var i = 0; i < sources.Count; i++)
         {
             var source = sources[i];
@@ -108,7 +117,7 @@ public sealed class AudioMirror
             return;
         }
 
-        var volume = source.Mute || _muted ? 0f : source.Volume;
+        var volume = source.Mute || _muted ? 0f : source.Volume * (source.IsMusic ? _music : _sound);
         if (volume != track.Volume)
         {
             voice.SetVolume(volume);

@@ -6,6 +6,7 @@ using HeistDays.Host.Runtime;
 using HeistDays.Host.Services;
 using HeistDays.Host.Services.Ads;
 using HeistDays.Host.Services.Analytics;
+using HeistDays.Host.Services.Documents;
 using HeistDays.Host.Services.Preferences;
 
 namespace HeistDays.Desktop.Launch;
@@ -56,7 +57,8 @@ internal sealed class GameSession
             var services = new GameServices(
                 progress,
                 ads,
-                new JsonLinesAnalytics(Path.Combine(options.DataDirectory, "analytics.jsonl"), log: log));
+                new JsonLinesAnalytics(Path.Combine(options.DataDirectory, "analytics.jsonl"), log: log),
+                new FolderDocumentStore(options.DataDirectory, log, () => progress.SaveProblem));
             var seed = options.Seed ?? Environment.TickCount;
             var runtime = new GameRuntime(services, log, seed);
             var scene = build(runtime);

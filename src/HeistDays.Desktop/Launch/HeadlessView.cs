@@ -20,9 +20,9 @@ internal sealed class HeadlessView : IRunView
 
     public bool Closed => false;
 
-    public (bool Escape, bool F11) TakePresses() => (false, false);
+    public (bool Escape, bool F11) TakePresses(GameSession session) => (false, false);
 
-    public void ToggleFullScreen()
+    public void ToggleFullScreen(GameSession session)
     {
     }
 
@@ -36,7 +36,7 @@ internal sealed class HeadlessView : IRunView
 
     public bool Show(GameSession session, double gameSeconds) => true;
 
-    public bool Done(double gameSeconds) => false;
+    public bool Done(GameSession session, double gameSeconds) => false;
 
     public void StartingOver()
     {

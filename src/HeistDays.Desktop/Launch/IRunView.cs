@@ -23,9 +23,9 @@ internal interface IRunView
     bool Closed { get; }
 
     /// <summary>The keys the player pressed since the last frame that the loop acts on.</summary>
-    (bool Escape, bool F11) TakePresses();
+    (bool Escape, bool F11) TakePresses(GameSession session);
 
-    void ToggleFullScreen();
+    void ToggleFullScreen(GameSession session);
 
     /// <summary>The real seconds the coming frame steps the game by.</summary>
     float NextFrameTime();
@@ -39,8 +39,8 @@ internal interface IRunView
     /// <summary>Draws the stepped frame. False when the run has to stop on a fault it has reported (exit code 1).</summary>
     bool Show(GameSession session, double gameSeconds);
 
-    /// <summary>Whether the front end's own work ends the run after this frame (the window's screenshot).</summary>
-    bool Done(double gameSeconds);
+    /// <summary>Whether the front end's own work ends the run after this frame (the window's screenshot, the pause menu's quit).</summary>
+    bool Done(GameSession session, double gameSeconds);
 
     /// <summary>A start over is about to replace the game.</summary>
     void StartingOver();

@@ -47,7 +47,7 @@ internal sealed class RunLoop
         while (!_view.Closed && !StopSignal.Received)
         {
             // The player's Esc and F11, then the feed's: its Esc and F11 do what the real keys do.
-            var pressed = _view.TakePresses();
+            var pressed = _view.TakePresses(_session);
             if (pressed.Escape)
             {
                 break;
@@ -55,7 +55,7 @@ internal sealed class RunLoop
 
             if (pressed.F11)
             {
-                _view.ToggleFullScreen();
+                _view.ToggleFullScreen(_session);
             }
 
             var dt = _view.NextFrameTime();
@@ -76,7 +76,7 @@ internal sealed class RunLoop
 
                 if (Pressed(Key.F11, held, sample))
                 {
-                    _view.ToggleFullScreen();
+                    _view.ToggleFullScreen(_session);
                 }
 
                 fed = sample;
@@ -93,7 +93,7 @@ internal sealed class RunLoop
                 return 1;
             }
 
-            if (_view.Done(gameSeconds) || gameSeconds >= end || (untilStoryLineEnd && _automation.StoryLineEnded))
+            if (_view.Done(_session, gameSeconds) || gameSeconds >= end || (untilStoryLineEnd && _automation.StoryLineEnded))
             {
                 break;
             }

@@ -56,7 +56,7 @@ internal sealed partial class SceneRenderer
     private bool DrawShadowMap(Camera camera, in ViewLight light)
     {
         var map = _shadowMap;
-        if (map is null || !map.IsValid || light.ShadowDistance <= 0f)
+        if (map is null || !map.IsValid || Low || light.ShadowDistance <= 0f)
         {
             return false;
         }

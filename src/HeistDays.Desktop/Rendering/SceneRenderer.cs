@@ -57,6 +57,11 @@ internal sealed partial class SceneRenderer : IDisposable
 
     public TextureCache Textures { get; }
 
+    /// <summary>The player's shadows switch: off, the shadow pass and the fog are dropped as under --low (which wins).</summary>
+    public bool ShadowsWanted { get; set; } = true;
+
+    private bool Low => _low || !ShadowsWanted;
+
     /// <summary>The GPU pieces meshes are drawn with, for the bench's bare loop to draw the same way.</summary>
     internal PrimitiveMeshes Primitives => _primitives;
 
@@ -177,7 +182,7 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private void DrawCamera(Camera camera)
     {
-        var light = ViewLight.Of(camera, fog: !_low);
+        var light = ViewLight.Of(camera, fog: !Low);
         Rlgl.DrawRenderBatchActive();
         var shadows = DrawShadowMap(camera, light);
         if (camera.ClearsColor)

@@ -52,6 +52,10 @@ internal sealed class WindowView : IRunView
     private Letterbox _box;
     private readonly FrameHolds? _holds = FrameHolds.FromEnvironment();
     private bool _closedWhileHeld;
+    private bool _escapeToGame;
+
+    // Whether the window was last put in full screen by the settings (the first frame applies the kept one).
+    private bool _fullScreen;
 
     public WindowView(DesktopOptions options, Log log, RenderTexture2D target, SceneRenderer renderer, AdOverlay overlay, AudioMirror? mirror, Action toggleFullScreen)
     {
@@ -75,8 +79,10 @@ internal sealed class WindowView : IRunView
 
     public bool Closed => _closedWhileHeld || Raylib.WindowShouldClose();
 
-    public (bool Escape, bool F11) TakePresses()
+    public (bool Escape, bool F11) TakePresses(GameSession session)
     {
+        FollowSettings(session);
+
         // Presses from the library's queue: a press and its release within one frame (a quick tap, or a window
         // manager busy with the last toggle) are lost to IsKeyPressed, so F11 toggled on some presses only.
         var f11 = false;
@@ -87,10 +93,43 @@ internal sealed class WindowView : IRunView
             escape |= key == (int)KeyboardKey.Escape;
         }
 
-        return (escape, f11);
+        // Esc is the game's (its pause menu), reaching it in this frame's keys even after a quick tap; a scene
+        // without the menu (the renderer's check scene) quits on it, as the game once did.
+        _escapeToGame = escape && session.Scene.Pause is not null;
+        return (escape && !_escapeToGame, f11);
     }
 
-    public void ToggleFullScreen() => _toggleFullScreen();
+    /// <summary>F11: the settings' switch flips (and is kept); the check scene has no settings, so the window flips.</summary>
+    public void ToggleFullScreen(GameSession session)
+    {
+        if (session.Scene.Pause is { } menu)
+        {
+            menu.FullScreenKey();
+            FollowSettings(session);
+        }
+        else
+        {
+            _toggleFullScreen();
+        }
+    }
+
+    /// <summary>The window follows the player's full screen and shadows settings, whoever changed them.</summary>
+    private void FollowSettings(GameSession session)
+    {
+        if (session.Scene.Pause is not { } menu)
+        {
+            return;
+        }
+
+        var settings = menu.Settings;
+        _renderer.ShadowsWanted = settings.Shadows;
+        if (settings.FullScreen != _fullScreen)
+        {
+            _fullScreen = settings.FullScreen;
+            _toggleFullScreen();
+            _log.Info(_fullScreen ? "Full screen, as the settings say" : "Windowed, as the settings say");
+        }
+    }
 
     public float NextFrameTime()
     {
@@ -149,13 +188,13 @@ internal sealed class WindowView : IRunView
             _pointerBlockedByUs = false;
         }
 
-        return _pointer.Next(mouse, down, _box, showing is not null, KeysDown() | scriptKeys);
+        return _pointer.Next(mouse, down, _box, showing is not null, KeysDown() | scriptKeys | (_escapeToGame ? EscapeKeyBit : 0));
     }
 
     public void Stepped(GameSession session, ScriptedInput? script, int playedBefore, double gameSeconds)
     {
         var runtime = session.Runtime;
-        _mirror?.Sync(runtime.Audio.Sources, runtime.Audio.Muted);
+        _mirror?.Sync(runtime.Audio);
         if (script is not null && script.Played > playedBefore)
         {
             LogScriptLines(script, playedBefore, gameSeconds);
@@ -174,7 +213,7 @@ internal sealed class WindowView : IRunView
 
         Raylib.EndTextureMode();
 
-        if (Done(gameSeconds) && !Save(_options.ScreenshotPath!, gameSeconds))
+        if (ScreenshotDue(gameSeconds) && !Save(_options.ScreenshotPath!, gameSeconds))
         {
             return false;
         }
@@ -203,8 +242,10 @@ internal sealed class WindowView : IRunView
         return true;
     }
 
-    /// <summary>The screenshot is due: once it is saved, the run ends.</summary>
-    public bool Done(double gameSeconds) => _options.ScreenshotPath is not null && gameSeconds >= _options.ScreenshotAt!.Value - 1e-9;
+    /// <summary>The screenshot is due (once it is saved, the run ends), or the player chose Quit to desktop.</summary>
+    public bool Done(GameSession session, double gameSeconds) => ScreenshotDue(gameSeconds) || session.Scene.Pause is { QuitRequested: true };
+
+    private bool ScreenshotDue(double gameSeconds) => _options.ScreenshotPath is not null && gameSeconds >= _options.ScreenshotAt!.Value - 1e-9;
 
     public void StartingOver()
     {
@@ -302,6 +343,15 @@ internal sealed class WindowView : IRunView
         {
             _log.Info(string.Create(CultureInfo.InvariantCulture, $"Input script line {script.Events[i].Line} played at game second {gameSecond:0.000}, clock {clock:0.000000}"));
         }
+    }
+
+    private static readonly int EscapeKeyBit = KeyBit(Key.Escape);
+
+    private static int KeyBit(Key key)
+    {
+        var sample = default(PointerSample);
+        sample.SetKey(key, true);
+        return sample.KeysDown;
     }
 
     private static int KeysDown()

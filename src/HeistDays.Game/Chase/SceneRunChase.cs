@@ -248,6 +248,7 @@ public sealed class SceneRunChase : Component
         root.aud.ClickSound();
         cam.selector.resetThings();
         RevieveOptionUsed = true;
+        story.Score?.Continued();
         root.ui.ust.RemoveBlackOut(ContinueCoverSeconds);
         player.GiveOneMoreChance();
     }
@@ -265,6 +266,7 @@ public sealed class SceneRunChase : Component
         GiveMoreMoney();
         cam.selector.resetThings();
         RevieveOptionUsed = true;
+        story.Score?.Continued();
         root.ui.ust.RemoveBlackOut(ContinueCoverSeconds);
         player.GiveOneMoreChanceWithMoney();
     }
@@ -282,6 +284,7 @@ public sealed class SceneRunChase : Component
         _awaitingAd = false;
         var root = Registry;
         root.aud.ClickSound();
+        story.Score?.Retried();
         root.ui.ingame.distance.ResetMeterSetting();
         RevieveOptionUsed = false;
         root.ui.ingame.gnrl.FillItUp();

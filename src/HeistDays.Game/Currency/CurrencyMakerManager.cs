@@ -26,7 +26,6 @@ public sealed class CurrencyMakerManager : Component
     private static readonly Vector3 PlateLeaves = new(0f, 10f, 0f);
     private const float ClearCoverSeconds = 1.5f;
     private const float GameOverDelaySeconds = 2f;
-    private const float RetryFadeSeconds = 0.33f;
 
     public StoryHandler story = null!;
 
@@ -75,6 +74,14 @@ public sealed class CurrencyMakerManager : Component
 
     /// <summary>The language key of that line, in the day's section.</summary>
     public string TimeUpKey = "TimeUp";
+
+    /// <summary>The failure panel that holds the line and the button, with its title and how far the try got.</summary>
+    public FailurePanel Failure = null!;
+
+    public string FailTitleKey = "FailTitle";
+
+    /// <summary>"Plate {plate} of {plates}": where the clock ran out.</summary>
+    public string FailFiguresKey = "FailFigures";
 
     /// <summary>Runs that ended in a game over since the day began.</summary>
     public int RunsLost { get; private set; }
@@ -141,6 +148,9 @@ public sealed class CurrencyMakerManager : Component
     /// <summary>A plate reports that its last faulty note was corrected.</summary>
     public void PlateDone(DollarPlate current)
     {
+        // A plate put right in the second before its clock starts: that clock must never start, or it would
+        // time out the next plate before it is in place, or ring on into the next day after the last one.
+        StopRoutine("StartTimerIE");
         Registry.ui.ingame.Clock.ResetClock();
         NumberOfPlatesDone++;
         AudioManager.ins.playAudio("Star1", 1f, false);
@@ -169,7 +179,9 @@ public sealed class CurrencyMakerManager : Component
         tweens.makeObjMove(next.Transform, SamplePlate.Transform.Position, "w", PlateMoveSeconds, "l", 0f);
     }
 
-    public IEnumerator GameClearIE() => DayFlow.ClearDay(Registry, story, SceneObject.Name, ClearCoverSeconds, bgRunChase);
+    // The clock goes with the day, as the dig's does, so its face never stands over the next day's cards.
+    public IEnumerator GameClearIE() =>
+        DayFlow.ClearDay(Registry, story, SceneObject.Name, ClearCoverSeconds, bgRunChase, beforeHandOver: Registry.ui.ingame.Clock.offClock);
 
     /// <summary>The working plate's time is up: the run ends, unless in training mode.</summary>
     public void GameOver()
@@ -205,26 +217,19 @@ public sealed class CurrencyMakerManager : Component
 
         TryAgainButton.SceneObject.SetActive(false);
         TimeUpMessage.SceneObject.SetActive(false);
+        Failure.Hide();
+        story.Score?.Retried();
         Runtime.Log.Info("Try again");
         ShowObjective();
     }
 
     private void OfferTryAgain()
     {
-        var obj = TryAgainButton.SceneObject;
-        obj.SetActive(true);
-        TryAgainButton.Interactable = true;
-        var tweens = Registry.Tanim;
-        TimeUpMessage.SceneObject.SetActive(true);
-        TimeUpMessage.Text = Registry.ui.Language.Lookup(StartDailoge.SceneName, TimeUpKey);
-        var words = TimeUpMessage.Color;
-        TimeUpMessage.Color = words.WithAlpha(0f);
-        tweens.changeColor(TimeUpMessage, words.WithAlpha(1f), RetryFadeSeconds, "l", 0f);
-        var face = TryAgainFace.Color;
-        var ink = TryAgainLabel.Color;
-        TryAgainFace.Color = face.WithAlpha(0f);
-        TryAgainLabel.Color = ink.WithAlpha(0f);
-        tweens.changeColor(TryAgainFace, face.WithAlpha(1f), RetryFadeSeconds, "l", 0f);
-        tweens.changeColor(TryAgainLabel, ink.WithAlpha(1f), RetryFadeSeconds, "l", 0f);
+        var language = Registry.ui.Language;
+        var section = StartDailoge.SceneName;
+        var figures = language.Lookup(section, FailFiguresKey)
+            .Replace("{plate}", (NumberOfPlatesDone + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)
+            .Replace("{plates}", NumberOfPlates.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        Failure.Show(language.Lookup(section, FailTitleKey), language.Lookup(section, TimeUpKey), figures);
     }
 }

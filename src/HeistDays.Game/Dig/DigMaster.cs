@@ -73,12 +73,21 @@ public sealed class DigMaster : Component
     /// <summary>The touch tracker; it is armed again whenever fresh ground is laid, so its first hit starts that run.</summary>
     public CamDigPostionTracker Tracker = null!;
 
-    /// <summary>The "Try again" button, shown after the game-over sequence.</summary>
+    /// <summary>The rock hit made visible: chips, a flash, the digger glowing red, the view jolted.</summary>
+    public DigCrash? Crash;
+
+    /// <summary>The failure panel: why the dig stopped, how far it got, and "Try again".</summary>
+    public FailurePanel? Failure;
+
+    /// <summary>The "Try again" button (with its panel, where there is one), shown after the game-over sequence.</summary>
     public SceneObject RetryButton = null!;
 
     // The run has cleared or ended: the meter may report again, a late rock may be touched, the clock may ring
     // after the cover is up; none of them may start a second ending.
     private bool _ended;
+
+    // What ended the run: a rock, or else the clock.
+    private bool _hitRock;
 
     private Root Registry => story.root;
 
@@ -135,14 +144,19 @@ public sealed class DigMaster : Component
             return;
         }
 
+        // Where the drill met the rock, before the digger steps back from it.
+        var at = maker.d is { } piece ? piece.Transform.Position : Char.Transform.Position;
         maker.RevertPostion();
         Registry.aud.playAudio("MetalHit", 1f, false);
         Shake.ShakeCamera(RockHitShake, RockHitShakeSeconds);
-        GameOver();
+        Crash?.Play(at);
+        GameOver(rockHit: true);
     }
 
     /// <summary>The clock ran out or a rock was hit: the run ends, or clears in training mode.</summary>
-    public void GameOver()
+    public void GameOver() => GameOver(rockHit: false);
+
+    private void GameOver(bool rockHit)
     {
         if (Traninig)
         {
@@ -156,6 +170,7 @@ public sealed class DigMaster : Component
         }
 
         _ended = true;
+        _hitRock = rockHit;
         StartRoutine(nameof(GameOverIE));
     }
 
@@ -168,7 +183,10 @@ public sealed class DigMaster : Component
         }
 
         RetryButton.SetActive(false);
+        Failure?.Hide();
         StopRoutine(nameof(GameOverIE));
+        Crash?.ResetLook();
+        story.Score?.Retried();
         _ended = false;
         TakeInput = false;
         maker.ClearDigs();
@@ -198,6 +216,15 @@ public sealed class DigMaster : Component
         yield return Wait.Seconds(DayFlow.RetryDelaySeconds);
 
         RetryButton.SetActive(true);
+        if (Failure is not null)
+        {
+            var language = root.ui.Language;
+            var section = StartDailoge.SceneName;
+            var dug = 1f - Math.Clamp(root.ui.ingame.gnrl.Level / GenralMeter.Full, 0f, 1f);
+            var figures = language.Lookup(section, "FailFigures")
+                .Replace("{percent}", MathF.Round(dug * 100f).ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            Failure.Show(language.Lookup(section, _hitRock ? "RockTitle" : "ClockTitle"), language.Lookup(section, _hitRock ? "RockLine" : "ClockLine"), figures);
+        }
     }
 
     private void SetupGame()

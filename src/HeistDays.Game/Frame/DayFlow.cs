@@ -62,11 +62,14 @@ public static class DayFlow
     public static void ShowObjective(Root root, SimpleDailoges opening, Action? play) =>
         root.ui.ShowObjective(opening.SceneName!, play);
 
-    /// <summary>Play starts: the cover lifts and the menu music stops.</summary>
+    /// <summary>Play starts: the cover lifts, the menu music stops and the day's score starts counting.</summary>
     public static void LiftCover(Root root)
     {
         root.ui.ust.RemoveBlackOut(CoverDownSeconds);
         root.aud.InGamebgMusicStop();
+
+        // The day's clock for its score starts with its first play; a retry's play goes on counting.
+        root.manager.story.Score?.PlayStarted();
     }
 
     /// <summary>The day's own music loop on <paramref name="source"/> (<paramref name="tune"/>, or the shared "BgRunChase"), rising to <paramref name="volume"/>.</summary>

@@ -9,6 +9,9 @@ public sealed class StoryHandler : Component
     public List<SceneObject> StoryList = new();
     public SceneObject? CurrentObj;
 
+    /// <summary>The score of the day in play and the best runs; none in a scene without them.</summary>
+    public Records.DayScore? Score;
+
     /// <summary>
     /// True once the player has chosen to start the story line over. The days cannot be played twice in one
     /// scene (each mission starts once, on its first frame), so the host answers by building the game afresh over

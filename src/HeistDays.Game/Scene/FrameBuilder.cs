@@ -26,6 +26,7 @@ public static class FrameBuilder
         ctx.Audio = audioObject.AddComponent<AudioManager>();
         var music = audioObject.AddComponent<AudioSource>();
         music.Loop = true;
+        music.IsMusic = true;
         music.Volume = MusicStartVolume;
         ctx.Audio.self = music;
         AssignClips(ctx.Audio, ctx.Sounds);

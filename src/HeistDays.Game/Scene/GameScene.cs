@@ -27,6 +27,7 @@ public static class GameScene
         // Pictures and sounds are made on first use: headless, none are.
         var ctx = new SceneContext(runtime, GameArt.Create(), GameSounds.Create());
         FrameBuilder.CreateManagers(ctx);
+        Screens.EndingBuilder.AddScore(ctx);
         MuteKeyBuilder.Build(ctx);
         UiBuilder.Build(ctx);
         FrameBuilder.CreateStoryHolder(ctx);
@@ -35,7 +36,8 @@ public static class GameScene
             day.Builder.Build(ctx, ctx.AddStoryObject(day.Name));
         }
 
-        UiBuilder.AddUnderConstruction(ctx);
+        Screens.EndingBuilder.Build(ctx, UiBuilder.AddUnderConstruction(ctx));
+        Screens.PauseMenuBuilder.Build(ctx);
         FrameBuilder.Wire(ctx);
         return ctx;
     }

@@ -49,6 +49,9 @@ public sealed class SceneContext
 
     public LanguageController Language { get; set; } = null!;
 
+    /// <summary>The pause menu (Esc) and the player's settings it keeps; none in a scene without a story line.</summary>
+    public Pause.PauseMenu? Pause { get; set; }
+
     /// <summary>
     /// The pool's sample holder: every child is one pooled kind. It stays inactive, so the samples are templates
     /// only; their own active flags decide whether the copies start shown.

@@ -14,7 +14,7 @@ namespace HeistDays.Game.Training;
 public sealed class TrainingDay1 : Component
 {
     /// <summary>Blasts that clear the day.</summary>
-    private const int TargetsToClear = 2;
+    public const int TargetsToClear = 2;
 
     private const float ShotInterval = 0.25f;
     private const string HintText = "Drag to move the Cam";

@@ -79,9 +79,15 @@ public sealed class UiSmallTask : Component
     {
         if (TabName == DayCardKey)
         {
-            // A new day begins: the last one's cleared badge has had its moment.
+            // A new day begins: the last one's cleared badge, with its figures, stays over this card to be read
+            // and goes with it.
             _daySection = sceneName;
-            ui.Cleared?.Hide();
+            if (ui.Cleared is { } badge)
+            {
+                // Only the badge shown before this card: a later clear's badge is not this card's to take.
+                var shows = badge.Shows;
+                StartRoutine(CallBackIe(() => badge.HideIfStill(shows), CardSeconds));
+            }
         }
 
         var label = ui.DayNotifier;

@@ -12,6 +12,24 @@ public sealed class AudioPlayback : IFrameSystem
     /// <summary>The player's mute switch: while set, every source is silent, whatever its own volume and mute flag.</summary>
     public bool Muted { get; set; }
 
+    /// <summary>The player's music volume, 0 to 1: it scales every music source on the speakers.</summary>
+    public float MusicVolume
+    {
+        get => _musicVolume;
+        set => _musicVolume = Math.Clamp(float.IsNaN(value) ? 1f : value, 0f, 1f);
+    }
+
+    /// <summary>The player's sound volume, 0 to 1: it scales every other source on the speakers.</summary>
+    public float SoundVolume
+    {
+        get => _soundVolume;
+        set => _soundVolume = Math.Clamp(float.IsNaN(value) ? 1f : value, 0f, 1f);
+    }
+
+    private float _musicVolume = 1f;
+    private float _soundVolume = 1f;
+
+
     public void BeginFrame(GameRuntime runtime)
     {
         var dt = runtime.Time.UnscaledDeltaTime;

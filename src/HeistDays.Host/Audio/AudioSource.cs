@@ -38,6 +38,10 @@ public sealed class AudioSource : Component
     [field: Serialized]
     public bool PlayOnAwake { get; set; }
 
+    /// <summary>Music rather than a sound effect: the player's music volume scales it, not the sound volume.</summary>
+    [field: Serialized]
+    public bool IsMusic { get; set; }
+
     /// <summary>True from a play until a stop, a pause or the end of a non-looping clip.</summary>
     public bool IsPlaying { get; private set; }
 

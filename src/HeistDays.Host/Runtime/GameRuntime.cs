@@ -26,6 +26,8 @@ namespace HeistDays.Host.Runtime;
 ///  6. routines resume;
 ///  7. destroys that fall due;
 ///  8. the backend draws (outside this class).
+/// While paused (a menu holds the game), a frame runs only steps 1 and 2, for the menu's buttons alone, and then
+/// <see cref="PausedFrame"/>; neither game time nor the real time that routines wait on goes on.
 /// No exception thrown by game code crosses the loop: it is logged with the component's name and contained.
 /// </summary>
 public sealed class GameRuntime
@@ -108,6 +110,28 @@ public sealed class GameRuntime
 
     /// <summary>The UI button that a press at this screen point would reach, or none.</summary>
     public Ui.UiButton? ButtonAt(System.Numerics.Vector2 screenPoint) => Buttons.ButtonAt(screenPoint);
+
+    /// <summary>The menu that holds the game paused, or none while the game runs.</summary>
+    public SceneObject? PausedBy { get; private set; }
+
+    public bool Paused => PausedBy is not null;
+
+    /// <summary>Runs once in each paused frame, after the menu's buttons (the menu's own keys, say).</summary>
+    public event Action? PausedFrame;
+
+    /// <summary>
+    /// Stops the game from the next frame on: no hooks, physics, routines or destroys, no game or routine time;
+    /// the pointer and the keyboard shortcuts reach only the buttons under <paramref name="menu"/>. Sources keep
+    /// their own state (a playing one plays on): pausing sounds is the caller's choice.
+    /// </summary>
+    public void Pause(SceneObject menu)
+    {
+        ArgumentNullException.ThrowIfNull(menu);
+        PausedBy = menu;
+    }
+
+    /// <summary>The game goes on from the next frame, where it stood.</summary>
+    public void Resume() => PausedBy = null;
 
     /// <summary>Live routines, for tests and benchmarks.</summary>
     public int RoutineCount => Routines.Count;
@@ -209,21 +233,17 @@ public sealed class GameRuntime
             Load();
         }
 
+        if (Paused)
+        {
+            StepPaused(realDeltaTime, input);
+            return;
+        }
+
         Time.Advance(realDeltaTime);
 
         // 1. Input, then the host systems.
         Input.Sample(input);
-        for (var i = 0; i < _systems.Count; i++)
-        {
-            try
-            {
-                _systems[i].BeginFrame(this);
-            }
-            catch (Exception e)
-            {
-                _hookFailures.ReportSystem(Log, Time.RealTimeSinceStart, _systems[i].GetType().Name, e);
-            }
-        }
+        BeginSystems();
 
         // 2. UI buttons.
         Buttons.Dispatch();
@@ -272,6 +292,38 @@ public sealed class GameRuntime
 
         // A fault that stopped repeating still has its last count said, a second after its last line.
         _hookFailures.Flush(Log, Time.RealTimeSinceStart);
+    }
+
+    private void StepPaused(float realDeltaTime, PointerSample input)
+    {
+        // The systems see the real frame time (a playing source plays on); the game's clocks stand still.
+        Time.AdvancePaused(realDeltaTime);
+        Input.Sample(input);
+        BeginSystems();
+        Buttons.Dispatch();
+        try
+        {
+            PausedFrame?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"A paused frame's handler failed: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private void BeginSystems()
+    {
+        for (var i = 0; i < _systems.Count; i++)
+        {
+            try
+            {
+                _systems[i].BeginFrame(this);
+            }
+            catch (Exception e)
+            {
+                _hookFailures.ReportSystem(Log, Time.RealTimeSinceStart, _systems[i].GetType().Name, e);
+            }
+        }
     }
 
     /// <summary>

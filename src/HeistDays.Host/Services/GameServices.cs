@@ -1,5 +1,6 @@
 using HeistDays.Host.Services.Ads;
 using HeistDays.Host.Services.Analytics;
+using HeistDays.Host.Services.Documents;
 using HeistDays.Host.Services.Preferences;
 
 namespace HeistDays.Host.Services;
@@ -7,11 +8,13 @@ namespace HeistDays.Host.Services;
 /// <summary>The outside services a runtime hands to the game.</summary>
 public sealed class GameServices
 {
-    public GameServices(IPreferenceStore preferences, IAdService ads, IAnalyticsService analytics)
+    /// <param name="documents">the settings and best runs; kept in memory when none is given</param>
+    public GameServices(IPreferenceStore preferences, IAdService ads, IAnalyticsService analytics, IDocumentStore? documents = null)
     {
         Preferences = preferences;
         Ads = ads;
         Analytics = analytics;
+        Documents = documents ?? new MemoryDocumentStore();
     }
 
     public IPreferenceStore Preferences { get; }
@@ -19,6 +22,8 @@ public sealed class GameServices
     public IAdService Ads { get; }
 
     public IAnalyticsService Analytics { get; }
+
+    public IDocumentStore Documents { get; }
 
     /// <summary>A memory store, the simulated ads and no analytics.</summary>
     public static GameServices InMemory() =>

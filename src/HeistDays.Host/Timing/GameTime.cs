@@ -30,6 +30,14 @@ public sealed class GameTime
     /// <summary>Frames begun since start; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>A paused frame: counted, with its real length for the sound, while neither clock moves.</summary>
+    internal void AdvancePaused(float realDeltaTime)
+    {
+        FrameCount++;
+        DeltaTime = 0f;
+        UnscaledDeltaTime = realDeltaTime < 0f || float.IsNaN(realDeltaTime) ? 0f : realDeltaTime;
+    }
+
     internal void Advance(float realDeltaTime)
     {
         if (realDeltaTime < 0f || float.IsNaN(realDeltaTime))

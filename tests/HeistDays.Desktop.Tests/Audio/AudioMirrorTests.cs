@@ -57,6 +57,31 @@ public sealed class AudioMirrorTests
     }
 
     [Fact]
+    public void ThePlayersMusicAndSoundVolumes_ScaleTheirOwnSources_AndMuteStillWins()
+    {
+        var kick = Source(Kick);
+        kick.Volume = 0.5f;
+        var music = Source(Siren, loop: true);
+        music.IsMusic = true;
+        kick.Play();
+        music.Play();
+        _runner.Step();
+        _mirror.Sync(_runtime.Audio);
+        _speaker.Take();
+
+        _runtime.Audio.MusicVolume = 0.25f;
+        _runtime.Audio.SoundVolume = 0.5f;
+        _runner.Step();
+        _mirror.Sync(_runtime.Audio);
+        Assert.Equal(new[] { "volume kick#1 0.25", "volume siren#2 looping 0.25" }, _speaker.Take());
+
+        _runtime.Audio.Muted = true;
+        _runner.Step();
+        _mirror.Sync(_runtime.Audio);
+        Assert.Equal(new[] { "volume kick#1 0", "volume siren#2 looping 0" }, _speaker.Take());
+    }
+
+    [Fact]
     public void ASource_GetsAVoiceAtItsVolume_AndAPlayPlaysIt_Once()
     {
         var source = Source(Kick);

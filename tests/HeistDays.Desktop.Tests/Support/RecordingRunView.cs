@@ -29,9 +29,9 @@ internal sealed class RecordingRunView(bool hasPlayer) : IRunView
 
     public bool Closed => false;
 
-    public (bool Escape, bool F11) TakePresses() => (++_frames == EscapeOnFrame, false);
+    public (bool Escape, bool F11) TakePresses(GameSession session) => (++_frames == EscapeOnFrame, false);
 
-    public void ToggleFullScreen()
+    public void ToggleFullScreen(GameSession session)
     {
     }
 
@@ -53,7 +53,7 @@ internal sealed class RecordingRunView(bool hasPlayer) : IRunView
         return true;
     }
 
-    public bool Done(double gameSeconds) => gameSeconds >= DoneAt;
+    public bool Done(GameSession session, double gameSeconds) => gameSeconds >= DoneAt;
 
     public void StartingOver()
     {

@@ -66,7 +66,7 @@ public sealed class DiggingTests
         Assert.Contains(piece.Child.Sprite, f.Maker.DigChildList);
         Assert.Same(f.Maker.DigImageParent.SceneObject, piece.SceneObject.Parent);
 
-        f.Runner.RunSeconds(0.15);
+        f.Runner.RunSeconds(f.Maker.EffectTime + 0.05);
         Assert.Equal(1f, piece.Self.Color.A, 3);
         Assert.Equal(0.4f, piece.Child.Color.A, 3);
         Assert.Equal(before + 0.4f, ground.Position.Y, 3);
@@ -119,7 +119,9 @@ public sealed class DiggingTests
         f.Touch(f.Maker.digImageTemp.Position);
         Assert.Same(digger.Sequence[0], digger.Character.Sprite);
         var shown = new HashSet<HeistDays.Host.Rendering.Sprite>();
-        for (var i = 0; i < 10; i++)
+        // The frames run over the effect time; a frame more and the digger rests.
+        var frames = (int)MathF.Ceiling(f.Maker.EffectTime * 60f) + 2;
+        for (var i = 0; i < frames; i++)
         {
             f.Runner.Step();
             shown.Add(digger.Character.Sprite!);

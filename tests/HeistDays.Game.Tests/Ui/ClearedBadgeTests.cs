@@ -73,7 +73,12 @@ public sealed class ClearedBadgeTests
 
         f.Ui.ShowObjective("ChaseDay", null);
         Assert.True(badge.Parent.ActiveSelf);
+        // The next day's card: the badge and its figures stay over it to be read, and go with it.
         f.Ui.DayInfo("ChaseDay", null);
+        Assert.True(badge.Parent.ActiveSelf);
+        f.Runner.RunSeconds(8.4);
+        Assert.True(badge.Parent.ActiveSelf);
+        f.Runner.RunSeconds(0.2);
         Assert.False(badge.Parent.ActiveSelf);
     }
 }

@@ -1,3 +1,5 @@
+using HeistDays.Game.Ui;
+
 namespace HeistDays.Game.Tests.Ui;
 
 /// <summary>The placeholder after the last day: the interstitial, then the centre message over the cover.</summary>
@@ -17,6 +19,19 @@ public sealed class PlaceholderTests
 
         Assert.Equal(adLoaded ? 1 : 0, f.Ads.Interstitial.Shows);
         var message = f.Ui.CenterMessage;
+        var ending = f.Placeholder.GetComponentInChildren<StoryEnding>()!;
+
+        // The celebration waits for the break to close; the centre message and "Start over" come in with it.
+        if (adLoaded)
+        {
+            f.Runner.RunSeconds(10);
+            Assert.False(ending.Shown);
+            Assert.False(message.SceneObject.ActiveSelf);
+            f.Ads.Interstitial.RaiseClosed();
+            f.Runner.Step();
+        }
+
+        Assert.True(ending.Shown);
         Assert.True(message.SceneObject.ActiveSelf);
         Assert.Equal(ScreenFixture.FileText("CenterMessage"), message.Text);
         Assert.InRange(message.Color.A, 0f, 0.05f);

@@ -19,6 +19,7 @@ public static class SoundParts
     {
         var music = Source(parent, name, loop: true);
         music.Volume = 0f;
+        music.IsMusic = true;
         return music;
     }
 }

@@ -51,6 +51,7 @@ public sealed class ChaseBuilder : IMissionBuilder
         mission.MoneyOverDailoge = DialogueRecords.ChaseMoneyOver();
         mission.PoliceSiren = SoundParts.Source(story, "PoliceSiren", loop: true);
         mission.bgRunChase = SoundParts.Source(story, "ChaseMusic", loop: true);
+        mission.bgRunChase.IsMusic = true;
 
         ctx.AddMission(new ChaseDay
         {

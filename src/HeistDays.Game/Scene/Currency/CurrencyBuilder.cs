@@ -47,15 +47,6 @@ public sealed class CurrencyBuilder : IMissionBuilder
 
     // The retry, over the cover, in canvas units of the 1080 x 1920 reference screen.
     private const int RetryCanvasOrder = 1;
-    private static readonly Vector2 RetryCentre = new(540f, 960f);
-    private static readonly Vector2 RetrySize = new(620f, 170f);
-    private static readonly Vector2 RetryTextSize = new(540f, 120f);
-    private const float RetryFontSize = 60f;
-    private const string RetryText = "Try again";
-    private static readonly Vector2 TimeUpCentre = new(540f, 1200f);
-    private static readonly Vector2 TimeUpSize = new(940f, 260f);
-    private const float TimeUpFontSize = 64f;
-    private static readonly Color TimeUpColor = Color.FromHex("#f4efe2");
 
     // The day's own music starts silent; the mission fades it in.
     public string StoryObjectName => StoryName;
@@ -101,18 +92,19 @@ public sealed class CurrencyBuilder : IMissionBuilder
 
         var canvasObj = rt.CreateObject("PlatesCanvas", story);
         canvasObj.AddComponent<UiCanvas>().SortOrder = RetryCanvasOrder;
-        var retry = UiParts.GoldButton(canvasObj, "TryAgain", RetryCentre, RetrySize, RetryTextSize, RetryFontSize, RetryText, art, out var face, out var label);
-        face.Color = Color.White;
-        label.Color = UiPalette.ButtonInk;
-        retry.OnClick.Add(mission.TryAgain);
-        retry.SceneObject.SetActive(false);
+        var failure = Screens.FailurePanelBuilder.Build(ctx, canvasObj, "PlatesFailure", mission.TryAgain);
+        var retry = failure.Button;
+        mission.Failure = failure;
         mission.TryAgainButton = retry;
-        mission.TryAgainFace = face;
-        mission.TryAgainLabel = label;
-        var message = UiParts.Label(canvasObj, "TimeUp", TimeUpCentre, TimeUpSize, TimeUpFontSize, bold: true);
-        message.Color = TimeUpColor;
-        message.SceneObject.SetActive(false);
-        mission.TimeUpMessage = message;
+        mission.TryAgainFace = failure.ButtonFace;
+        mission.TryAgainLabel = failure.ButtonLabel;
+        mission.TimeUpMessage = failure.Line;
+        Screens.DayCounterBuilder.Build(ctx, story, language => mission.ListOfPlates.Count == 0 || mission.Failure.Shown
+            ? null
+            : Ui.DayCounter.Fill(
+                Ui.DayCounter.Fill(language.Lookup(Screens.DayCounterBuilder.Section, "Plate"), "n", Math.Min(mission.NumberOfPlatesDone + 1, mission.NumberOfPlates)),
+                "total",
+                mission.NumberOfPlates));
 
         ctx.AddMission(new CurrencyPlates
         {

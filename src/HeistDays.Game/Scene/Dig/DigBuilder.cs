@@ -2,12 +2,12 @@ using System.Numerics;
 using HeistDays.Game.Dig;
 using HeistDays.Game.Frame;
 using HeistDays.Game.Scene.Art;
+using HeistDays.Game.Scene.Build;
 using HeistDays.Game.Scene.Language;
 using HeistDays.Host.Audio;
 using HeistDays.Host.Physics;
 using HeistDays.Host.Rendering;
 using HeistDays.Host.Scene;
-using HeistDays.Game.Scene.Build;
 
 namespace HeistDays.Game.Scene.Dig;
 
@@ -49,8 +49,36 @@ public sealed class DigBuilder : IMissionBuilder
     private const int GroundLevels = DigGroundBuilder.Segments;
     private const int PlaySeconds = 120;
     private const float DrainPerDig = 2f;
-    private const float EffectSeconds = 0.1f;
-    private const float PollSeconds = 0.033f;
+
+    // A held finger digs once a poll and every dig restarts the ground's rise of 0.4 over the effect time, so
+    // at a full hold the ground climbs about 0.4 / EffectSeconds a second, a share of 0.4 * poll / effect a dig,
+    // and the digger swerves 0.3 a poll. Measured at a full hold: at 0.1 and 0.033 the ground came up 2.96 units
+    // a second (a rock crossed the 6.6 units of view under the digger in 2.2 s) and the digger swerved 9 units
+    // a second. At 0.2 and 0.05 it comes up at about 1.7 (4 s to react) and swerves 6, while a dig still
+    // lifts the ground by a tenth of a unit, so the tunnel is as long as it was.
+    private const float EffectSeconds = 0.2f;
+    private const float PollSeconds = 0.05f;
+
+    /// <summary>The digger stands about 1.1 units tall: a unit of the section is a metre and a half.</summary>
+    private const float MetresPerUnit = 1.5f;
+
+    // The rock hit: chips of stone and a flash at the drill.
+    private const float CrashDepth = -0.6f;
+    private static readonly Vector2 FlashSize = new(2.2f, 2.2f);
+    private const int FlashOrder = 9;
+    private static readonly BurstLook ChipsLook = new()
+    {
+        MaxParticles = 40,
+        Duration = 0.1f,
+        Lifetime = new Vector2(0.45f, 0.9f),
+        Speed = new Vector2(2.5f, 6f),
+        Size = new Vector2(0.2f, 0.4f),
+        EndSize = 0.5f,
+        Start = Color.FromHex("#f1e3c8"),
+        End = Color.FromHex("#8a7458").WithAlpha(0f),
+        Gravity = 1f,
+        Cone = 85f,
+    };
 
     // The day's own music starts silent; the mission fades it in.
     public string StoryObjectName => StoryName;
@@ -92,6 +120,11 @@ public sealed class DigBuilder : IMissionBuilder
         maker.EffectTime = EffectSeconds;
 
         var digger = Digger(site, art);
+        var crash = Crash(site, art, digger, cameraObj.Transform);
+        var vaultKeeper = site.AddComponent<DigVault>();
+        vaultKeeper.master = master;
+        vaultKeeper.Room = vault.Transform.Parent!;
+        vaultKeeper.DigLineY = SiteOrigin.Y + DigLine.Y;
 
         master.story = ctx.Story;
         master.Sample = sample;
@@ -105,8 +138,14 @@ public sealed class DigBuilder : IMissionBuilder
         master.Shake = shake;
         master.Char = digger;
         master.Tracker = tracker;
-        var retry = DigHudBuilder.TryAgain(story, art, master);
-        master.RetryButton = retry.SceneObject;
+        master.Crash = crash;
+        Screens.DayCounterBuilder.Build(ctx, story, language => master.TakeInput && !master.Ended
+            ? Ui.DayCounter.Fill(language.Lookup(Screens.DayCounterBuilder.Section, "Depth"), "m", (int)MathF.Ceiling(vaultKeeper.DistanceToVault * MetresPerUnit))
+            : null);
+        var failure = DigHudBuilder.Failure(ctx, story, master);
+        var retry = failure.Button;
+        master.Failure = failure;
+        master.RetryButton = failure.Panel;
 
         ctx.AddMission(new DigSite
         {
@@ -148,6 +187,29 @@ public sealed class DigBuilder : IMissionBuilder
         piece.EndPoint = rt.CreateObject("EndPoint", obj).Transform;
         obj.SetActive(false);
         return piece;
+    }
+
+    private static DigCrash Crash(SceneObject site, GameArt art, DigCharcter digger, Transform view)
+    {
+        var rt = site.Runtime;
+        var obj = rt.CreateObject("Crash", site);
+        var crash = obj.AddComponent<DigCrash>();
+        var chips = Emitters.Emitter(obj, "RockChips", new Vector3(0f, 0f, CrashDepth), ChipsLook, art.Spark);
+
+        // Forward towards the camera: the chips fly out across the section, not into the ground.
+        chips.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        crash.RockChips = chips;
+        var flash = rt.CreateObject("Flash", obj);
+        flash.Transform.LocalPosition = new Vector3(0f, 0f, CrashDepth);
+        var picture = flash.AddComponent<SpriteRenderer>();
+        picture.Sprite = art.Explosion;
+        picture.Size = FlashSize;
+        picture.SortingOrder = FlashOrder;
+        flash.SetActive(false);
+        crash.Flash = picture;
+        crash.Digger = digger.Character;
+        crash.View = view;
+        return crash;
     }
 
     private static DigCharcter Digger(SceneObject site, GameArt art)

@@ -63,11 +63,14 @@ public static class DigGroundBuilder
     private static readonly Vector2 VaultSize = new(7f, 3f);
 
     /// <summary>
-    /// How far below the ground's start the vault's roof lies: where the tunnel's head is when the meter empties
-    /// (the ground rises about 0.1 a dig with the digs 0.033 s apart, 15 units over a run, and the digger's line
-    /// starts 0.7 under the top). It covers the last segment's lower part, rocks and all.
+    /// How far below the ground's start the vault's roof lies before the first dig; from then on it keeps to
+    /// where the tunnel will end (see <see cref="DigVault"/>).
     /// </summary>
     public const float VaultRoofDepth = 16.2f;
+
+    // Under the vault only its foundation: deep enough to cover the rest of the last segment from any roof.
+    private static readonly Vector2 FoundationSize = new(7f, 3f * SegmentHeight);
+    private static readonly Color Foundation = Color.FromHex("#262b33");
 
     private const int GroundOrder = 0;
     private const int BoneOrder = 1;
@@ -135,7 +138,11 @@ public static class DigGroundBuilder
     public static SpriteRenderer Surroundings(SceneObject groundParent, GameArt art)
     {
         Sprite(groundParent, "Street", new Vector3(0f, SurfaceSize.Y * 0.5f, SlabDepth), art.DigSurface, SurfaceSize, GroundOrder);
-        return Sprite(groundParent, "Vault", new Vector3(0f, -VaultRoofDepth - (VaultSize.Y * 0.5f), SlabDepth), art.DigVault, VaultSize, VaultOrder);
+        var room = groundParent.Runtime.CreateObject("VaultRoom", groundParent);
+        room.Transform.LocalPosition = new Vector3(0f, -VaultRoofDepth, 0f);
+        var foundation = Sprite(room, "Foundation", new Vector3(0f, -VaultSize.Y - (FoundationSize.Y * 0.5f), SlabDepth), art.WhitePixel, FoundationSize, VaultOrder);
+        foundation.Color = Foundation;
+        return Sprite(room, "Vault", new Vector3(0f, -VaultSize.Y * 0.5f, SlabDepth), art.DigVault, VaultSize, VaultOrder);
     }
 
     private static SpriteRenderer Sprite(SceneObject parent, string name, Vector3 local, Sprite sprite, Vector2 size, int order)

@@ -12,16 +12,22 @@ namespace HeistDays.Game.Scene.Screens;
 /// </summary>
 public static class ClearedBadgeBuilder
 {
-    private static readonly Vector2 CardCentre = new(540f, 1552f);
-    private static readonly Vector2 CardSize = new(820f, 180f);
-    private static readonly Vector2 TickCentre = new(230f, 1552f);
-    private static readonly Vector2 TickSize = new(110f, 110f);
-    private static readonly Vector2 TitleCentre = new(600f, 1584f);
-    private static readonly Vector2 TitleSize = new(560f, 84f);
-    private const float TitleFontSize = 68f;
-    private static readonly Vector2 NameCentre = new(600f, 1510f);
-    private static readonly Vector2 NameSize = new(560f, 64f);
-    private const float NameFontSize = 46f;
+    // The figures' line runs under the title and the name, within the band clear of the skip button and the
+    // portraits, so the tick moves up beside the title.
+    private static readonly Vector2 CardCentre = new(540f, 1557f);
+    private static readonly Vector2 CardSize = new(880f, 190f);
+    private static readonly Vector2 TickCentre = new(205f, 1586f);
+    private static readonly Vector2 TickSize = new(96f, 96f);
+    private static readonly Vector2 TitleCentre = new(600f, 1606f);
+    private static readonly Vector2 TitleSize = new(600f, 64f);
+    private const float TitleFontSize = 60f;
+    private static readonly Vector2 NameCentre = new(600f, 1553f);
+    private static readonly Vector2 NameSize = new(600f, 46f);
+    private const float NameFontSize = 40f;
+    private static readonly Vector2 FiguresCentre = new(540f, 1494f);
+    private static readonly Vector2 FiguresSize = new(840f, 40f);
+    private const float FiguresFontSize = 32f;
+    private static readonly Color FiguresInk = Color.FromHex("#c9d3e6");
 
     private static readonly Color TitleInk = Color.FromHex("#ffd75a");
     private static readonly Color NameInk = Color.FromHex("#f4efe2");
@@ -41,6 +47,8 @@ public static class ClearedBadgeBuilder
         tick.PreserveAspect = true;
         badge.Title = Label(At(parent, "Title", TitleCentre, TitleSize), TitleFontSize, TitleInk.WithAlpha(0f));
         badge.DayName = Label(At(parent, "DayName", NameCentre, NameSize), NameFontSize, NameInk.WithAlpha(0f), bold: false);
+        badge.Figures = Label(At(parent, "Figures", FiguresCentre, FiguresSize), FiguresFontSize, FiguresInk.WithAlpha(0f), bold: false);
+        badge.Score = ctx.Story.Score;
         Follow(card, badge.Title);
         Follow(tick, badge.Title);
         ctx.Ui.Cleared = badge;

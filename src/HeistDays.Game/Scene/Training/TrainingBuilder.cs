@@ -28,6 +28,8 @@ public sealed class TrainingBuilder : IMissionBuilder
         RangePoolBuilder.Build(ctx);
 
         var day = story.AddComponent<TrainingDay1>();
+        Screens.DayCounterBuilder.Build(ctx, story, language => Ui.DayCounter.Fill(
+            language.Lookup(Screens.DayCounterBuilder.Section, "Targets"), "n", Math.Max(0, TrainingDay1.TargetsToClear - day.ItemBlasted)));
         var music = SoundParts.Music(story, "RangeMusic");
 
         var range = rt.CreateObject("Range", story);

@@ -77,6 +77,11 @@ internal sealed class ButtonDispatcher
         }
 
         var button = top.SceneObject.GetComponentInParent<UiButton>();
+        if (_runtime.PausedBy is { } menu && (button is null || !IsUnder(button.SceneObject, menu)))
+        {
+            return null;
+        }
+
         return button is not null && button.CanReceive ? button : null;
     }
 
@@ -129,12 +134,32 @@ internal sealed class ButtonDispatcher
             return;
         }
 
+        // A paused game's keys belong to its menu.
+        if (_runtime.PausedBy is { } menu)
+        {
+            PressShortcuts(menu, input);
+            return;
+        }
+
         _canvases.Clear();
         UiCanvasOrder.Collect(_runtime.Roots, _canvases);
         foreach (var canvas in _canvases)
         {
             PressShortcuts(canvas.SceneObject, input);
         }
+    }
+
+    private static bool IsUnder(SceneObject obj, SceneObject ancestor)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void PressShortcuts(SceneObject obj, InputState input)
