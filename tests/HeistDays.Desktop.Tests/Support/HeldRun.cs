@@ -1,4 +1,5 @@
 using System.Globalization;
+using HeistDays.Desktop.Launch;
 using HeistDays.Desktop.Window;
 
 namespace HeistDays.Desktop.Tests.Support;
@@ -44,7 +45,7 @@ internal static class HeldRun
                 await Task.Delay(100);
             }
 
-            var window = await screen.WaitForWindowAsync("HeistDays");
+            var window = await screen.WaitForWindowAsync(BuildInfo.WindowTitle);
             var picture = await screen.CaptureAsync(window, TestArtifacts.File($"{name}-{i}-window.png"));
             var drawn = TestArtifacts.File($"{name}-{i}-drawn.png");
             File.Copy(Path.Combine(holdFolder, $"frame-{i}.png"), drawn, overwrite: true);
