@@ -50,36 +50,7 @@ internal sealed class RunningGame : IDisposable
 
     public static RunningGame Start(IEnumerable<string> args, IReadOnlyList<string>? launcher = null)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet))
-        {
-            dotnet = "dotnet";
-        }
-
-        var start = new ProcessStartInfo(launcher is { Count: > 0 } ? launcher[0] : dotnet)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var arg in launcher?.Skip(1) ?? [])
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        if (launcher is { Count: > 0 })
-        {
-            start.ArgumentList.Add(dotnet);
-        }
-
-        start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(DesktopProcess.Executable);
-        foreach (var arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-
+        var start = DesktopProcess.StartInfo(args, launcher);
         start.Environment.Remove("HEISTDAYS_UNCAPPED");
         start.Environment.Remove("DISPLAY");
         return new RunningGame(Process.Start(start)!);

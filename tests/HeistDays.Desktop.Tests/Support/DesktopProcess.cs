@@ -14,10 +14,10 @@ internal static class DesktopProcess
     public static string Executable => Path.Combine(AppContext.BaseDirectory, "HeistDays.Desktop.dll");
 
     /// <summary>
-    /// Runs with the given arguments; <paramref name="environment"/> sets (or, with none, removes) variables;
-    /// <paramref name="launcher"/> is a command line the run is started under (setpriv, say).
+    /// How the game is started: the test build's executable under the test host's dotnet, itself under
+    /// <paramref name="launcher"/> where one is given.
     /// </summary>
-    public static async Task<DesktopRun> RunAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, IReadOnlyList<string>? launcher = null)
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args, IReadOnlyList<string>? launcher = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet))
@@ -48,6 +48,17 @@ internal static class DesktopProcess
         {
             start.ArgumentList.Add(arg);
         }
+
+        return start;
+    }
+
+    /// <summary>
+    /// Runs with the given arguments; <paramref name="environment"/> sets (or, with none, removes) variables;
+    /// <paramref name="launcher"/> is a command line the run is started under (setpriv, say).
+    /// </summary>
+    public static async Task<DesktopRun> RunAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null, IReadOnlyList<string>? launcher = null)
+    {
+        var start = StartInfo(args, launcher);
 
         // The frame cap and the test host's own variables should not leak into the game.
         start.Environment.Remove("HEISTDAYS_UNCAPPED");
