@@ -26,6 +26,12 @@ public sealed record DesktopOptions
     /// <summary>Every window frame advances the game by exactly 1/60 s, as headless frames do, whatever the clock says.</summary>
     public bool FixedFrames { get; init; }
 
+    /// <summary>
+    /// The window plays the game up to this game second without drawing it, in frames of 1/60 s as fast as the
+    /// machine goes, and shows it from there on; none draws every frame.
+    /// </summary>
+    public double? Seek { get; init; }
+
     /// <summary>Print start-up and frame-time figures on exit.</summary>
     public bool Bench { get; init; }
 

@@ -35,6 +35,10 @@ public static class OptionParser
             every window frame advances the game by 1/60 s, as headless, whatever the clock:
             a script plays the same on any machine (the aim turns by movement times frame time)
             """, o => o with { FixedFrames = true }),
+        new ValueOption<double>("--seek", "S", """
+            play up to game second S without drawing (frames of 1/60 s, as fast as headless),
+            then show the game in the window from there on
+            """, v => Seconds(v, 0, true, $"--seek wants a game second (0 or more), not '{v}'"), (o, v) => o with { Seek = v }),
         new FlagOption("--bench", """
             print start-up and frame-time figures on exit; --bench-from S and --bench-to S
             choose the game seconds the frame times are taken over
@@ -232,6 +236,16 @@ public static class OptionParser
         if (options.ScreenshotPath is not null && options.Headless)
         {
             return "--screenshot needs the window; it cannot be used with --headless";
+        }
+
+        if (options.Seek is not null && options.Headless)
+        {
+            return "--seek needs the window; a --headless run draws nothing anyway";
+        }
+
+        if (options.Seek is { } seek && options.ScreenshotAt is { } shot && shot < seek)
+        {
+            return $"--at {Format(shot)} comes before the window shows the game at --seek {Format(seek)}";
         }
 
         if (options.Autoplay && options.InputScriptPath is not null)

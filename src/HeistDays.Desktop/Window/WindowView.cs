@@ -27,6 +27,9 @@ internal sealed class WindowView : IRunView
     private const double BenchFrom = 14.0;
     private const double BenchUntil = 22.0;
 
+    /// <summary>While seeking, the window's events are read once every this many frames (a game second).</summary>
+    private const int SeekFramesPerEventPoll = 60;
+
     /// <summary>Frames the bench's bare Raylib-cs loop draws its frozen frame for.</summary>
     private const int BareFrames = 120;
 
@@ -54,6 +57,11 @@ internal sealed class WindowView : IRunView
     private bool _closedWhileHeld;
     private bool _escapeToGame;
 
+    // --seek: frames that end before this game second are played but not drawn.
+    private readonly double _seekTo;
+    private double _gameSeconds;
+    private int _framesSinceEvents;
+
     // Whether the window was last put in full screen by the settings (the first frame applies the kept one).
     private bool _fullScreen;
 
@@ -71,7 +79,11 @@ internal sealed class WindowView : IRunView
         _bench = options.Bench ? new FrameTimes() : null;
         _benchFrom = options.BenchFrom ?? BenchFrom;
         _benchUntil = options.BenchTo ?? Math.Max(BenchUntil, _benchFrom + (BenchUntil - BenchFrom));
+        _seekTo = (options.Seek ?? double.NegativeInfinity) - 1e-9;
     }
+
+    /// <summary>The coming frame, a headless frame of 1/60 s, ends before the --seek second, so it is not drawn.</summary>
+    private bool Seeking => _gameSeconds + HeadlessLoop.FrameTime < _seekTo;
 
     public bool HasPlayer => true;
 
@@ -137,7 +149,7 @@ internal sealed class WindowView : IRunView
         // time they would eat into the title's fade-in, so they count as one ordinary frame each.
         var now = _clock.Elapsed.TotalSeconds;
         var dt = (float)(now - _last);
-        if (_options.FixedFrames)
+        if (_options.FixedFrames || Seeking)
         {
             // As headless: the game sees the same frames whatever the machine, so a script plays as written
             // (the aim, for one, turns by the pointer's movement times the frame time).
@@ -194,7 +206,14 @@ internal sealed class WindowView : IRunView
     public void Stepped(GameSession session, ScriptedInput? script, int playedBefore, double gameSeconds)
     {
         var runtime = session.Runtime;
-        _mirror?.Sync(runtime.Audio);
+        _gameSeconds = gameSeconds;
+
+        // What plays while seeking is not heard: the first frame shown starts whatever is still playing then.
+        if (gameSeconds >= _seekTo)
+        {
+            _mirror?.Sync(runtime.Audio);
+        }
+
         if (script is not null && script.Played > playedBefore)
         {
             LogScriptLines(script, playedBefore, gameSeconds);
@@ -204,6 +223,18 @@ internal sealed class WindowView : IRunView
     public bool Show(GameSession session, double gameSeconds)
     {
         var runtime = session.Runtime;
+        if (gameSeconds < _seekTo)
+        {
+            // Not drawn; the window's events are still read now and then, so it answers its window manager.
+            if (++_framesSinceEvents >= SeekFramesPerEventPoll)
+            {
+                _framesSinceEvents = 0;
+                Raylib.PollInputEvents();
+            }
+
+            return true;
+        }
+
         Raylib.BeginTextureMode(_target);
         _renderer.Draw(runtime);
         if (session.Ads.Showing is { } shown)

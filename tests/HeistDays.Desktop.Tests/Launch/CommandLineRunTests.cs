@@ -110,6 +110,22 @@ public sealed class CommandLineRunTests : IDisposable
     }
 
     [WindowFact]
+    public async Task ASeek_ShowsTheSameFrame_AsAWindowThatDrewEveryFrameBeforeIt()
+    {
+        // The autoplay's training day, 20 s in: the range in play with the bot's aim, shots and smoke.
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = VirtualDisplay.Shared.Require() };
+        string[] Run(string name, params string[] more) =>
+            ["--autoplay", "--fixed-frames", "--uncapped", "--seed", "2", "--data-dir", _folder[name], "--screenshot", _folder[name + ".png"], "--at", "20", .. more];
+
+        var runs = await Task.WhenAll(
+            DesktopProcess.RunAsync(Run("drawn"), environment),
+            DesktopProcess.RunAsync(Run("sought", "--seek", "19.5"), environment));
+
+        Assert.All(runs, r => Assert.True(r.ExitCode == 0, r.ToString()));
+        Assert.Equal(File.ReadAllBytes(_folder["drawn.png"]), File.ReadAllBytes(_folder["sought.png"]));
+    }
+
+    [WindowFact]
     public async Task AWindowRun_WhoseLogCannotBeKept_SaysSoOnce_AndPrintsEveryLine()
     {
         var display = VirtualDisplay.Shared.Require();

@@ -26,6 +26,7 @@ public sealed class OptionParserTests
     public void EveryOption_IsRead()
     {
         var result = Parse("--headless --seconds 12.5 --data-dir /tmp/hd --seed -7 --uncapped --fixed-frames --bench --low --no-ads");
+        Assert.Equal(40.5, Parse("--seek 40.5").Options!.Seek);
 
         Assert.True(result.Ok, result.Error);
         var o = result.Options!;
@@ -107,6 +108,9 @@ public sealed class OptionParserTests
     [InlineData("--low=1", "--low takes no value")]
     [InlineData("--input", "--input needs a value")]
     [InlineData("--input --headless", "--input needs a script file")]
+    [InlineData("--seek soon", "--seek wants a game second (0 or more), not 'soon'")]
+    [InlineData("--headless --seek 3", "--seek needs the window; a --headless run draws nothing anyway")]
+    [InlineData("--seek 5 --screenshot a.png --at 4", "--at 4 comes before the window shows the game at --seek 5")]
     [InlineData("--bench-from 3", "--bench-from needs --bench")]
     [InlineData("--bench-to 3", "--bench-to needs --bench")]
     [InlineData("--bench --bench-from soon", "--bench-from wants a game second")]

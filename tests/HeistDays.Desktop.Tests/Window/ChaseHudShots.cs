@@ -32,8 +32,8 @@ public sealed class ChaseHudShots : IDisposable
             File.Delete(shot);
             return (Shot: shot, Run: DesktopProcess.RunAsync(new[]
             {
-                "--input", script, "--fixed-frames", "--data-dir", data, "--seed", S(ChaseHudPlan.Seed), "--screenshot", shot, "--at", S(r.Item2),
-            }, environment));
+                "--input", script, "--fixed-frames", "--uncapped", "--data-dir", data, "--seed", S(ChaseHudPlan.Seed), "--screenshot", shot, "--at", S(r.Item2),
+            }.Concat(WindowSeek.Before(r.Item2)), environment));
         }).ToArray();
         Task.WaitAll(runs.Select(r => r.Run).ToArray());
         Runs = runs.Select(r => r.Run.Result).ToArray();

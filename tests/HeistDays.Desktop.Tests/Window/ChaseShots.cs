@@ -44,7 +44,7 @@ public sealed class ChaseShots : IDisposable
             return (Shot: shot, Run: DesktopProcess.RunAsync(play.Concat(new[]
             {
                 "--fixed-frames", "--uncapped", "--data-dir", data, "--seed", S(ChasePlan.Seed), "--screenshot", shot, "--at", S(r.Item2),
-            }), environment));
+            }).Concat(WindowSeek.Before(r.Item2)), environment));
         }).ToArray();
         Task.WaitAll(runs.Select(r => r.Run).ToArray());
         Runs = runs.Select(r => r.Run.Result).ToArray();

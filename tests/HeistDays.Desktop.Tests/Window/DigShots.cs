@@ -64,7 +64,8 @@ public sealed class DigShots : IDisposable
     private string[] Window(string name, string script, string shot, double at)
     {
         Plan.Prepare(_folder[name]);
-        return new[] { "--input", script, "--fixed-frames", "--uncapped", "--data-dir", _folder[name], "--seed", S(DigPlan.Seed), "--screenshot", shot, "--at", S(at) };
+        return new[] { "--input", script, "--fixed-frames", "--uncapped", "--data-dir", _folder[name], "--seed", S(DigPlan.Seed), "--screenshot", shot, "--at", S(at) }
+            .Concat(WindowSeek.Before(at)).ToArray();
     }
 
     private static string S(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);

@@ -85,7 +85,7 @@ public sealed class RangeShots : IDisposable
     private string[] Window(string data, string shot, double at) => new[]
     {
         "--input", ScriptPath, "--fixed-frames", "--uncapped", "--data-dir", data, "--seed", S(RangePlan.Seed), "--screenshot", shot, "--at", S(at),
-    };
+    }.Concat(WindowSeek.Before(at)).ToArray();
 
     private static string S(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 

@@ -113,7 +113,7 @@ public sealed class WindowPictureShots : IDisposable
             ChasePlan.WriteProgress(chaseData);
             var chase = await HeldRun.PlayAsync(
                 screen,
-                look.Concat(new[] { "--fixed-frames", "--uncapped", "--data-dir", chaseData, "--seed", S(ChasePlan.Seed), "--seconds", S(Road.At + 0.1) }),
+                look.Concat(new[] { "--fixed-frames", "--uncapped", "--data-dir", chaseData, "--seed", S(ChasePlan.Seed), "--seconds", S(Road.At + 0.1) }).Concat(WindowSeek.Before(Road.At)),
                 new[] { Road.At },
                 _folder[name + "-chase-holds"],
                 name + "-chase");
@@ -124,7 +124,7 @@ public sealed class WindowPictureShots : IDisposable
                 day.Prepare(data);
                 var run = await HeldRun.PlayAsync(
                     screen,
-                    new[] { "--fixed-frames", "--uncapped", "--data-dir", data, "--seed", S(day.Seed), "--seconds", S(day.At + 0.1) },
+                    new[] { "--fixed-frames", "--uncapped", "--data-dir", data, "--seed", S(day.Seed), "--seconds", S(day.At + 0.1) }.Concat(WindowSeek.Before(day.At)),
                     new[] { day.At },
                     _folder[$"{name}-{day.Name}-holds"],
                     $"{name}-{day.Name}");
