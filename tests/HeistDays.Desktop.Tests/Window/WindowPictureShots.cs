@@ -105,10 +105,20 @@ public sealed class WindowPictureShots : IDisposable
             string[] look = low ? ["--low"] : [];
             var story = await HeldRun.PlayAsync(
                 screen,
-                look.Concat(new[] { "--input", ScriptPath, "--fixed-frames", "--uncapped", "--data-dir", _folder[name + "-story"], "--seed", S(RangePlan.Seed), "--seconds", S(Range.AimedAt + 0.1) }),
-                new[] { TitleAt, DayCardAt, Range.AimedAt },
+                look.Concat(new[] { "--input", ScriptPath, "--fixed-frames", "--uncapped", "--data-dir", _folder[name + "-story"], "--seed", S(RangePlan.Seed), "--seconds", S(DayCardAt + 0.1) }),
+                new[] { TitleAt, DayCardAt },
                 _folder[name + "-story-holds"],
                 name + "-story");
+
+            // The range in play: the same launch and script, shown from a second before its moment.
+            var range = await HeldRun.PlayAsync(
+                screen,
+                look.Concat(new[] { "--input", ScriptPath, "--fixed-frames", "--uncapped", "--data-dir", _folder[name + "-range"], "--seed", S(RangePlan.Seed), "--seconds", S(Range.AimedAt + 0.1) })
+                    .Concat(WindowSeek.Before(Range.AimedAt)),
+                new[] { Range.AimedAt },
+                _folder[name + "-range-holds"],
+                name + "-range");
+            Assert.True(range.Run.ExitCode == 0, $"the range run: {range.Run}");
             var chaseData = _folder[name + "-chase"];
             ChasePlan.WriteProgress(chaseData);
             var chase = await HeldRun.PlayAsync(
@@ -132,7 +142,7 @@ public sealed class WindowPictureShots : IDisposable
                 days.Add(run.Frames[0]);
             }
 
-            return ((openbox, low), new WindowPictureSetup(screen.ToString(), story.Run, story.Frames, chase.Run, chase.Frames[0], days.ToArray(), null));
+            return ((openbox, low), new WindowPictureSetup(screen.ToString(), story.Run, [.. story.Frames, .. range.Frames], chase.Run, chase.Frames[0], days.ToArray(), null));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
