@@ -9,10 +9,11 @@ namespace HeistDays.Desktop.Tests.Window;
 /// <summary>
 /// The X server's own pictures of the game's window (not the frames the game reads back) on a 1366 x 768 screen,
 /// bare and under openbox, in the default look and with --low: on a first launch the title, the first day's
-/// card and the range in play (the training script's aimed moment, see <see cref="RangePlan"/>), and the chase's
-/// road as it waits for the first tap (see <see cref="ChaseRoadPlan"/>); in the default look also the plates and
-/// the dig a second into their play (see <see cref="DayInPlayPlan"/>). Each of the four set-ups has a screen of
-/// its own; the moments are game seconds on fixed frames, held on screen while the picture is taken.
+/// card and the range in play (the training script's aimed moment, see <see cref="RangePlan"/>); the chase's
+/// road as it waits for the first tap (see <see cref="ChaseRoadPlan"/>); the plates and the dig a second into
+/// their play (see <see cref="DayInPlayPlan"/>). Each of the four set-ups has a screen of its own; the moments
+/// are game seconds on fixed frames, held on screen while the picture is taken, and the runs after the title's
+/// seek to a second before their moment.
 /// </summary>
 public sealed class WindowPictureShots : IDisposable
 {
@@ -75,7 +76,7 @@ public sealed class WindowPictureShots : IDisposable
 
     internal ChaseRoadPlan Road { get; } = null!;
 
-    /// <summary>The later days in play, looked at in the default look only (--low draws them as it draws the range and the road).</summary>
+    /// <summary>The later days in play, the plates and the dig.</summary>
     internal DayInPlayPlan[] Days { get; } = Array.Empty<DayInPlayPlan>();
 
     public string ScriptPath { get; } = string.Empty;
@@ -128,7 +129,7 @@ public sealed class WindowPictureShots : IDisposable
                 _folder[name + "-chase-holds"],
                 name + "-chase");
             var days = new List<HeldFrame>();
-            foreach (var day in low ? Array.Empty<DayInPlayPlan>() : Days)
+            foreach (var day in Days)
             {
                 var data = _folder[$"{name}-{day.Name}"];
                 day.Prepare(data);

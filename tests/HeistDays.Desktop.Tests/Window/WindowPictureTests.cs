@@ -92,11 +92,10 @@ public sealed class WindowPictureTests : IClassFixture<WindowPictureShots>
     }
 
     [WindowTheory(Xvfb, Openbox, Xdotool, Import)]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void InTheDefaultLook_ThePlatesAndTheDig_ShowInTheWindow(bool openbox)
+    [MemberData(nameof(WindowPictureShots.Cases), MemberType = typeof(WindowPictureShots))]
+    public void ThePlatesAndTheDig_ShowInTheWindow(bool openbox, bool low)
     {
-        var setup = Setup(openbox, low: false);
+        var setup = Setup(openbox, low);
         Assert.Equal(_shots.Days.Length, setup.Days.Length);
         foreach (var (day, frame) in _shots.Days.Zip(setup.Days))
         {
