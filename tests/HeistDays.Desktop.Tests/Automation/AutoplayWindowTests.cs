@@ -12,9 +12,11 @@ public sealed class AutoplayWindowTests : IDisposable
     [WindowFact]
     public async Task InTheWindow_TheBotClearsTheTrainingDay()
     {
+        // The bot's hand reaches the game through the window's pointer in every frame, drawn or not: only the
+        // last seconds are drawn, so the run costs the day's play rather than software GL's 2,400 frames.
         var display = VirtualDisplay.Shared.Require();
         var run = await DesktopProcess.RunAsync(
-            ["--autoplay", "--fixed-frames", "--uncapped", "--seconds", "40", "--data-dir", _folder.Path],
+            ["--autoplay", "--fixed-frames", "--uncapped", "--seconds", "40", "--seek", "36", "--data-dir", _folder.Path],
             new Dictionary<string, string?> { ["DISPLAY"] = display });
 
         Assert.True(run.ExitCode == 0, run.ToString());
