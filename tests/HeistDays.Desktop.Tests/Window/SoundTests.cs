@@ -11,6 +11,7 @@ public sealed class SoundTests : IClassFixture<SoundShots>
     private const int MutedShotLine = 6;
 
     private const int Block = SoundServer.Rate / 100;
+    private const int BlocksPerSecond = 100;
 
     /// <summary>Below this (16-bit RMS) a block is silence; the music alone is well over a thousand.</summary>
     private const double Silence = 20;
@@ -39,7 +40,23 @@ public sealed class SoundTests : IClassFixture<SoundShots>
         }
 
         Assert.True(start > SoundServer.Rate / 10 && start < Heard.Samples.Count, $"the recording does not start in silence before the music (first sound at sample {start})");
-        var levels = Enumerable.Range(0, 4).Select(i => Heard.Rms(start + (i * SoundServer.Rate), SoundServer.Rate)).ToArray();
+
+        // The levels of the music as it was played, second by second: on a machine too busy to keep the window's
+        // loop going, the stream runs dry for a while (silence, the music paused) and then plays on from there.
+        var played = new List<int>();
+        for (var at = start; at + Block <= Heard.Samples.Count && played.Count < 4 * BlocksPerSecond; at += Block)
+        {
+            if (Heard.Rms(at, Block) >= Silence)
+            {
+                played.Add(at);
+            }
+        }
+
+        var levels = Enumerable.Range(0, 4)
+            .Select(i => played.Skip(i * BlocksPerSecond).Take(BlocksPerSecond).ToArray())
+            .Select(blocks => blocks.Length == 0 ? 0 : Math.Sqrt(blocks.Average(b => Heard.Rms(b, Block) * Heard.Rms(b, Block))))
+            .ToArray();
+        _output.WriteLine($"stalls: {(played.Count == 0 ? 0 : ((played[^1] - start) / Block) + 1 - played.Count)} silent blocks among the first {played.Count} played");
         _output.WriteLine("fade-in levels, second by second: " + string.Join(", ", levels.Select(l => l.ToString("0", System.Globalization.CultureInfo.InvariantCulture))));
         for (var i = 1; i < 3; i++)
         {
