@@ -30,8 +30,8 @@ public sealed class DigFixture : GameFixture
     /// <summary>The dig alone, not launched, in play: the ground laid and the first touch's start taken.</summary>
     public static DigFixture InPlay() => Opened().StartPlay();
 
-    /// <summary>The dig alone, launched: the title and the story line bring it to play, the start taken.</summary>
-    public static DigFixture LaunchedInPlay() => new DigFixture().FlagDaysBefore().StartPlay();
+    /// <summary>The dig alone, launched: with no day before it, the title and the story line bring it to play, the start taken.</summary>
+    public static DigFixture LaunchedInPlay() => new DigFixture().StartPlay();
 
     /// <summary>Skips the launch and the days before: the dig is shown at once and starts its day card.</summary>
     public DigFixture OpenDig()
