@@ -120,7 +120,7 @@ public sealed class GameSoundsTests
     {
         // What the scene wires into the manager, not the sounds' own table: a key wired to the wrong field plays
         // the wrong sound in the game.
-        var f = new GameFixture(launch: false);
+        var f = new GameFixture(launch: false, days: []);
         var source = f.Runtime.CreateObject("Probe").AddComponent<AudioSource>();
         f.Context.Audio.playAudio(key, source, 1f, false, false);
 
@@ -132,7 +132,7 @@ public sealed class GameSoundsTests
     [MemberData(nameof(VariantSets))]
     public void TheAudioManagerOfTheBuiltScene_PlaysAVariantKey_WithOneOfItsVariants(string key)
     {
-        var f = new GameFixture(launch: false);
+        var f = new GameFixture(launch: false, days: []);
         var variants = key switch
         {
             "GarbageHit" => f.Context.Sounds.GarbageHit,

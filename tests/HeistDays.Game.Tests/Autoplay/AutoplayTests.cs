@@ -14,7 +14,7 @@ public sealed class AutoplayTests
     public void TheTrainingDay_IsClearedByTheBot_AndTheAccountSaysSo_WhenTheNextDayStarts()
     {
         var store = new MemoryPreferenceStore();
-        var f = new GameFixture(store);
+        var f = new GameFixture(store, days: GameFixture.DayAndNext(TrainingBuilder.StoryName));
         var bot = new Autoplayer(f.Context, [new TrainingPlayer()]);
         var next = f.Context.StoryObjects[1];
 

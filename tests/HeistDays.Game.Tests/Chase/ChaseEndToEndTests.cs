@@ -14,7 +14,7 @@ public sealed class ChaseEndToEndTests
     public void ADriverThatBoostsAndSteers_ClearsTheChase_TheStoryLineMovesOn_AndARelaunchSkipsIt()
     {
         var store = TrainingDone();
-        var f = new ChaseFixture(store);
+        var f = ChaseFixture.MovingOn(store);
         var driver = new ChasePlayer();
         var steps = new GameSteps(f, () => Describe(f)) { Hand = new Autoplayer(f.Context, [driver]) };
         var next = f.Context.StoryObjects[f.Context.StoryObjects.IndexOf(f.Chase.Story) + 1];
@@ -30,7 +30,7 @@ public sealed class ChaseEndToEndTests
             .Check("the chase is put away", () => !f.Chase.Story.ActiveSelf)
             .Check("the distance meter is put away", () => !f.Distance.Parent.ActiveSelf);
 
-        var again = new ChaseFixture(store);
+        var again = ChaseFixture.MovingOn(store);
         new GameSteps(again)
             .Until("a relaunch starts the story line", () => again.Context.Story.CurrentObj is not null, 10)
             .Check("at a later day than the chase", () => again.Context.Story.CurrentObj!.Name != ChaseBuilder.StoryName);

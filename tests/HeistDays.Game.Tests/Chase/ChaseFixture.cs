@@ -1,5 +1,7 @@
 using System.Numerics;
 using HeistDays.Game.Chase;
+using HeistDays.Game.Scene;
+using HeistDays.Game.Scene.Chase;
 using HeistDays.Game.Tests.Support;
 using HeistDays.Game.Ui;
 using HeistDays.Host.Services.Ads;
@@ -7,16 +9,27 @@ using HeistDays.Host.Services.Preferences;
 
 namespace HeistDays.Game.Tests.Chase;
 
-/// <summary>The whole game scene over a memory store, with the chase's pieces at hand.</summary>
+/// <summary>The game scene over a memory store, with the chase's pieces at hand.</summary>
 public sealed class ChaseFixture : GameFixture
 {
-    public ChaseFixture(MemoryPreferenceStore? store = null, bool launch = true, SimulatedAdService? sponsored = null)
-        : base(store, launch, sponsored)
+    /// <param name="days">the story line; the chase alone when none are given</param>
+    public ChaseFixture(
+        MemoryPreferenceStore? store = null, bool launch = true, SimulatedAdService? sponsored = null, IReadOnlyList<StoryDay>? days = null)
+        : base(store, launch, sponsored, days ?? Days(ChaseBuilder.StoryName))
     {
         Chase = Context.Mission<ChaseDay>();
     }
 
     public ChaseDay Chase { get; }
+
+    /// <summary>The chase alone, not launched, its day card started.</summary>
+    public static ChaseFixture Opened(SimulatedAdService? sponsored = null) => new ChaseFixture(sponsored: sponsored).OpenChase();
+
+    /// <summary>The chase alone, not launched, brought to play: the cars set out and the second car pressed.</summary>
+    public static ChaseFixture InPlay(SimulatedAdService? sponsored = null) => new ChaseFixture(sponsored: sponsored).RunToPlay();
+
+    /// <summary>The chase and the day after it, launched: for a test that follows the story line on past the chase.</summary>
+    public static ChaseFixture MovingOn(MemoryPreferenceStore? store = null) => new(store, days: DayAndNext(ChaseBuilder.StoryName));
 
     public SceneRunChase Mission => Chase.Mission;
 

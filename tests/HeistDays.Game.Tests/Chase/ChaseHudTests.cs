@@ -13,7 +13,7 @@ public sealed class ChaseHudTests
     [Fact]
     public void TheHint_ShowsWhileTheCarsWait_InTheLanguageFilesWords_AndGoesWithThePressThatStarts()
     {
-        var f = new ChaseFixture().OpenChase();
+        var f = ChaseFixture.Opened();
         var hud = Hud(f);
 
         // Not over the cards and the dialogue.
@@ -45,7 +45,7 @@ public sealed class ChaseHudTests
     [Fact]
     public void TheMeters_AreNamed_WhileTheyShow_AndTheNamesLeaveWithTheChase()
     {
-        var f = new ChaseFixture().OpenChase();
+        var f = ChaseFixture.Opened();
         var hud = Hud(f);
         Assert.False(hud.DistanceLabel.ActiveInHierarchy);
 
@@ -61,7 +61,7 @@ public sealed class ChaseHudTests
     [Fact]
     public void ACarNearThePolice_FlashesAWarning_TheOthersDoNot_AndThePoliceLightsFlashOnlyInPlay()
     {
-        var f = new ChaseFixture().OpenChase().RunToCarsSetOut();
+        var f = ChaseFixture.Opened().RunToCarsSetOut();
         var hud = Hud(f);
         Assert.All(hud.RedLights.Concat(hud.BlueLights), l => Assert.False(l.ActiveSelf));
 
@@ -99,7 +99,7 @@ public sealed class ChaseHudTests
     [Fact]
     public void ThePolice_RideAtTheBottomEdge_OfTheChaseCamerasPicture()
     {
-        var f = new ChaseFixture().OpenChase().RunToCarsSetOut();
+        var f = ChaseFixture.Opened().RunToCarsSetOut();
         var camera = f.Chase.Camera;
         foreach (var light in Hud(f).RedLights)
         {
@@ -111,7 +111,7 @@ public sealed class ChaseHudTests
     [Fact]
     public void ABoostedCar_PullsAhead_ButStaysWellInThePicture()
     {
-        var f = new ChaseFixture().OpenChase().RunToCarsSetOut().StartPlay(1);
+        var f = ChaseFixture.Opened().RunToCarsSetOut().StartPlay(1);
         var car = f.Chase.Cars[1];
         var start = car.Transform.Position.Z - f.Chase.Mover.Transform.Position.Z;
         var lead = start;

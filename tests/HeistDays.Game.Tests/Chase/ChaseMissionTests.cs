@@ -13,7 +13,7 @@ public sealed class ChaseMissionTests
     [Fact]
     public void Catches_Cost125_UntilTheLast_WhichCostsNothing_AndEndsTheChase()
     {
-        var f = new ChaseFixture().RunToPlay();
+        var f = ChaseFixture.InPlay();
         var cars = f.Chase.Cars;
 
         f.Catch(cars[0]);
@@ -33,7 +33,7 @@ public sealed class ChaseMissionTests
     [Fact]
     public void FifteenBlockerHits_EmptyTheMoney_TheSixteenthEndsTheChase()
     {
-        var f = new ChaseFixture().RunToPlay();
+        var f = ChaseFixture.InPlay();
         var car = f.Chase.Cars[0];
         for (var i = 0; i < 15; i++)
         {
@@ -56,7 +56,7 @@ public sealed class ChaseMissionTests
     [Fact]
     public void MoneyOver_ContinueWithTheAd_LeavesTheMeterAt150_AndBringsBackTheFreeCarsAhead()
     {
-        var f = new ChaseFixture().RunToPlay();
+        var f = ChaseFixture.InPlay();
         f.Ads.Rewarded!.Ready = true;
         f.Catch(f.Chase.Cars[0]);
         for (var i = 0; i < 8; i++)
@@ -90,7 +90,7 @@ public sealed class ChaseMissionTests
     [Fact]
     public void TheContinue_IsOfferedOncePerAttempt_OnlyWithAnAdLoaded_AndAgainAfterARetry()
     {
-        var f = new ChaseFixture().RunToPlay();
+        var f = ChaseFixture.InPlay();
         var cars = f.Chase.Cars;
 
         // No ad loaded: retry only.

@@ -9,7 +9,7 @@ public sealed class OpeningAndCameraTests
     [Fact]
     public void Opening_FlashesRedThenBlue_SirensDoNotLoop_AndHandsOverSixSecondsLater()
     {
-        var f = new ChaseFixture().OpenChase();
+        var f = ChaseFixture.Opened();
         var opening = f.Chase.Opening;
         Assert.True(f.Runner.RunUntil(() => opening.SceneObject.ActiveSelf, 40));
         var start = f.Now;
@@ -37,7 +37,7 @@ public sealed class OpeningAndCameraTests
     [Fact]
     public void Rig_StopsDeadAtThe33rdStep_AfterAContinueStartsAgainAtMoveSpeed_WithTheLights()
     {
-        var f = new ChaseFixture().RunToPlay();
+        var f = ChaseFixture.InPlay();
         var mover = f.Chase.Mover;
         Assert.True(f.Chase.LightEffect.SceneObject.ActiveSelf);
         // About 0.04 units a second faster for every second of play (before the cars left alone are caught).
@@ -73,7 +73,7 @@ public sealed class OpeningAndCameraTests
     [Fact]
     public void Rig_WithATopSpeedBelowItsStart_RunsAtTheTopSpeedAfterOneStep()
     {
-        var f = new ChaseFixture().RunToPlay();
+        var f = ChaseFixture.InPlay();
         var mover = f.Chase.Mover;
         mover.StopCamMove();
         f.Runner.RunSeconds(2);

@@ -23,7 +23,7 @@ public sealed class PressesBeforePlayTests
     [InlineData(Moment.ObjectiveCard)]
     public void APressOnACar_BehindTheCoverOrACard_StartsNothing_AndNoCarIsCaughtBeforePlay(Moment moment)
     {
-        var f = new ChaseFixture().OpenChase();
+        var f = ChaseFixture.Opened();
         RunTo(f, moment);
 
         foreach (var car in f.Chase.Cars)
@@ -48,7 +48,7 @@ public sealed class PressesBeforePlayTests
     public void AMoneyOverContinue_AfterPressesThroughTheObjectiveCard_BringsTheCarBackInSight_AndTheNextPressRunsTheRoad()
     {
         var ads = new SimulatedAdService();
-        var f = new ChaseFixture(sponsored: ads).OpenChase();
+        var f = ChaseFixture.Opened(ads);
         RunTo(f, Moment.ObjectiveCard);
         f.Tap(f.ScreenPoint(f.Chase.Cars[1]));
         f.Runner.RunSeconds(0.2);

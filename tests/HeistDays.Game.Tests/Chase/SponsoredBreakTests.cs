@@ -11,7 +11,7 @@ public sealed class SponsoredBreakTests
     public void AfterABreakClosedEarly_TheNextLoss_OffersTheContinue_AsAfterARetryPressed(bool closedEarly)
     {
         var ads = new SimulatedAdService();
-        var f = new ChaseFixture(sponsored: ads).RunToPlay();
+        var f = ChaseFixture.InPlay(ads);
         CatchAll(f);
         Assert.True(f.WaitForScreen(), "no continue on the first loss");
 

@@ -8,9 +8,10 @@ public sealed class CurrencyMissionTests
 {
     private const double Slack = PlatesFixture.ChainSlack;
 
-    private static PlatesFixture Open(int plates = CurrencyBuilder.NumberOfPlates, bool training = false)
+    /// <param name="nextDay">builds the day after the plates too, for a test that follows the hand-over</param>
+    private static PlatesFixture Open(int plates = CurrencyBuilder.NumberOfPlates, bool training = false, bool nextDay = false)
     {
-        var f = new PlatesFixture();
+        var f = nextDay ? PlatesFixture.MovingOn() : new PlatesFixture();
         f.Mission.NumberOfPlates = plates;
         f.Mission.Traninig = training;
         return f.OpenPlates();
@@ -50,7 +51,7 @@ public sealed class CurrencyMissionTests
     [Fact]
     public void OnePlate_CompletedGoesStraightToTheClear_Star1_ThenFlagCoverAndStar3_ThenTheNextDay()
     {
-        var f = Open(plates: 1);
+        var f = Open(plates: 1, nextDay: true);
         f.RunToPlay();
         var t = new PlatesTimeline(f);
         t.RunUntil(() => t.ClockStarts.Count == 1, 2);
@@ -73,7 +74,7 @@ public sealed class CurrencyMissionTests
     [Fact]
     public void ThreePlates_TheClockStartsThreeTimes_EachOneSecondAfterItsPlateIsReady_AndThePlatesChangePlaces()
     {
-        var f = Open(plates: 3);
+        var f = Open(plates: 3, nextDay: true);
         var t = new PlatesTimeline(f);
         t.RunUntil(() => f.Runtime.Log.Contains("Plates in play"), 40);
         var play = f.Now;

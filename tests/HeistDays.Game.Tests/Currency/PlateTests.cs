@@ -12,7 +12,7 @@ public sealed class PlateTests
 {
     private const double Frame = PlatesFixture.Frame;
 
-    private static PlatesFixture InPlay() => new PlatesFixture().OpenPlates().RunToPlay();
+    private static PlatesFixture InPlay() => PlatesFixture.Opened().RunToPlay();
 
     [Fact]
     public void FrequencyOne_MakesEveryNoteFaulty_PushedOutOfLine()

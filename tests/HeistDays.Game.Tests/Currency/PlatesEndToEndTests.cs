@@ -15,7 +15,7 @@ public sealed class PlatesEndToEndTests
     public void FromLaunch_ClickingEveryFaultyNote_ClearsTheDay_TheStoryLineMovesOn_AndARelaunchSkipsIt()
     {
         var store = PlatesFixture.AfterTraining();
-        var f = new PlatesFixture(store).RunToPlay();
+        var f = PlatesFixture.MovingOn(store).RunToPlay();
         var next = NextDay(f);
 
         new GameSteps(f, () => Describe(f))
@@ -25,7 +25,7 @@ public sealed class PlatesEndToEndTests
             .Check("the plates are put away", () => !f.Plates.Story.ActiveSelf)
             .Check("no run was lost", () => f.Mission.RunsLost == 0);
 
-        var again = new PlatesFixture(store);
+        var again = PlatesFixture.MovingOn(store);
         new GameSteps(again)
             .Until("a relaunch starts the story line", () => again.Context.Story.CurrentObj is not null, 10)
             .Check("at the day after the plates", () => again.Context.Story.CurrentObj!.Name == next.Name)
@@ -36,7 +36,7 @@ public sealed class PlatesEndToEndTests
     public void ClickingNothing_LosesOnTheFirstPlate_TryAgainIsOffered_AndTheSecondRunClears()
     {
         var store = PlatesFixture.AfterTraining();
-        var f = new PlatesFixture(store).RunToPlay();
+        var f = PlatesFixture.MovingOn(store).RunToPlay();
 
         new GameSteps(f, () => Describe(f))
             .Until("Try again is offered after the time-up", () => f.Plates.TryAgain.SceneObject.ActiveSelf, 16)

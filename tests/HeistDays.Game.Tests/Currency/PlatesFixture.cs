@@ -8,17 +8,24 @@ using HeistDays.Host.Services.Preferences;
 
 namespace HeistDays.Game.Tests.Currency;
 
-/// <summary>The whole game scene over a memory store, with the plates' pieces at hand and taps by screen point.</summary>
+/// <summary>The game scene over a memory store, with the plates' pieces at hand and taps by screen point.</summary>
 public sealed class PlatesFixture : GameFixture
 {
-    public PlatesFixture(MemoryPreferenceStore? store = null, bool launch = true)
-        : base(store, launch)
+    /// <param name="days">the story line; the plates alone when none are given</param>
+    public PlatesFixture(MemoryPreferenceStore? store = null, bool launch = true, IReadOnlyList<StoryDay>? days = null)
+        : base(store, launch, days: days ?? Days(CurrencyBuilder.StoryName))
     {
         Plates = Context.Mission<CurrencyPlates>();
         Clock = Context.Ui.ingame.Clock;
     }
 
     public CurrencyPlates Plates { get; }
+
+    /// <summary>The plates alone, their day card started with no launch before it.</summary>
+    public static PlatesFixture Opened() => new PlatesFixture().OpenPlates();
+
+    /// <summary>The plates and the day after them, launched: for a test that follows the story line on past the plates.</summary>
+    public static PlatesFixture MovingOn(MemoryPreferenceStore? store = null) => new(store, days: DayAndNext(CurrencyBuilder.StoryName));
 
     public CurrencyMakerManager Mission => Plates.Mission;
 

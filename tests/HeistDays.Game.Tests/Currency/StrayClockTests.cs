@@ -13,7 +13,7 @@ public sealed class StrayClockTests
     [InlineData(2)]
     public void APlateDoneBeforeItsClockStarts_LeavesNoClockRunning(int plates)
     {
-        var f = new PlatesFixture();
+        var f = PlatesFixture.MovingOn();
         f.Mission.NumberOfPlates = plates;
         f.OpenPlates();
         var t = new PlatesTimeline(f);

@@ -1,16 +1,19 @@
 using System.Numerics;
 using HeistDays.Game.Dig;
 using HeistDays.Game.Frame;
+using HeistDays.Game.Scene;
+using HeistDays.Game.Scene.Dig;
 using HeistDays.Game.Tests.Support;
 using HeistDays.Host.Services.Preferences;
 
 namespace HeistDays.Game.Tests.Dig;
 
-/// <summary>The whole game scene with the dig's pieces at hand, and the steps that bring it to play.</summary>
+/// <summary>The game scene with the dig's pieces at hand, and the steps that bring it to play.</summary>
 public sealed class DigFixture : GameFixture
 {
-    public DigFixture(MemoryPreferenceStore? store = null, bool launch = true)
-        : base(store, launch)
+    /// <param name="days">the story line; the dig alone when none are given</param>
+    public DigFixture(MemoryPreferenceStore? store = null, bool launch = true, IReadOnlyList<StoryDay>? days = null)
+        : base(store, launch, days: days ?? Days(DigBuilder.StoryName))
     {
         Site = Context.Mission<DigSite>();
     }
@@ -20,6 +23,15 @@ public sealed class DigFixture : GameFixture
     public DigMaster Mission => Site.Mission;
 
     public DigMaker Maker => Site.Maker;
+
+    /// <summary>The dig alone, not launched, its day card started.</summary>
+    public static DigFixture Opened() => new DigFixture(launch: false).OpenDig();
+
+    /// <summary>The dig alone, not launched, in play: the ground laid and the first touch's start taken.</summary>
+    public static DigFixture InPlay() => Opened().StartPlay();
+
+    /// <summary>The dig alone, launched: with no day before it, the title and the story line bring it to play, the start taken.</summary>
+    public static DigFixture LaunchedInPlay() => new DigFixture().StartPlay();
 
     /// <summary>Skips the launch and the days before: the dig is shown at once and starts its day card.</summary>
     public DigFixture OpenDig()

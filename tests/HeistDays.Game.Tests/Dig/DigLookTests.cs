@@ -10,7 +10,7 @@ public sealed class DigLookTests
     [Fact]
     public void ARockHit_IsSeen_ChipsAFlashARedDiggerAndAJoltOfTheView_BeforeTheCoverRises()
     {
-        var f = new DigFixture().FlagDaysBefore().StartPlay();
+        var f = DigFixture.LaunchedInPlay();
         f.Touch(f.Maker.digImageTemp.Position + new Vector3(2f, -1f, 0f));
         f.Runner.RunSeconds(0.3);
         var view = f.Site.Camera.Transform;
@@ -38,7 +38,7 @@ public sealed class DigLookTests
     [Fact]
     public void TheTunnelEndsInTheVault_ItsRoofAtTheDiggersLine_AndNoEarthShowsUnderIt()
     {
-        var f = new DigFixture().FlagDaysBefore().StartPlay();
+        var f = DigFixture.LaunchedInPlay();
         var driver = new DigDriver(f);
         Assert.True(driver.DigUntil(() => f.Mission.Ended, maxSeconds: 60), "the dig never cleared");
         Assert.True(f.Store.HasKey(DigBuilder.StoryName) || f.Runner.RunUntil(() => f.Store.HasKey(DigBuilder.StoryName), 3), "the dig did not clear");
@@ -60,7 +60,7 @@ public sealed class DigLookTests
     [Fact]
     public void AtAFullHold_ARockShowsAtLeastThreeSecondsBeforeItReachesTheDigger()
     {
-        var f = new DigFixture().FlagDaysBefore().StartPlay();
+        var f = DigFixture.LaunchedInPlay();
         var ground = f.Mission.GroundParent;
         var start = ground.Position.Y;
         var from = f.Now;

@@ -10,7 +10,7 @@ public sealed class DigMasterTests
     [Fact]
     public void BeforeStartGame_TouchesDoNotDig_OnlyTheFourOpeningDigsWereMade_AndTheirRisesShareOneTarget()
     {
-        var f = new DigFixture(launch: false).OpenDig().RunToPlay();
+        var f = DigFixture.Opened().RunToPlay();
         var m = f.Mission;
         Assert.True(m.TakeInput);
         Assert.False(m.GameRunning);
@@ -30,7 +30,7 @@ public sealed class DigMasterTests
     [Fact]
     public void WithTheDefaults_TheClearComesOnThe147thDig_ClockOff_FlagAfter2s_TheStoryLineMovesOn3sAfter()
     {
-        var f = new DigFixture().FlagDaysBefore().StartPlay();
+        var f = DigFixture.LaunchedInPlay();
         for (var i = 0; i < 146; i++)
         {
             f.Touch(f.Maker.digImageTemp.Position);
@@ -55,7 +55,7 @@ public sealed class DigMasterTests
     [Fact]
     public void ARockHit_StepsBack_RingsMetalAndTheAlert_ShakesTheView_AndRaisesTheCoverWithTheClockOff1sLater()
     {
-        var f = new DigFixture().FlagDaysBefore().StartPlay();
+        var f = DigFixture.LaunchedInPlay();
         f.Touch(f.Maker.digImageTemp.Position + new Vector3(2f, -1f, 0f));
         f.Runner.RunSeconds(0.3);
         f.RockOnTheTunnelHead();
@@ -147,7 +147,7 @@ public sealed class DigMasterTests
     [Fact]
     public void TheClockRunningOutAfterARockHit_RingsNoSecondGameOver()
     {
-        var f = new DigFixture(launch: false).OpenDig();
+        var f = DigFixture.Opened();
         f.Mission.GamePlayTime = 0; // rings at once and calls the game over a second later
         f.StartPlay();
         f.RockOnTheTunnelHead();
@@ -161,7 +161,7 @@ public sealed class DigMasterTests
     [Fact]
     public void AStartMessageWhileTheDigIsNotWaitingForItsFirstTouch_StartsNoClock()
     {
-        var f = new DigFixture(launch: false).OpenDig();
+        var f = DigFixture.Opened();
         f.Runner.RunSeconds(2);
         f.Mission.StartGame(); // during the day card: no ground yet
         Assert.False(f.Mission.GameRunning);
@@ -176,7 +176,7 @@ public sealed class DigMasterTests
     [Fact]
     public void TryAgain_AfterAGameOver_StartsAFreshDigFromTheObjectiveCard_WithoutTheDayCardOrTheDialogue()
     {
-        var f = new DigFixture().FlagDaysBefore().StartPlay();
+        var f = DigFixture.LaunchedInPlay();
         var oldGround = f.Mission.CurrentGround.ToArray();
         for (var i = 0; i < 20; i++)
         {
@@ -216,7 +216,7 @@ public sealed class DigMasterTests
     [Fact]
     public void Segment0_KeepsTheTemplatesLayout_TheOthersAreStrewnWithOneBoneAndOneOrTwoRocksOrAPipe()
     {
-        var f = new DigFixture(launch: false).OpenDig().RunToPlay();
+        var f = DigFixture.Opened().RunToPlay();
         var sample = f.Mission.Sample;
         var ground = f.Mission.CurrentGround;
         Assert.Equal(3, ground.Count);

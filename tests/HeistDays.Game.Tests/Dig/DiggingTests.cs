@@ -19,7 +19,7 @@ public sealed class DiggingTests
     [InlineData(-0.4f, -0.3f, -40f)]
     public void ADig_WithinFivePerCentOfTheViewGoesStraightDown_FurtherIt_Goes03Across_Turned40(float shareOfView, float offset, float angle)
     {
-        var f = new DigFixture(launch: false).OpenDig().StartPlay();
+        var f = DigFixture.InPlay();
         var from = f.Maker.digImageTemp.Position;
         var line = f.Maker.DigImage.Transform.Position.Y;
 
@@ -40,7 +40,7 @@ public sealed class DiggingTests
     [Fact]
     public void DigsToOneSide_DriftTheTunnelWithoutLimit_PastTheEdgeOfTheGround()
     {
-        var f = new DigFixture(launch: false).OpenDig().StartPlay();
+        var f = DigFixture.InPlay();
         var start = f.Maker.digImageTemp.Position.X;
         for (var i = 0; i < 40; i++)
         {
@@ -54,7 +54,7 @@ public sealed class DiggingTests
     [Fact]
     public void ANewPiece_FadesIn_WithADecorationAtFortyPerCent_AndTheGroundRises04OverTheEffectTime()
     {
-        var f = new DigFixture(launch: false).OpenDig().StartPlay();
+        var f = DigFixture.InPlay();
         f.Runner.RunSeconds(0.5);
         var ground = f.Mission.GroundParent;
         var before = ground.Position.Y;
@@ -79,7 +79,7 @@ public sealed class DiggingTests
     [Fact]
     public void RevertPostion_PutsTheDiggerOnThePreviousPiecesEndPoint_TurnedAsItIs()
     {
-        var f = new DigFixture(launch: false).OpenDig().StartPlay();
+        var f = DigFixture.InPlay();
         var head = f.Maker.digImageTemp.Position;
         f.Touch(head + new Vector3(3f, -1f, 0f)); // to the right, turned 40
         var previous = f.Maker.d!;
@@ -96,7 +96,7 @@ public sealed class DiggingTests
     [Fact]
     public void RevertPostion_WithNoPieceBeforeTheNewest_LeavesTheDiggerWhereItIs()
     {
-        var f = new DigFixture(launch: false).OpenDig().StartPlay();
+        var f = DigFixture.InPlay();
         f.Maker.ClearDigs();
         f.Touch(f.Maker.digImageTemp.Position);
         var at = f.DiggerAt;
@@ -111,7 +111,7 @@ public sealed class DiggingTests
     [Fact]
     public void ThePlayersDigs_RestartTheDiggersFrames_AndItRestsOnFrameZero()
     {
-        var f = new DigFixture(launch: false).OpenDig().StartPlay();
+        var f = DigFixture.InPlay();
         f.Runner.RunSeconds(0.5);
         var digger = f.Site.Digger;
         Assert.Same(digger.Sequence[0], digger.Character.Sprite);

@@ -8,7 +8,7 @@ public sealed class MuteKeyTests
     [Fact]
     public void EachPressOfM_FlipsTheMuteOfTheManagersSources_AndOfEverySourceElse()
     {
-        var f = new ScreenFixture();
+        var f = ScreenFixture.LaunchedToFirstDay();
         f.Runner.RunSeconds(1.0);
         var audio = f.Context.Audio;
 

@@ -21,7 +21,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void Esc_HoldsThePlatesClockAndTheirTaps_AndResumeGoesOnWhereItStood()
     {
-        var f = new PlatesFixture().OpenPlates();
+        var f = PlatesFixture.Opened();
         f.RunToPlay();
         Assert.True(f.Runner.RunUntil(() => f.Clock.ClockFiller.FillAmount > 0.2f, 5));
         var menu = f.Context.Pause!;
@@ -51,7 +51,7 @@ public sealed class PauseMenuTests
     [Fact]
     public void EscStepsBack_FromSettingsToTheMenu_AndFromTheMenuToTheGame()
     {
-        var f = new PlatesFixture().OpenPlates();
+        var f = PlatesFixture.Opened();
         f.Runner.RunSeconds(2);
         var menu = f.Context.Pause!;
         Press(f, Key.Escape);
@@ -70,7 +70,7 @@ public sealed class PauseMenuTests
     [InlineData(false)]
     public void QuitToDesktop_AsksFirstWhileADayIsInPlay_AndNotBetweenDays(bool dayInPlay)
     {
-        var f = new GameFixture();
+        var f = new GameFixture(days: GameFixture.FirstDay);
         if (!dayInPlay)
         {
             f.EveryDayCleared();
@@ -146,7 +146,7 @@ public sealed class PauseMenuTests
     {
         var services = new GameServices(new MemoryPreferenceStore(), new ScriptedAdService(), new NullAnalytics(), documents);
         var runtime = new GameRuntime(services);
-        var scene = GameScene.Build(runtime);
+        var scene = GameScene.Build(runtime, []);
         var runner = new HeadlessRunner(runtime, GameFixture.Frame);
         runner.RunSeconds(1);
         return (scene, runner);

@@ -53,6 +53,25 @@ public class GameFixture
 
     public double Now => Runner.GameTime;
 
+    /// <summary>The days named, in play order: the story line of a rig for a test of those days alone.</summary>
+    /// <exception cref="ArgumentException">A name is no day of the story line.</exception>
+    public static IReadOnlyList<StoryDay> Days(params string[] names)
+    {
+        foreach (var name in names)
+        {
+            _ = StoryDays.Before(name);
+        }
+
+        return StoryDays.All.Where(d => names.Contains(d.Name)).ToArray();
+    }
+
+    /// <summary>The day named and the day after it (none after the last): the rig for a test that checks the move on.</summary>
+    /// <exception cref="ArgumentException">No day of the story line is named <paramref name="name"/>.</exception>
+    public static IReadOnlyList<StoryDay> DayAndNext(string name) => StoryDays.All.Skip(StoryDays.Before(name).Count).Take(2).ToArray();
+
+    /// <summary>The first day alone: the rig for a test of the launch, which starts the first day and no other.</summary>
+    public static IReadOnlyList<StoryDay> FirstDay { get; } = [StoryDays.All[0]];
+
     /// <summary>The last story object: the placeholder.</summary>
     public SceneObject Placeholder => Context.StoryObjects[^1];
 

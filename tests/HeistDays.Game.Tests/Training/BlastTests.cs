@@ -9,7 +9,7 @@ public sealed class BlastTests
     [Fact]
     public void AShotAtTheBarrelPair_SetsOffBoth_InTheFrameOfTheShot_AndTheDayCountsTwo()
     {
-        var f = new RangeFixture().OpenRange();
+        var f = RangeFixture.Opened();
         var pair = f.Range.BarrelPair;
         var third = f.Range.Barrels[2];
         f.AimAt(pair[0].Transform.Position + new Vector3(0f, 0.65f, 0f));

@@ -14,7 +14,7 @@ public sealed class GunShotTests
     [Fact]
     public void AShotThatHitsNothing_SendsNoMessage_LeavesNoHole_AndItsBulletFliesOnForHalfASecond()
     {
-        var f = new RangeFixture().OpenRange();
+        var f = RangeFixture.Opened();
         f.Range.Gun.Transform.EulerAnglesWorld = new Vector3(330f, 0f, 0f); // 30 degrees up, over the back berm
         f.Runner.Step();
         var holes = Holes(f);
@@ -54,7 +54,7 @@ public sealed class GunShotTests
     public void AHit_LeavesAHoleAtThePoint_FlatOnTheRoadAndUprightElsewhere_HungOnWhatWasHit(
         float x, float y, float z, string hitName, float holeAngle)
     {
-        var f = new RangeFixture().OpenRange();
+        var f = RangeFixture.Opened();
         f.AimAt(new Vector3(x, y, z));
         f.Runner.Step();
         var gun = f.Range.Gun;
@@ -95,7 +95,7 @@ public sealed class GunShotTests
     [InlineData(0f, 4f, 92.8f)]     // the board, about 91 out: 0.365 s
     public void TheBulletGlidesToTheHit_InFourThousandthsOfASecondPerUnit_ThenWaitsTwiceThatBeforeGoingBack(float x, float y, float z)
     {
-        var f = new RangeFixture().OpenRange();
+        var f = RangeFixture.Opened();
         f.AimAt(new Vector3(x, y, z));
         f.Runner.Step();
         var start = f.Now;
@@ -118,7 +118,7 @@ public sealed class GunShotTests
     [Fact]
     public void AShotThatSetsOffABarrel_TakesItsHoleBackToThePool_SoNoHoleFloatsWhereTheBarrelWas()
     {
-        var f = new RangeFixture().OpenRange();
+        var f = RangeFixture.Opened();
         var barrel = f.Range.Barrels[0];
         f.AimAt(barrel.colliderB.Transform.TransformPoint(barrel.colliderB.Center));
         f.Runner.Step();
@@ -135,7 +135,7 @@ public sealed class GunShotTests
     [Fact]
     public void AShotAtACrate_PushesItAwayFromTheGun()
     {
-        var f = new RangeFixture().OpenRange();
+        var f = RangeFixture.Opened();
         var crate = f.Range.Crates[3];
         f.Runner.RunSeconds(0.5); // let the crates settle on the ground
         f.AimAt(crate.Transform.Position);
@@ -152,7 +152,7 @@ public sealed class GunShotTests
     [Fact]
     public void EachShot_FlashesTheMuzzle_AndThrowsOutAShellThatIsBackInThePoolASecondLater()
     {
-        var f = new RangeFixture().OpenRange();
+        var f = RangeFixture.Opened();
         var effect = f.Range.Effect;
         Assert.All(effect.muzzle, p => Assert.False(p.IsPlaying));
         var free = f.FreeInPool("_s");

@@ -1,20 +1,29 @@
 using System.Numerics;
+using HeistDays.Game.Scene;
+using HeistDays.Game.Scene.Training;
 using HeistDays.Game.Tests.Support;
 using HeistDays.Game.Training;
 using HeistDays.Host.Services.Preferences;
 
 namespace HeistDays.Game.Tests.Training;
 
-/// <summary>The whole game scene over a memory store, with the training range's pieces at hand.</summary>
+/// <summary>The game scene over a memory store, with the training range's pieces at hand.</summary>
 public sealed class RangeFixture : GameFixture
 {
-    public RangeFixture(MemoryPreferenceStore? store = null)
-        : base(store)
+    /// <param name="days">the story line; the range alone when none are given</param>
+    public RangeFixture(MemoryPreferenceStore? store = null, IReadOnlyList<StoryDay>? days = null)
+        : base(store, days: days ?? Days(TrainingBuilder.StoryName))
     {
         Range = Context.Mission<TrainingRange>();
     }
 
     public TrainingRange Range { get; }
+
+    /// <summary>The range alone, its day card started with no launch before it.</summary>
+    public static RangeFixture Opened() => new RangeFixture().OpenRange();
+
+    /// <summary>The range and the day after it, launched: for a test that follows the story line on past the range.</summary>
+    public static RangeFixture MovingOn(MemoryPreferenceStore? store = null) => new(store, DayAndNext(TrainingBuilder.StoryName));
 
     /// <summary>From launch to the start of play: title, day card, dialogue and objective card, the cover going down.</summary>
     public RangeFixture RunToPlay()

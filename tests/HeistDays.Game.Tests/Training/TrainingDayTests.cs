@@ -60,7 +60,7 @@ public sealed class TrainingDayTests
     [Fact]
     public void TheSecondBlast_StoresTheFlagTwoSecondsLater_AndHandsOverAtThree_WhileLaterBlastsChangeNothing()
     {
-        var f = new RangeFixture().RunToPlay();
+        var f = RangeFixture.MovingOn().RunToPlay();
         var day = f.Range.Mission;
         var story = f.Context.Story;
 

@@ -18,7 +18,7 @@ public sealed class TrainingEndToEndTests
     public void FromLaunch_DragOntoTheBarrelPair_HoldFire_TheDayClears_AndARelaunchSkipsIt(bool spaceBar)
     {
         var store = new MemoryPreferenceStore();
-        var f = new RangeFixture(store).RunToPlay();
+        var f = RangeFixture.MovingOn(store).RunToPlay();
         var gun = f.Range.Gun;
         var pair = f.Range.BarrelPair;
         var pointer = DragStart;
@@ -69,7 +69,7 @@ public sealed class TrainingEndToEndTests
             .Check("the next day is out", () => next.ActiveSelf)
             .Check("the flag is 1", () => store.GetInt(TrainingBuilder.StoryName) == 1);
 
-        var again = new RangeFixture(store);
+        var again = RangeFixture.MovingOn(store);
         new GameSteps(again)
             .Until("a relaunch starts the story line", () => again.Context.Story.CurrentObj is not null, 10)
             .Check("at the next day", () => again.Context.Story.CurrentObj!.Name == next.Name)

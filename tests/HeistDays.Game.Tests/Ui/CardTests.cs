@@ -13,7 +13,7 @@ public sealed class CardTests
     [InlineData(false, "HeistDay", null)]      // the card key is not a section
     public void ACard_ShowsItsText_FadesOut_AndRunsItsActionOnce_EightAndAHalfSecondsLater(bool dayCard, string section, string? key)
     {
-        var f = new ScreenFixture(launch: false);
+        var f = ScreenFixture.Widgets();
         f.Runner.Step();
         var label = f.Ui.DayNotifier;
         var logLines = f.Runtime.Log.Lines.Count;
@@ -62,7 +62,7 @@ public sealed class CardTests
     [Fact]
     public void TheNextCard_StartsFromTheZoomOfOne_AndFadesInFromTheHiddenAlphaTheLastOneLeft()
     {
-        var f = new ScreenFixture(launch: false);
+        var f = ScreenFixture.Widgets();
         f.Runner.Step();
         f.Ui.DayInfo("TrainingDay", null);
         f.Runner.RunSeconds(9);

@@ -54,7 +54,7 @@ public sealed class ClearedBadgeTests
     [Fact]
     public void TheBadge_GoesWithTheNextDaysCard_AndACoverRaisedWithoutAClearShowsNone()
     {
-        var f = new ScreenFixture(launch: false);
+        var f = new ScreenFixture(launch: false, days: ScreenFixture.FirstDay);
         f.Runner.Step();
         var badge = f.Ui.Cleared!;
         f.Context.Story.StartStoryLine();

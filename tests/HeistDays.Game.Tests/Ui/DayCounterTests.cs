@@ -25,7 +25,7 @@ public sealed class DayCounterTests
     [Fact]
     public void ThePlates_SayWhichPlateOfHowManyIsOnTheTable()
     {
-        var f = new PlatesFixture().OpenPlates();
+        var f = PlatesFixture.Opened();
         var counter = Counter(f.Plates.Story);
         f.RunToPlay();
         Assert.Equal($"Plate 1 of {f.Mission.NumberOfPlates}", Shown(counter));
@@ -40,7 +40,7 @@ public sealed class DayCounterTests
     [Fact]
     public void TheDig_CountsTheMetresDownToTheVault_FewerAsItGoesDeeper()
     {
-        var f = new DigFixture().FlagDaysBefore().StartPlay();
+        var f = DigFixture.LaunchedInPlay();
         var counter = Counter(f.Site.Story);
         f.Runner.Step();
         var first = Metres(Shown(counter));

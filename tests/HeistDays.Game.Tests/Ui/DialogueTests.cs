@@ -12,7 +12,7 @@ public sealed class DialogueTests
     [Fact]
     public void TheDialogue_BringsInUpperThenLower_FadesOut_AndRunsItsActionOnce_NineSecondsLater()
     {
-        var f = new ScreenFixture(launch: false);
+        var f = ScreenFixture.Widgets();
         f.Runner.Step();
         var d = f.Dialogue;
         var record = DialogueRecords.TrainingStart();
@@ -69,7 +69,7 @@ public sealed class DialogueTests
     [Fact]
     public void EachSpeaker_BringsOneAlertSound_SixTenthsOfASecondAfterTheirPortrait()
     {
-        var f = new ScreenFixture(launch: false);
+        var f = ScreenFixture.Widgets();
 
         // The clip's sound is not the point here, only when it is asked for; any clip will do.
         var alert = f.Context.Audio.MessageAlert ??= new AudioClip("MessageAlert", new float[4410]);
@@ -105,7 +105,7 @@ public sealed class DialogueTests
     [InlineData(null, null, false)]
     public void AMissingKey_LeavesTheLinesEmpty_WithoutALogLine_AndTheDialoguePlaysToItsAction(string? section, string? key, bool found)
     {
-        var f = new ScreenFixture(launch: false);
+        var f = ScreenFixture.Widgets();
         f.Runner.Step();
         var logLines = f.Runtime.Log.Lines.Count;
         var d = f.Dialogue;
@@ -138,7 +138,7 @@ public sealed class DialogueTests
     [InlineData(false)]
     public void RemoveBlackOut_LowersTheCoverWithTheFadeOut_OtherwiseTheCoverStaysUp(bool removeBlackOut)
     {
-        var f = new ScreenFixture(launch: false);
+        var f = ScreenFixture.Widgets();
         f.Runner.Step();
         var start = f.Now;
         var coverUpAtAction = true;
@@ -163,7 +163,7 @@ public sealed class DialogueTests
     [Fact]
     public void ARecordPlayedAgainLater_StartsFromScaleOnePositionZeroAndHidden_WhateverTheLastRunLeft()
     {
-        var f = new ScreenFixture(launch: false);
+        var f = ScreenFixture.Widgets();
         f.Runner.Step();
         var d = f.Dialogue;
         var record = DialogueRecords.ChaseOver();
@@ -192,7 +192,7 @@ public sealed class DialogueTests
     [Fact]
     public void ADialogueStartedOverAPlayingOne_TakesItsPlace_AndOnlyTheNewActionRuns_Once()
     {
-        var f = new ScreenFixture(launch: false);
+        var f = ScreenFixture.Widgets();
         f.Runner.Step();
         var first = DialogueRecords.ChaseOver();
         var second = DialogueRecords.ChaseMoneyOver();
@@ -214,7 +214,7 @@ public sealed class DialogueTests
     [Fact]
     public void ThePortraitDictionary_HoldsTheFiveCrewMembers_EachWithTheirOwnFace()
     {
-        var f = new ScreenFixture(launch: false);
+        var f = ScreenFixture.Widgets();
         f.Runtime.Load();
         var d = f.Dialogue;
 

@@ -11,7 +11,7 @@ public sealed class FailurePanelTests
     [Fact]
     public void ThePlatesOutOfTime_ShowTheirPanel_WithThePlateTheClockRanOutOn()
     {
-        var f = new PlatesFixture().OpenPlates();
+        var f = PlatesFixture.Opened();
         f.RunToPlay();
         Assert.True(f.Runner.RunUntil(() => f.Mission.Failure.Shown, 16));
         f.Runner.RunSeconds(0.5);
@@ -30,7 +30,7 @@ public sealed class FailurePanelTests
     [InlineData(false, "ClockTitle", "ClockLine")]
     public void TheDigsFailure_SaysWhetherARockOrTheClockEndedIt_AndHowFarItGot(bool rock, string title, string line)
     {
-        var f = new DigFixture().FlagDaysBefore().StartPlay();
+        var f = DigFixture.LaunchedInPlay();
         f.Touch(f.Maker.digImageTemp.Position + new Vector3(2f, -1f, 0f));
         f.Runner.RunSeconds(0.3);
         if (rock)

@@ -116,7 +116,7 @@ public sealed class GameOverTests
     {
         public Rig()
         {
-            F = new ScreenFixture(launch: false);
+            F = ScreenFixture.Widgets();
             F.Runner.Step();
         }
 

@@ -66,7 +66,7 @@ public sealed class LanguageFileTests
     [Fact]
     public void TheShippedFile_HoldsEveryCardAndEveryLineThatTheDialogueRecordsAskFor_SpokenByTheCrew()
     {
-        var f = new ScreenFixture(launch: false);
+        var f = ScreenFixture.Widgets();
         f.Runtime.Load();
         var language = f.Context.Language;
         var crew = f.Dialogue.CharList;

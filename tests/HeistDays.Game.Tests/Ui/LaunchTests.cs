@@ -7,7 +7,7 @@ public sealed class LaunchTests
     [Fact]
     public void AtLoad_TheDefaultCoverIsFullyUp_WhileTheCoverStateStillSaysDown()
     {
-        var f = new ScreenFixture();
+        var f = ScreenFixture.LaunchedToFirstDay();
         f.Runtime.Load();
 
         Assert.True(f.Ui.BlackOut.SceneObject.ActiveInHierarchy);
@@ -23,7 +23,7 @@ public sealed class LaunchTests
     [InlineData(true)]  // every story object flagged: the title still plays, then nothing starts
     public void TheMusicRisesAndTheTitlePlays_ThenTheStoryLineStartsOnce_FiveSecondsAfterTheFirstFrame(bool everyStoryFlagged)
     {
-        var f = new ScreenFixture();
+        var f = ScreenFixture.LaunchedToFirstDay();
         if (everyStoryFlagged)
         {
             foreach (var story in f.Context.StoryObjects)

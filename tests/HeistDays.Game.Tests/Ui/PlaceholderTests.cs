@@ -10,7 +10,7 @@ public sealed class PlaceholderTests
     [InlineData(false)]
     public void ThePlaceholder_ShowsTheInterstitialWhenOneIsLoaded_ThenTheCentreMessageOverTheCover_ForGood(bool adLoaded)
     {
-        var f = new ScreenFixture().EveryDayCleared();
+        var f = new ScreenFixture(days: []).EveryDayCleared();
         var flags = f.Store.Values.Count;
         f.Runner.Step();
         f.Ads.Interstitial!.Ready = adLoaded;

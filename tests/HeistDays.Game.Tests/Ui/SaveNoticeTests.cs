@@ -11,7 +11,7 @@ public sealed class SaveNoticeTests
     public void AStoreThatCannotSave_IsToldOnScreenOnce_InOneLine_AndTheGameGoesOn(double problemAt)
     {
         var store = new MemoryPreferenceStore();
-        var f = new ScreenFixture(store);
+        var f = ScreenFixture.LaunchedToFirstDay(store);
         var notice = f.Ui.SceneObject.GetComponentInChildren<SaveNotice>(includeInactive: true)!;
         f.Runner.RunSeconds(problemAt);
         Assert.False(notice.label.SceneObject.ActiveInHierarchy);
@@ -41,7 +41,7 @@ public sealed class SaveNoticeTests
     [Fact]
     public void AStoreThatSaves_ShowsNoNotice()
     {
-        var f = new ScreenFixture();
+        var f = ScreenFixture.LaunchedToFirstDay();
         var notice = f.Ui.SceneObject.GetComponentInChildren<SaveNotice>(includeInactive: true)!;
 
         f.Runner.RunSeconds(30.0);

@@ -14,7 +14,7 @@ public sealed class ScreenCoverTests
     [InlineData("falling", "lower", false, "down")]
     public void ACoverRequest_IsTakenOnlyInItsState_AndADroppedOneChangesNothing(string state, string request, bool accepted, string settlesAt)
     {
-        var f = new ScreenFixture(launch: false);
+        var f = ScreenFixture.Widgets();
         f.Runner.Step();
         Enter(f, state);
         Assert.Equal(state, State(f));
@@ -45,7 +45,7 @@ public sealed class ScreenCoverTests
     [Fact]
     public void ALoweringTwoTenthsIntoASlowRise_IsDropped_AndTheCoverStaysFullyUp()
     {
-        var f = new ScreenFixture(launch: false);
+        var f = ScreenFixture.Widgets();
         f.Runner.Step();
         f.Tasks.BlackOutScreen(1.5f, false);
         f.Runner.RunSeconds(0.2);
@@ -60,7 +60,7 @@ public sealed class ScreenCoverTests
     [Fact]
     public void ALoweringHalfASecondIntoARise_IsTaken_AndTheCoverGoesTwoSecondsLater()
     {
-        var f = new ScreenFixture(launch: false);
+        var f = ScreenFixture.Widgets();
         f.Runner.Step();
         f.Tasks.BlackOutScreen(1f, false);
         f.Runner.RunSeconds(0.5);
@@ -74,7 +74,7 @@ public sealed class ScreenCoverTests
     [Fact]
     public void TheSimpleCover_IsTheOneLowered_WhileTheLaunchCoverStaysAsItWas()
     {
-        var f = new ScreenFixture(launch: false);
+        var f = ScreenFixture.Widgets();
         f.Runner.Step();
         f.Tasks.BlackOutScreen(1f, true);
         f.Runner.RunSeconds(0.5);
@@ -90,7 +90,7 @@ public sealed class ScreenCoverTests
     [Fact]
     public void ADialogueStartedWhileTheCoverFalls_DropsItsCoverRequest_ButPlays()
     {
-        var f = new ScreenFixture(launch: false);
+        var f = ScreenFixture.Widgets();
         f.Runner.Step();
         Enter(f, "falling");
         var record = Scene.Language.DialogueRecords.TrainingStart();

@@ -9,7 +9,7 @@ public sealed class ScreenLayoutTests
     [Fact]
     public void TheScreens_FitTheScreen_AndWhatShowsTogetherDoesNotOverlap()
     {
-        var f = new ScreenFixture(launch: false);
+        var f = ScreenFixture.Widgets();
         f.Runtime.Load();
         var screen = new UiRectangle(0, 0, f.Runtime.Screen.Width, f.Runtime.Screen.Height);
         var ui = f.Ui;

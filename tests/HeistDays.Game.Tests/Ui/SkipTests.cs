@@ -22,7 +22,7 @@ public sealed class SkipTests
     [InlineData("dialogue", 8.5, 0.0)]
     public void Skip_RunsTheScreensEndStepAtOnce_AndTheTimelineNeverRunsItAgain(string screen, double? pressAt, double firesAfterPress)
     {
-        var f = new ScreenFixture(launch: false);
+        var f = ScreenFixture.Widgets();
         f.Runner.Step();
         var fired = new List<double>();
         var start = f.Now;
@@ -55,7 +55,7 @@ public sealed class SkipTests
     [InlineData("dialogue")]
     public void TapsBesideSkip_DoNothing(string screen)
     {
-        var f = new ScreenFixture(launch: false);
+        var f = ScreenFixture.Widgets();
         f.Runner.Step();
         var fired = 0;
         Start(f, screen, () => fired++);
@@ -73,7 +73,7 @@ public sealed class SkipTests
     [Fact]
     public void ACardShownRightAfterASkippedOne_KeepsItsOwnTimeline()
     {
-        var f = new ScreenFixture(launch: false);
+        var f = ScreenFixture.Widgets();
         f.Runner.Step();
         var objective = 0;
         var start = f.Now;
@@ -100,7 +100,7 @@ public sealed class SkipTests
     [Fact]
     public void TheCardBehindTheLabel_FollowsTheCardShownAfterASkip()
     {
-        var f = new ScreenFixture(launch: false);
+        var f = ScreenFixture.Widgets();
         f.Runner.Step();
         f.Ui.DayInfo("TrainingDay", () => f.Ui.ShowObjective("TrainingDay", null));
         f.Runner.RunSeconds(1.5);
@@ -115,7 +115,7 @@ public sealed class SkipTests
     [Fact]
     public void FromLaunch_SkippingTheDayCardTheDialogueAndTheObjective_StartsPlayInSeconds_WithTheDialoguesNames()
     {
-        var f = new ScreenFixture();
+        var f = ScreenFixture.LaunchedToFirstDay();
         Assert.True(f.Runner.RunUntil(() => f.Ui.Skip!.Offered, 10), "no day card to skip");
         f.Runner.RunSeconds(1);
         f.Runner.Click(SkipFace(f).SceneObject.GetComponent<UiRect>()!);
