@@ -114,6 +114,12 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Whether steps that cannot change anything are left out (tests turn it off to compare).</summary>
     internal bool SkipStepsAtRest { get; set; } = true;
 
+    /// <summary>Whether the broad phase's pair set is kept near the size its pairs need (tests turn it off to compare).</summary>
+    internal bool TrimPairSet { get; set; } = true;
+
+    /// <summary>Slots of the broad phase's pair set, every one of which Jitter scans each step.</summary>
+    internal int PairSetSlots => _world?.DynamicTree.HashSetInfo.TotalSize ?? 0;
+
     /// <summary>One fixed step of <paramref name="step"/> game seconds (step 4 of the frame).</summary>
     internal void FixedStep(float step)
     {
@@ -153,6 +159,11 @@ public sealed partial class PhysicsWorld : IDisposable
         }
 
         StepCount++;
+        if (TrimPairSet)
+        {
+            PairSetTrim.Trim(_world.DynamicTree);
+        }
+
         WriteBack();
         MeasureMotion();
         FindNewContacts();
