@@ -122,7 +122,7 @@ public abstract class Component
     internal bool IsLive;
     internal bool IsStarted;
     internal bool IsQueuedForFirstFrame;
-    internal Routine? FirstRoutine;
+    internal Routines.Internal.RoutineRun? FirstRoutine;
 
     /// <summary>Whether the component sits in its runtime's update list (kept by the lifecycle).</summary>
     internal bool InUpdateList;
