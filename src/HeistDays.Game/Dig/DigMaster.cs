@@ -94,8 +94,12 @@ public sealed class DigMaster : Component
     /// <summary>The run has cleared or ended, and waits for the story line or for "Try again".</summary>
     public bool Ended => _ended;
 
+    /// <summary>Every dig a run can make: a full meter's worth, the opening digs and the one that empties it.</summary>
+    public int DigsPerRun => (int)MathF.Ceiling(GenralMeter.Full / MathF.Max(DecrementValue, 0.01f)) + OpeningDigs + 1;
+
     protected override void OnFirstFrame()
     {
+        maker.StartRoutine(maker.ReservePieces(DigsPerRun));
         maker.digImageTemp = maker.DigImage.Transform;
         TakeInput = false;
         DayFlow.ShowDayCard(Registry, StartDailoge, StartTraningMessage);

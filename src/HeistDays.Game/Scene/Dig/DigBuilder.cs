@@ -186,6 +186,9 @@ public sealed class DigBuilder : IMissionBuilder
         decor.SortingOrder = DecorOrder;
         piece.Child = decor;
         piece.EndPoint = rt.CreateObject("EndPoint", obj).Transform;
+
+        // The pieces come from the pool, which the day fills ahead of play (the template is learned then).
+        obj.AddComponent<poolItem>().id = PoolIds.DigPiece;
         obj.SetActive(false);
         return piece;
     }
