@@ -94,8 +94,16 @@ public sealed class DigMaster : Component
     /// <summary>The run has cleared or ended, and waits for the story line or for "Try again".</summary>
     public bool Ended => _ended;
 
-    /// <summary>Every dig a run can make: a full meter's worth, the opening digs and the one that empties it.</summary>
-    public int DigsPerRun => (int)MathF.Ceiling(GenralMeter.Full / MathF.Max(DecrementValue, 0.01f)) + OpeningDigs + 1;
+    /// <summary>Most pieces made ahead, whatever the drain: a run that digs past them clones the rest.</summary>
+    private const int MostPiecesAhead = 400;
+
+    /// <summary>
+    /// The pieces made ahead for a run: a full meter's worth of digs, the opening digs and the one that empties
+    /// it (a drain of nothing would dig for ever: then the most made ahead).
+    /// </summary>
+    public int DigsPerRun => DecrementValue > 0f
+        ? Math.Min((int)MathF.Ceiling(GenralMeter.Full / DecrementValue) + OpeningDigs + 1, MostPiecesAhead)
+        : MostPiecesAhead;
 
     protected override void OnFirstFrame()
     {
