@@ -47,6 +47,35 @@ public sealed class RoutineReuseTests
             Marks.Add($"{label}-on@{Time.FrameCount}");
         }
 
+        public IEnumerator Counted(float seconds)
+        {
+            var local = 0;
+            Marks.Add($"counted-start {seconds} local {local}@{Time.FrameCount}");
+            local = 7;
+            yield return Wait.Seconds(seconds);
+            Marks.Add($"counted-end local {local}@{Time.FrameCount}");
+        }
+
+        public IEnumerator StopsAndRestartsItself()
+        {
+            Marks.Add($"self@{Time.FrameCount}");
+            yield return null;
+            StopRoutine(nameof(StopsAndRestartsItself));
+            if (Marks.Count < 4)
+            {
+                StartRoutine(nameof(StopsAndRestartsItself));
+            }
+
+            Marks.Add($"after-stop@{Time.FrameCount}");
+        }
+
+        public IEnumerator ThrowsOnce()
+        {
+            Marks.Add($"throws-start@{Time.FrameCount}");
+            yield return null;
+            throw new InvalidOperationException("routine broke");
+        }
+
         public IEnumerator Parent()
         {
             yield return LongWait();
@@ -165,6 +194,85 @@ public sealed class RoutineReuseTests
         w.Runner.StepFrames(4); // frames 2..5: the child ends in frame 4 and finds its parent gone
 
         Assert.Equal(new[] { "loop@2", "loop@3", "long-end@4", "loop@4", "loop@5" }, r.Marks);
+    }
+
+    /// <summary>Which body runs a start by name: a new one, or the owner's body of that name that ended.</summary>
+    private static object? BodyOf(Routine? handle) => handle?.Record?.Body;
+
+    [Theory]
+    [InlineData("ran out")]
+    [InlineData("stopped by name")]
+    [InlineData("stopped by handle")]
+    [InlineData("object deactivated")]
+    public void StartByName_AfterAnEndOfThatName_RunsTheEndedBodyAgain_FromItsStart_WithTheNewArgument(string how)
+    {
+        var (w, r) = Make();
+        var first = r.StartRoutine("Counted", 0.1f);
+        var body = BodyOf(first);
+        switch (how)
+        {
+            case "ran out":
+                w.Runner.StepFrames(2);
+                break;
+            case "stopped by name":
+                r.StopRoutine("Counted");
+                break;
+            case "stopped by handle":
+                r.StopRoutine(first);
+                break;
+            default:
+                r.SceneObject.SetActive(false);
+                r.SceneObject.SetActive(true);
+                break;
+        }
+
+        Assert.False(first!.Value.IsRunning);
+        r.Marks.Clear();
+        var frame = w.Runtime.Time.FrameCount;
+
+        var second = r.StartRoutine("Counted", 0.2f);
+        Assert.Same(body, BodyOf(second));
+        w.Runner.StepFrames(3);
+
+        Assert.Equal(new[] { $"counted-start 0.2 local 0@{frame}", $"counted-end local 7@{frame + 2}" }, r.Marks);
+    }
+
+    [Fact]
+    public void ARoutineThatStopsAndRestartsItselfByName_GetsANewBody_AndRunsEachStartOnce()
+    {
+        var (w, r) = Make();
+        var first = r.StartRoutine("StopsAndRestartsItself");
+        var body = BodyOf(first);
+        w.Runner.StepFrames(3);
+
+        // Frame 2: the body stops itself (still inside its own step, so it is not handed on) and starts the name
+        // again, which runs a new body to its first yield; frame 3 the same; frame 4 it starts no more.
+        Assert.Equal(new[] { "self@1", "self@2", "after-stop@2", "self@3", "after-stop@3", "after-stop@4" }, r.Marks);
+        Assert.Equal(0, w.Runtime.RoutineCount);
+        Assert.NotSame(body, BodyOf(r.StartRoutine("StopsAndRestartsItself")));
+    }
+
+    [Fact]
+    public void AFailedBody_IsNotRunAgain()
+    {
+        var (w, r) = Make();
+        var first = r.StartRoutine("ThrowsOnce");
+        var body = BodyOf(first);
+        w.Runner.StepFrames(2);
+
+        Assert.NotSame(body, BodyOf(r.StartRoutine("ThrowsOnce")));
+    }
+
+    [Fact]
+    public void AnArgumentOfAnotherType_IsConvertedByTheCall_AsBefore()
+    {
+        var (w, r) = Make();
+        r.StartRoutine("Counted", 0.1f);
+        w.Runner.StepFrames(2);
+        r.Marks.Clear();
+
+        r.StartRoutine("Counted", 1); // an int for the float: converted by the call, not written into the body
+        Assert.Equal(new[] { $"counted-start 1 local 0@{w.Runtime.Time.FrameCount}" }, r.Marks);
     }
 
     [Theory]

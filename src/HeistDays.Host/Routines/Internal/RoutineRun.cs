@@ -34,6 +34,14 @@ internal sealed class RoutineRun
     public RoutineRun? WaitingOn;
     public RoutineRun? Parent;
 
+    /// <summary>The iterator method it was started by, where its body may run again for a later start.</summary>
+    public NamedRoutineMethod? Named;
+
+    /// <summary>The body's step is on the stack (a stop from inside it must not hand the body on).</summary>
+    public bool InMoveNext;
+
+    public bool Faulted;
+
     /// <summary>The generation of <see cref="Parent"/> when it began to wait on this one.</summary>
     public int ParentGeneration;
 
@@ -54,6 +62,9 @@ internal sealed class RoutineRun
         WaitingOn = null;
         Parent = null;
         ParentGeneration = 0;
+        Named = null;
+        InMoveNext = false;
+        Faulted = false;
     }
 
     /// <summary>Drops what the ended start held, so the record keeps nothing alive while it waits for reuse.</summary>
@@ -65,5 +76,6 @@ internal sealed class RoutineRun
         Name = null;
         WaitingOn = null;
         Parent = null;
+        Named = null;
     }
 }

@@ -32,7 +32,7 @@ internal sealed class RoutineScheduler
     private ulong[] _waitingFrame = new ulong[1];
     private ulong[] _due = new ulong[1];
     private int _nextSlot;
-    private static readonly Dictionary<(Type, string), (MethodInfo Method, int Takes)?> NamedMethods = new();
+    private static readonly Dictionary<(Type, string), NamedRoutineMethod?> NamedMethods = new();
     private readonly object?[] _oneArgument = new object?[1];
 
     public RoutineScheduler(GameRuntime runtime)
@@ -43,7 +43,9 @@ internal sealed class RoutineScheduler
     /// <summary>Routines started and not ended.</summary>
     public int Count { get; private set; }
 
-    public Routine? Start(Component owner, IEnumerator? body, string? name)
+    public Routine? Start(Component owner, IEnumerator? body, string? name) => Start(owner, body, name, null);
+
+    private Routine? Start(Component owner, IEnumerator? body, string? name, NamedRoutineMethod? named)
     {
         if (body is null)
         {
@@ -59,6 +61,7 @@ internal sealed class RoutineScheduler
 
         var routine = _free.Count > 0 ? _free.Pop() : new RoutineRun();
         routine.Begin(owner, body, name);
+        routine.Named = named?.Machine is null ? null : named;
         var handle = new Routine(routine);
         TakeSlot(routine);
         Link(routine);
@@ -82,18 +85,26 @@ internal sealed class RoutineScheduler
             return null;
         }
 
+        // A body of this method that ended on this component runs again from its first step, if there is one.
+        if (ReferenceEquals(owner.SpareNamedMethod, method) && owner.SpareNamedBody is { } spare && method.TryRewind(spare, argument))
+        {
+            owner.SpareNamedBody = null;
+            owner.SpareNamedMethod = null;
+            return Start(owner, spare, methodName, method);
+        }
+
         IEnumerator? body;
         try
         {
-            if (method.Value.Takes == 0)
+            if (method.Takes == 0)
             {
-                body = (IEnumerator?)method.Value.Method.Invoke(owner, null);
+                body = (IEnumerator?)method.Method.Invoke(owner, null);
             }
             else
             {
                 // One array for every start: the call reads its argument before any code of the game runs.
                 _oneArgument[0] = argument;
-                body = (IEnumerator?)method.Value.Method.Invoke(owner, _oneArgument);
+                body = (IEnumerator?)method.Method.Invoke(owner, _oneArgument);
             }
         }
         catch (TargetInvocationException e)
@@ -106,7 +117,7 @@ internal sealed class RoutineScheduler
             _oneArgument[0] = null;
         }
 
-        return Start(owner, body, methodName);
+        return Start(owner, body, methodName, method);
     }
 
     public void StopByName(Component owner, string methodName)
@@ -253,6 +264,7 @@ internal sealed class RoutineScheduler
         while (true)
         {
             bool more;
+            routine.InMoveNext = true;
             try
             {
                 more = routine.Body.MoveNext();
@@ -261,6 +273,15 @@ internal sealed class RoutineScheduler
             {
                 _runtime.ReportHookFailure(routine.Name is null ? "routine" : $"routine '{routine.Name}'", routine.Owner, e);
                 more = false;
+                if (routine.Generation == generation)
+                {
+                    routine.Faulted = true;
+                }
+            }
+
+            if (routine.Generation == generation)
+            {
+                routine.InMoveNext = false;
             }
 
             if (routine.IsFinished || routine.Generation != generation)
@@ -347,6 +368,15 @@ internal sealed class RoutineScheduler
         var parent = routine.Parent;
         var parentGeneration = routine.ParentGeneration;
         var body = routine.Body;
+
+        // An iterator started by name is kept for the owner's next start by that name; never one still inside
+        // its own step (it stopped itself), nor one that failed.
+        if (routine.Named is { } named && !routine.InMoveNext && !routine.Faulted)
+        {
+            routine.Owner.SpareNamedBody = body;
+            routine.Owner.SpareNamedMethod = named;
+        }
+
         routine.Clear();
         _free.Push(routine);
         (body as IReusableRoutine)?.RoutineEnded();
@@ -393,7 +423,7 @@ internal sealed class RoutineScheduler
         routine.NextOfOwner = null;
     }
 
-    private static (MethodInfo Method, int Takes)? FindRoutineMethod(Type type, string name)
+    private static NamedRoutineMethod? FindRoutineMethod(Type type, string name)
     {
         lock (NamedMethods)
         {
@@ -415,7 +445,7 @@ internal sealed class RoutineScheduler
                 }
             }
 
-            (MethodInfo, int)? entry = found is null ? null : (found, found.GetParameters().Length);
+            var entry = found is null ? null : new NamedRoutineMethod(found);
             NamedMethods[(type, name)] = entry;
             return entry;
         }
