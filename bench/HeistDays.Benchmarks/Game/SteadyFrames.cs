@@ -94,6 +94,16 @@ public static class SteadyFrames
     {
         var dig = new DigBenchScene();
         dig.Site.Mission.GamePlayTime = int.MaxValue;
+
+        // No rock in the way: the dig goes on for every window, whatever its length.
+        foreach (var segment in dig.Site.Mission.CurrentGround)
+        {
+            foreach (var rock in segment.Stopper)
+            {
+                rock.SetActive(false);
+            }
+        }
+
         dig.Runner.RunSeconds(1);
         var head = dig.Site.Digger.Transform.Position;
         var screen = dig.Site.Camera.WorldToScreenPoint(new Vector3(head.X, head.Y - 1.5f, 0f));
@@ -109,6 +119,10 @@ public static class SteadyFrames
             }
 
             dig.Runner.Step();
+            if (!dig.Site.Mission.GameRunning)
+            {
+                throw new InvalidOperationException("The dig stopped.");
+            }
         });
     }
 }
