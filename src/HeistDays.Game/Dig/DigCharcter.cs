@@ -6,8 +6,11 @@ using HeistDays.Host.Scene;
 namespace HeistDays.Game.Dig;
 
 /// <summary>The digger: a sprite that plays its frames on every dig and is moved onto each new piece.</summary>
-public sealed class DigCharcter : Component
+public sealed partial class DigCharcter : Component
 {
+    // The frames started by the last PlayGif, stopped by the next one as a start by name would be.
+    private Routine? _gif;
+
     public SpriteRenderer Character = null!;
 
     /// <summary>The frames of the digging animation; frame 0 is the resting frame and the meter's icon.</summary>
@@ -17,9 +20,11 @@ public sealed class DigCharcter : Component
     public void PlayGif(float time)
     {
         StopRoutine(nameof(PlayGifIE));
-        StartRoutine(nameof(PlayGifIE), time);
+        StopRoutine(_gif);
+        _gif = StartRoutine(GifRun.Rent(this, time));
     }
 
+    /// <summary>The frames as an iterator, for a start by name; <see cref="PlayGif"/> runs the same steps from a pool.</summary>
     public IEnumerator PlayGifIE(float time)
     {
         var step = time / Sequence.Length;
@@ -35,6 +40,7 @@ public sealed class DigCharcter : Component
     public void StopGif()
     {
         StopRoutine(nameof(PlayGifIE));
+        StopRoutine(_gif);
         Character.Sprite = Sequence[0];
     }
 

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using HeistDays.Game.Frame;
 using HeistDays.Host.Rendering;
@@ -20,6 +21,9 @@ public sealed class DigMaker : Component
     private const float DigVolume = 0.5f;
     private const float GroundRise = 0.4f;
     private const float ChildAlpha = 0.4f;
+
+    /// <summary>Pieces made ahead in one frame while the day's cards show.</summary>
+    private const int PiecesPerFrame = 10;
 
     private static readonly Color Shown = new(1f, 1f, 1f, 1f);
 
@@ -58,8 +62,7 @@ public sealed class DigMaker : Component
         DigCount++;
         master.Char.PlayGif(EffectTime);
         last = d;
-        var template = DigImage.SceneObject;
-        var piece = Runtime.Clone(template, template.Parent).GetComponent<DigUnit>()!;
+        var piece = TakePiece();
         d = piece;
 
         piece.Self.Color = UiPalette.ClearWhite;
@@ -99,6 +102,19 @@ public sealed class DigMaker : Component
         digImageTemp = piece.Transform;
     }
 
+    /// <summary>
+    /// Fills the pool with <paramref name="count"/> free pieces, a few a frame, so no dig in play clones one.
+    /// Started with the day, while its cards show; a pool already that full ends it at once.
+    /// </summary>
+    public IEnumerator ReservePieces(int count)
+    {
+        var sample = DigImage.GetComponent<poolItem>();
+        for (var target = PiecesPerFrame; ScenePool is { } pool && sample is not null && pool.Reserve(sample, Math.Min(target, count)) < count; target += PiecesPerFrame)
+        {
+            yield return null;
+        }
+    }
+
     /// <summary>The digger steps back onto the piece before the newest one, standing as that piece does.</summary>
     public void RevertPostion()
     {
@@ -112,18 +128,39 @@ public sealed class DigMaker : Component
         master.Char.ChangeRotation(last.EndPoint);
     }
 
-    /// <summary>Takes every dug piece away, so the next run digs from the template's place again.</summary>
+    /// <summary>Takes every dug piece away (back into the pool), so the next run digs from the template's place again.</summary>
     public void ClearDigs()
     {
         var parent = DigImageParent.SceneObject;
         for (var i = parent.Children.Count - 1; i >= 0; i--)
         {
-            Runtime.Destroy(parent.Children[i]);
+            var child = parent.Children[i];
+            if (child.GetComponent<poolItem>() is { } item && ScenePool is { } pool)
+            {
+                pool.returnObj(item);
+            }
+            else
+            {
+                Runtime.Destroy(child);
+            }
         }
 
         last = null;
         d = null;
         digImageTemp = DigImage.Transform;
         DigCount = 0;
+    }
+
+    /// <summary>The game's pool, where this scene has one (a dig built on its own has none).</summary>
+    private Pool? ScenePool => Pool.ins is { } pool && pool.Runtime == Runtime && !pool.IsDestroyed ? pool : null;
+
+    /// <summary>A free piece from the pool, hidden, under the pool's holder; a clone of the template where there is no pool.</summary>
+    private DigUnit TakePiece()
+    {
+        var template = DigImage.SceneObject;
+        var item = ScenePool?.getObjPool(PoolIds.DigPiece);
+        return item is null
+            ? Runtime.Clone(template, template.Parent).GetComponent<DigUnit>()!
+            : item.GetComponent<DigUnit>()!;
     }
 }

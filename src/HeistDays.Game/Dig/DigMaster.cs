@@ -94,8 +94,20 @@ public sealed class DigMaster : Component
     /// <summary>The run has cleared or ended, and waits for the story line or for "Try again".</summary>
     public bool Ended => _ended;
 
+    /// <summary>Most pieces made ahead, whatever the drain: a run that digs past them clones the rest.</summary>
+    private const int MostPiecesAhead = 400;
+
+    /// <summary>
+    /// The pieces made ahead for a run: a full meter's worth of digs, the opening digs and the one that empties
+    /// it (a drain of nothing would dig for ever: then the most made ahead).
+    /// </summary>
+    public int DigsPerRun => DecrementValue > 0f
+        ? Math.Min((int)MathF.Ceiling(GenralMeter.Full / DecrementValue) + OpeningDigs + 1, MostPiecesAhead)
+        : MostPiecesAhead;
+
     protected override void OnFirstFrame()
     {
+        maker.StartRoutine(maker.ReservePieces(DigsPerRun));
         maker.digImageTemp = maker.DigImage.Transform;
         TakeInput = false;
         DayFlow.ShowDayCard(Registry, StartDailoge, StartTraningMessage);

@@ -10,7 +10,7 @@ namespace HeistDays.Game.Frame;
 /// <see cref="audioTemp"/>, keeps the sources it started so one switch mutes them all, and fades the
 /// background music on its own source <see cref="self"/>.
 /// </summary>
-public sealed class AudioManager : Component
+public sealed partial class AudioManager : Component
 {
     public static AudioManager ins = null!;
 
@@ -193,13 +193,7 @@ public sealed class AudioManager : Component
         }
     }
 
-    private void removeObj(AudioSource sorce) => StartRoutine(_removeObj(sorce));
-
-    private IEnumerator _removeObj(AudioSource sorce)
-    {
-        yield return Wait.Seconds(sorce.Clip?.Length ?? 0f);
-        playingList.Remove(sorce);
-    }
+    private void removeObj(AudioSource sorce) => StartRoutine(RemoveWhenPlayed.Rent(this, sorce));
 
     private Lookup Find(string clipName, out AudioClip? clip)
     {

@@ -89,6 +89,39 @@ public sealed class Pool : Component
         return item;
     }
 
+    /// <summary>
+    /// Makes sure at least <paramref name="count"/> free copies of <paramref name="sample"/>'s kind wait in the
+    /// pool, cloning the sample for the rest; a sample the pool does not hold yet is learned first. A day whose
+    /// pieces live in its own part of the scene fills the pool ahead of play this way. Returns the free copies.
+    /// </summary>
+    public int Reserve(poolItem sample, int count)
+    {
+        if (!itemList.Contains(sample))
+        {
+            itemList.Add(sample);
+        }
+
+        var free = 0;
+        for (var i = 0; i < poolList.Count; i++)
+        {
+            if (poolList[i].id == sample.id)
+            {
+                free++;
+            }
+        }
+
+        for (; free < count; free++)
+        {
+            var copy = CloneSample(sample);
+            copy.inPool = true;
+            copy.SceneObject.SetActive(false);
+            copy.Transform.LocalPosition = Vector3.Zero;
+            poolList.Add(copy);
+        }
+
+        return free;
+    }
+
     /// <summary>Takes a copy back: hides it, lists it as free and parks it under the holder.</summary>
     public void returnObj(poolItem obj)
     {

@@ -39,4 +39,7 @@ public static class PoolIds
     public const string TrafficVan = "_trafficVan";
 
     public const string TrafficHatch = "_trafficHatch";
+
+    /// <summary>A dug piece of the dig's tunnel.</summary>
+    public const string DigPiece = "_digPiece";
 }

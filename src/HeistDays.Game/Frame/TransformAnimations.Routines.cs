@@ -9,35 +9,13 @@ using HeistDays.Host.Ui;
 
 namespace HeistDays.Game.Frame;
 
-// The routines behind the starters. Every tween but the pulse shares one shape (Tween below): wait the delay,
+// The routines behind the starters. Every tween but the pulse shares one shape (TweenRun): wait the delay,
 // capture the start value, write one blend a frame while the timer has not passed the time, then the exact end.
+// The bodies come from pools (TransformAnimations.Runs.cs).
+#pragma warning disable CA1859 // The starters hand these to StartRoutine as plain routine bodies, by design.
 public sealed partial class TransformAnimations
 {
-    private IEnumerator _tweenObj(Transform? trans, float percentage, float effectTime)
-    {
-        // No guard on purpose: the pulse's target must outlive it, and a destroyed one ends the routine through
-        // the host's containment (one log line).
-        var start = trans!.LocalScale;
-        var peak = start * percentage;
-        var timer = 0f;
-        var half = effectTime * 0.5f;
-        while (timer <= half)
-        {
-            trans.LocalScale = Blend(start, peak, Factor(easeIn, timer, half));
-            timer += Time.DeltaTime;
-            yield return null;
-        }
-
-        timer = 0f;
-        while (timer <= half)
-        {
-            trans.LocalScale = Blend(peak, start, Factor(easeOut, timer, half));
-            timer += Time.DeltaTime;
-            yield return null;
-        }
-
-        trans.LocalScale = start;
-    }
+    private IEnumerator _tweenObj(Transform? trans, float percentage, float effectTime) => PulseRun.Rent(this, trans, percentage, effectTime);
 
     private IEnumerator _scaleDownObj(Transform? trans, Vector3 tragetScale, float effectTime, string curve, float delay) =>
         Tween<LocalScaleOf, Vector3>(new LocalScaleOf(trans), tragetScale, effectTime, curve, delay);
@@ -67,84 +45,13 @@ public sealed partial class TransformAnimations
         Tween<MainColorOf, Color>(new MainColorOf(mat), newColor, effectTime, curve, delay);
 
     /// <summary>The named-property colour: it ends on the last blended colour it wrote, not on <paramref name="newColor"/>.</summary>
-    private IEnumerator _changeColor(Material? mat, string field, Color newColor, float effectTime, string curve, float delay)
-    {
-        var shape = PickCurve(curve);
-        yield return Wait.Seconds(delay);
-        if (mat is null || field is null)
-        {
-            yield break;
-        }
+    private IEnumerator _changeColor(Material? mat, string field, Color newColor, float effectTime, string curve, float delay) =>
+        NamedColorRun.Rent(this, mat, field, newColor, effectTime, curve, delay);
 
-        var timer = 0f;
-        var start = mat.GetColor(field);
-        var working = Color.Clear;
-        while (timer <= effectTime)
-        {
-            var failed = false;
-            try
-            {
-                working = Color.Lerp(start, newColor, Factor(shape, timer, effectTime));
-                mat.SetColor(field, working);
-            }
-            catch (Exception)
-            {
-                failed = true;
-            }
-
-            timer += Time.DeltaTime;
-            yield return null;
-            if (failed)
-            {
-                break;
-            }
-        }
-
-        mat.SetColor(field, working);
-    }
-
-    /// <summary>
-    /// One tween: wait the delay (always, so nothing is read inside the starter's call), capture the start value,
-    /// then one blend a frame. A failed write ends it after one more frame without the end write; otherwise the
-    /// first frame past the time writes the target exactly, if the target still exists.
-    /// </summary>
-    private IEnumerator Tween<TProperty, TValue>(TProperty property, TValue target, float effectTime, string curve, float delay)
-        where TProperty : struct, ITweenProperty<TValue>
-    {
-        var shape = PickCurve(curve);
-        yield return Wait.Seconds(delay);
-        if (!property.Exists)
-        {
-            yield break;
-        }
-
-        var timer = 0f;
-        var start = property.Read();
-        while (timer <= effectTime)
-        {
-            var failed = false;
-            try
-            {
-                property.Write(property.Blend(start, target, Factor(shape, timer, effectTime)));
-            }
-            catch (Exception)
-            {
-                failed = true;
-            }
-
-            timer += Time.DeltaTime;
-            yield return null;
-            if (failed)
-            {
-                break;
-            }
-        }
-
-        if (property.Exists)
-        {
-            property.Write(target);
-        }
-    }
+    /// <summary>One tween of a property (see <see cref="TweenRun{TProperty, TValue}"/>), from its pool.</summary>
+    private TweenRun<TProperty, TValue> Tween<TProperty, TValue>(TProperty property, TValue target, float effectTime, string curve, float delay)
+        where TProperty : struct, ITweenProperty<TValue> =>
+        TweenRun<TProperty, TValue>.Rent(this, property, target, effectTime, curve, delay);
 
     /// <summary>The curve at timer over time, clamped to 0..1 so an overshooting curve holds the end value. A zero time counts as done.</summary>
     private static float Factor(KeyedCurve curve, float timer, float time)
@@ -155,3 +62,4 @@ public sealed partial class TransformAnimations
 
     private static Vector3 Blend(Vector3 from, Vector3 to, float t) => from + (to - from) * t;
 }
+#pragma warning restore CA1859

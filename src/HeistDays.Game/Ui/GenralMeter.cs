@@ -13,7 +13,7 @@ namespace HeistDays.Game.Ui;
 /// A drain that would go below empty leaves the bar at 0 and runs the action, every time; one that lands on 0
 /// exactly does not. The level is the height of <see cref="Filler"/>; while in use the icon rides at the level.
 /// </summary>
-public sealed class GenralMeter : Component
+public sealed partial class GenralMeter : Component
 {
     /// <summary>The level of a full bar, in UI units.</summary>
     public const float Full = 300f;
@@ -100,21 +100,8 @@ public sealed class GenralMeter : Component
         SetIcon(moverY);
     }
 
-    /// <summary>The icon's glide to <paramref name="to"/>, linear over <see cref="DrainSeconds"/>.</summary>
-    private IEnumerator Glide(float to)
-    {
-        var from = Mover.AnchoredPosition.Y;
-        var timer = 0f;
-        while (timer <= DrainSeconds)
-        {
-            SetIcon(from + ((to - from) * (timer / DrainSeconds)));
-            timer += Time.DeltaTime;
-            yield return null;
-        }
-
-        SetIcon(to);
-        _glide = null;
-    }
+    /// <summary>The icon's glide to <paramref name="to"/>, linear over <see cref="DrainSeconds"/> (a pooled body: see <see cref="GlideRun"/>).</summary>
+    private GlideRun Glide(float to) => GlideRun.Rent(this, to);
 
     private void StopGlide()
     {

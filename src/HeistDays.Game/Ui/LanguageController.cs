@@ -15,6 +15,9 @@ namespace HeistDays.Game.Ui;
 /// </summary>
 public sealed class LanguageController : Component
 {
+    /// <summary>The texts of the values read so far, by node.</summary>
+    private readonly Dictionary<JsonNode, string> _texts = new(ReferenceEqualityComparer.Instance);
+
     public Root root = null!;
     public DataFile jsonFile = null!;
     public JsonNode? CurrentLanguage;
@@ -134,14 +137,21 @@ public sealed class LanguageController : Component
     private static JsonNode? Child(JsonNode? node, string? key) =>
         key is not null && node is JsonObject obj && obj.TryGetPropertyValue(key, out var child) ? child : null;
 
-    private static string TextOf(JsonNode? node)
+    private string TextOf(JsonNode? node)
     {
         if (node is not JsonValue value)
         {
             return string.Empty;
         }
 
-        return value.TryGetValue<string>(out var text) ? text : value.ToJsonString();
+        // A value read from the file makes a new string at every read; the HUD reads its words every frame.
+        if (!_texts.TryGetValue(value, out var kept))
+        {
+            kept = value.TryGetValue<string>(out var text) ? text : value.ToJsonString();
+            _texts[value] = kept;
+        }
+
+        return kept;
     }
 
     // The reader's message ends with where it stopped; we already say that in our own words.

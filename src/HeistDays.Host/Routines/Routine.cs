@@ -1,54 +1,45 @@
-using System.Collections;
+using HeistDays.Host.Routines.Internal;
 using HeistDays.Host.Scene;
 
 namespace HeistDays.Host.Routines;
 
 /// <summary>
-/// A running routine: a C# iterator on a component. The handle stays harmless after the routine ends;
-/// <see cref="IsRunning"/> then reads false.
+/// A handle to one start of a routine (a C# iterator on a component). The host reuses its records of ended
+/// routines, so the handle carries the start's generation: once its routine has ended the handle reads
+/// <see cref="IsRunning"/> false for good, and stopping it stops nothing, whatever the record carries since.
 /// </summary>
-public sealed class Routine
+public readonly struct Routine : IEquatable<Routine>
 {
-    internal Routine(Component owner, IEnumerator body, string? name)
+    private readonly RoutineRun? _run;
+    private readonly int _generation;
+
+    internal Routine(RoutineRun run)
     {
-        Owner = owner;
-        Body = body;
-        Name = name;
+        _run = run;
+        _generation = run.Generation;
     }
 
-    public Component Owner { get; }
+    public bool IsRunning => Current is not null;
 
-    /// <summary>The name it was started by, or none for a routine started by value.</summary>
-    public string? Name { get; }
+    /// <summary>The component it runs on, while it runs.</summary>
+    public Component? Owner => Current?.Owner;
 
-    public bool IsRunning => !IsFinished;
+    /// <summary>The name it was started by while it runs; none for a routine started by value or one that ended.</summary>
+    public string? Name => Current?.Name;
 
-    internal IEnumerator Body { get; }
+    /// <summary>The record the start ran on, whatever it carries now.</summary>
+    internal RoutineRun? Record => _run;
 
-    internal bool IsFinished;
+    /// <summary>The record while it still carries this start.</summary>
+    internal RoutineRun? Current => _run is not null && _run.Generation == _generation && !_run.IsFinished ? _run : null;
 
-    /// <summary>Its place in start order (routines due in one frame resume in it); renumbered, in order, now and then.</summary>
-    internal int Slot;
+    public bool Equals(Routine other) => ReferenceEquals(_run, other._run) && _generation == other._generation;
 
-    /// <summary>Counts the routine's yields, so a queued timed wait it has since left is known as stale.</summary>
-    internal int WaitVersion;
+    public override bool Equals(object? obj) => obj is Routine other && Equals(other);
 
-    internal RoutineWaitKind WaitKind;
-    internal long YieldFrame;
-    internal double WaitStart;
-    internal double WaitSeconds;
-    internal Routine? WaitingOn;
-    internal Routine? Parent;
+    public override int GetHashCode() => HashCode.Combine(_run, _generation);
 
-    // Intrusive list of the owner's routines, so ending one is O(1) however many the owner runs.
-    internal Routine? PreviousOfOwner;
-    internal Routine? NextOfOwner;
-}
+    public static bool operator ==(Routine left, Routine right) => left.Equals(right);
 
-internal enum RoutineWaitKind
-{
-    Frame,
-    GameSeconds,
-    RealSeconds,
-    Routine,
+    public static bool operator !=(Routine left, Routine right) => !left.Equals(right);
 }

@@ -122,7 +122,12 @@ public abstract class Component
     internal bool IsLive;
     internal bool IsStarted;
     internal bool IsQueuedForFirstFrame;
-    internal Routine? FirstRoutine;
+    internal Routines.Internal.RoutineRun? FirstRoutine;
+
+    /// <summary>An ended body of a routine started by name, run again by the next start of that name.</summary>
+    internal System.Collections.IEnumerator? SpareNamedBody;
+
+    internal Routines.Internal.NamedRoutineMethod? SpareNamedMethod;
 
     /// <summary>Whether the component sits in its runtime's update list (kept by the lifecycle).</summary>
     internal bool InUpdateList;

@@ -366,6 +366,82 @@ public sealed class TransformAnimationsTests
         Assert.Equal(new Vector3(1f, 0f, 0f), witness.Transform.LocalPosition);
     }
 
+    /// <summary>
+    /// Tween bodies are pooled: one that ended in any way must not hand its timer, start value or fault to the
+    /// next tween that takes it. The trace of a second tween is the trace of the same tween with nothing before it.
+    /// </summary>
+    [Theory]
+    [InlineData("move", "ran out")]
+    [InlineData("move", "toolkit deactivated")]
+    [InlineData("move", "target destroyed")]
+    [InlineData("pulse", "ran out")]
+    [InlineData("pulse", "toolkit deactivated")]
+    [InlineData("pulse", "target destroyed")]
+    public void TweenAfterAnEarlierOneEnded_RunsAsAFreshOne(string kind, string how)
+    {
+        var fresh = TraceOfASecondTween(kind, firstEnds: null);
+        var after = TraceOfASecondTween(kind, how);
+
+        Assert.Equal(fresh, after);
+    }
+
+    private static List<Vector3> TraceOfASecondTween(string kind, string? firstEnds)
+    {
+        var s = new FrameServices(frameTime: 1f / 60f);
+        var first = s.Object("first");
+        var second = s.Object("second");
+        s.Load();
+        if (firstEnds is not null)
+        {
+            if (kind == "move")
+            {
+                s.Tweens.makeObjMove(first, new Vector3(4f, 0f, 0f), "", 1f, "l", 0f);
+            }
+            else
+            {
+                s.Tweens.tweenObj(first, 1.5f, 1f);
+            }
+
+            s.Step(10);
+            switch (firstEnds)
+            {
+                case "ran out":
+                    s.Runner.RunSeconds(1.2);
+                    break;
+                case "toolkit deactivated":
+                    s.Tweens.SceneObject.SetActive(false);
+                    s.Tweens.SceneObject.SetActive(true);
+                    break;
+                default:
+                    s.Runtime.Destroy(first);
+                    s.Step(2);
+                    break;
+            }
+
+            Assert.Equal(0, s.Runtime.RoutineCount);
+        }
+
+        s.Step(); // a frame behind the start either way, so the starter's call sees the same frame time
+        if (kind == "move")
+        {
+            s.Tweens.makeObjMove(second, new Vector3(0f, 6f, 0f), "", 0.5f, "eo", 0.2f);
+        }
+        else
+        {
+            s.Tweens.tweenObj(second, 0.8f, 0.5f);
+        }
+
+        var trace = new List<Vector3>();
+        for (var i = 0; i < 60; i++)
+        {
+            s.Step();
+            trace.Add(kind == "move" ? second.Transform.LocalPosition : second.Transform.LocalScale);
+        }
+
+        Assert.Equal(0, s.Runtime.RoutineCount);
+        return trace;
+    }
+
     [Fact]
     public void EmptyTargets_EndQuietly()
     {

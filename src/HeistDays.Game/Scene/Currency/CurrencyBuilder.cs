@@ -99,10 +99,13 @@ public sealed class CurrencyBuilder : IMissionBuilder
         mission.TryAgainFace = failure.ButtonFace;
         mission.TryAgainLabel = failure.ButtonLabel;
         mission.TimeUpMessage = failure.Line;
+        var words = new Ui.CounterWords();
         Screens.DayCounterBuilder.Build(ctx, story, language => mission.ListOfPlates.Count == 0 || mission.Failure.Shown
             ? null
-            : Ui.DayCounter.Fill(
-                Ui.DayCounter.Fill(language.Lookup(Screens.DayCounterBuilder.Section, "Plate"), "n", Math.Min(mission.NumberOfPlatesDone + 1, mission.NumberOfPlates)),
+            : words.Fill(
+                language.Lookup(Screens.DayCounterBuilder.Section, "Plate"),
+                "n",
+                Math.Min(mission.NumberOfPlatesDone + 1, mission.NumberOfPlates),
                 "total",
                 mission.NumberOfPlates));
 

@@ -139,8 +139,9 @@ public sealed class DigBuilder : IMissionBuilder
         master.Char = digger;
         master.Tracker = tracker;
         master.Crash = crash;
+        var words = new Ui.CounterWords();
         Screens.DayCounterBuilder.Build(ctx, story, language => master.TakeInput && !master.Ended
-            ? Ui.DayCounter.Fill(language.Lookup(Screens.DayCounterBuilder.Section, "Depth"), "m", (int)MathF.Ceiling(vaultKeeper.DistanceToVault * MetresPerUnit))
+            ? words.Fill(language.Lookup(Screens.DayCounterBuilder.Section, "Depth"), "m", (int)MathF.Ceiling(vaultKeeper.DistanceToVault * MetresPerUnit))
             : null);
         var failure = DigHudBuilder.Failure(ctx, story, master);
         var retry = failure.Button;
@@ -185,6 +186,9 @@ public sealed class DigBuilder : IMissionBuilder
         decor.SortingOrder = DecorOrder;
         piece.Child = decor;
         piece.EndPoint = rt.CreateObject("EndPoint", obj).Transform;
+
+        // The pieces come from the pool, which the day fills ahead of play (the template is learned then).
+        obj.AddComponent<poolItem>().id = PoolIds.DigPiece;
         obj.SetActive(false);
         return piece;
     }

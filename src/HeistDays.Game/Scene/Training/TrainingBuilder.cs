@@ -28,7 +28,8 @@ public sealed class TrainingBuilder : IMissionBuilder
         RangePoolBuilder.Build(ctx);
 
         var day = story.AddComponent<TrainingDay1>();
-        Screens.DayCounterBuilder.Build(ctx, story, language => Ui.DayCounter.Fill(
+        var words = new Ui.CounterWords();
+        Screens.DayCounterBuilder.Build(ctx, story, language => words.Fill(
             language.Lookup(Screens.DayCounterBuilder.Section, "Targets"), "n", Math.Max(0, TrainingDay1.TargetsToClear - day.ItemBlasted)));
         var music = SoundParts.Music(story, "RangeMusic");
 

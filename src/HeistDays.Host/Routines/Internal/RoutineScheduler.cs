@@ -11,7 +11,8 @@ namespace HeistDays.Host.Routines.Internal;
 /// zero seconds resumes in the next frame. Routines due in one frame resume in the order they were started.
 /// A frame touches only what is due: each routine has a slot in start order, a bit a slot marks those waiting a
 /// frame, the timed waits sit in queues by due time and mark their bit when they fall due; a routine waiting on
-/// another is resumed by that one's end.
+/// another is resumed by that one's end. Records of ended routines are reused, so a start allocates nothing
+/// once the game has run a while; handles tell the starts apart by generation.
 /// </summary>
 internal sealed class RoutineScheduler
 {
@@ -26,11 +27,12 @@ internal sealed class RoutineScheduler
     private readonly GameRuntime _runtime;
     private readonly TimedWaitQueue _gameWaits = new();
     private readonly TimedWaitQueue _realWaits = new();
-    private Routine?[] _slots = new Routine?[64];
+    private RoutineRun?[] _slots = new RoutineRun?[64];
+    private readonly Stack<RoutineRun> _free = new();
     private ulong[] _waitingFrame = new ulong[1];
     private ulong[] _due = new ulong[1];
     private int _nextSlot;
-    private static readonly Dictionary<(Type, string), (MethodInfo Method, int Takes)?> NamedMethods = new();
+    private static readonly Dictionary<(Type, string), NamedRoutineMethod?> NamedMethods = new();
     private readonly object?[] _oneArgument = new object?[1];
 
     public RoutineScheduler(GameRuntime runtime)
@@ -41,7 +43,9 @@ internal sealed class RoutineScheduler
     /// <summary>Routines started and not ended.</summary>
     public int Count { get; private set; }
 
-    public Routine? Start(Component owner, IEnumerator? body, string? name)
+    public Routine? Start(Component owner, IEnumerator? body, string? name) => Start(owner, body, name, null);
+
+    private Routine? Start(Component owner, IEnumerator? body, string? name, NamedRoutineMethod? named)
     {
         if (body is null)
         {
@@ -51,15 +55,19 @@ internal sealed class RoutineScheduler
         if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
         {
             _runtime.Log.Warning($"Routine '{name ?? body.GetType().Name}' was not started: '{owner.Name}' is inactive.");
+            (body as IReusableRoutine)?.RoutineEnded();
             return null;
         }
 
-        var routine = new Routine(owner, body, name);
+        var routine = _free.Count > 0 ? _free.Pop() : new RoutineRun();
+        routine.Begin(owner, body, name);
+        routine.Named = named?.Machine is null ? null : named;
+        var handle = new Routine(routine);
         TakeSlot(routine);
         Link(routine);
         Count++;
         Advance(routine);
-        return routine;
+        return handle;
     }
 
     public Routine? StartByName(Component owner, string methodName, object? argument)
@@ -77,18 +85,26 @@ internal sealed class RoutineScheduler
             return null;
         }
 
+        // A body of this method that ended on this component runs again from its first step, if there is one.
+        if (ReferenceEquals(owner.SpareNamedMethod, method) && owner.SpareNamedBody is { } spare && method.TryRewind(spare, argument))
+        {
+            owner.SpareNamedBody = null;
+            owner.SpareNamedMethod = null;
+            return Start(owner, spare, methodName, method);
+        }
+
         IEnumerator? body;
         try
         {
-            if (method.Value.Takes == 0)
+            if (method.Takes == 0)
             {
-                body = (IEnumerator?)method.Value.Method.Invoke(owner, null);
+                body = (IEnumerator?)method.Method.Invoke(owner, null);
             }
             else
             {
                 // One array for every start: the call reads its argument before any code of the game runs.
                 _oneArgument[0] = argument;
-                body = (IEnumerator?)method.Value.Method.Invoke(owner, _oneArgument);
+                body = (IEnumerator?)method.Method.Invoke(owner, _oneArgument);
             }
         }
         catch (TargetInvocationException e)
@@ -101,7 +117,7 @@ internal sealed class RoutineScheduler
             _oneArgument[0] = null;
         }
 
-        return Start(owner, body, methodName);
+        return Start(owner, body, methodName, method);
     }
 
     public void StopByName(Component owner, string methodName)
@@ -119,11 +135,12 @@ internal sealed class RoutineScheduler
         }
     }
 
+    /// <summary>Stops the routine the handle names, if that start still runs; a stale handle stops nothing.</summary>
     public void Stop(Routine? routine)
     {
-        if (routine is not null && !routine.IsFinished)
+        if (routine?.Current is { } run)
         {
-            End(routine);
+            End(run);
         }
     }
 
@@ -179,7 +196,7 @@ internal sealed class RoutineScheduler
     }
 
     /// <summary>Files the routine under what it has just yielded.</summary>
-    private void Enqueue(Routine routine)
+    private void Enqueue(RoutineRun routine)
     {
         routine.WaitVersion++;
         MarkWaitingFrame(routine, routine.WaitKind == RoutineWaitKind.Frame);
@@ -193,14 +210,14 @@ internal sealed class RoutineScheduler
         }
     }
 
-    private void MarkWaitingFrame(Routine routine, bool waiting)
+    private void MarkWaitingFrame(RoutineRun routine, bool waiting)
     {
         var word = routine.Slot >> 6;
         var mask = 1UL << (routine.Slot & 63);
         _waitingFrame[word] = waiting ? _waitingFrame[word] | mask : _waitingFrame[word] & ~mask;
     }
 
-    private void TakeSlot(Routine routine)
+    private void TakeSlot(RoutineRun routine)
     {
         if (_nextSlot == _slots.Length)
         {
@@ -241,11 +258,13 @@ internal sealed class RoutineScheduler
         }
     }
 
-    private void Advance(Routine routine)
+    private void Advance(RoutineRun routine)
     {
+        var generation = routine.Generation;
         while (true)
         {
             bool more;
+            routine.InMoveNext = true;
             try
             {
                 more = routine.Body.MoveNext();
@@ -254,11 +273,20 @@ internal sealed class RoutineScheduler
             {
                 _runtime.ReportHookFailure(routine.Name is null ? "routine" : $"routine '{routine.Name}'", routine.Owner, e);
                 more = false;
+                if (routine.Generation == generation)
+                {
+                    routine.Faulted = true;
+                }
             }
 
-            if (routine.IsFinished)
+            if (routine.Generation == generation)
             {
-                // The body stopped its own routine, or deactivated its object.
+                routine.InMoveNext = false;
+            }
+
+            if (routine.IsFinished || routine.Generation != generation)
+            {
+                // The body stopped its own routine, or deactivated its object (and its record may carry a new start by now).
                 return;
             }
 
@@ -284,8 +312,14 @@ internal sealed class RoutineScheduler
                     Enqueue(routine);
                     return;
                 case IEnumerator nested:
-                    var child = Start(routine.Owner, nested, null);
-                    if (child is null || child.IsFinished)
+                    var started = Start(routine.Owner, nested, null);
+                    if (routine.IsFinished || routine.Generation != generation)
+                    {
+                        // The nested body ended this one.
+                        return;
+                    }
+
+                    if (started?.Current is not { } child)
                     {
                         continue;
                     }
@@ -293,12 +327,12 @@ internal sealed class RoutineScheduler
                     WaitFor(routine, child);
                     return;
                 case Routine other:
-                    if (other.IsFinished)
+                    if (other.Current is not { } running)
                     {
                         continue;
                     }
 
-                    WaitFor(routine, other);
+                    WaitFor(routine, running);
                     return;
                 default:
                     routine.WaitKind = RoutineWaitKind.Frame;
@@ -308,16 +342,17 @@ internal sealed class RoutineScheduler
         }
     }
 
-    private void WaitFor(Routine routine, Routine child)
+    private void WaitFor(RoutineRun routine, RoutineRun child)
     {
         routine.WaitVersion++;
         MarkWaitingFrame(routine, false);
         routine.WaitKind = RoutineWaitKind.Routine;
         routine.WaitingOn = child;
         child.Parent = routine;
+        child.ParentGeneration = routine.Generation;
     }
 
-    private void End(Routine routine)
+    private void End(RoutineRun routine)
     {
         if (routine.IsFinished)
         {
@@ -330,17 +365,32 @@ internal sealed class RoutineScheduler
         _slots[routine.Slot] = null;
         Unlink(routine);
 
-        // A parent waiting on this one goes on at once, in the same frame.
         var parent = routine.Parent;
-        routine.Parent = null;
-        if (parent is not null && !parent.IsFinished && parent.WaitingOn == routine)
+        var parentGeneration = routine.ParentGeneration;
+        var body = routine.Body;
+
+        // An iterator started by name is kept for the owner's next start by that name; never one still inside
+        // its own step (it stopped itself), nor one that failed.
+        if (routine.Named is { } named && !routine.InMoveNext && !routine.Faulted)
+        {
+            routine.Owner.SpareNamedBody = body;
+            routine.Owner.SpareNamedMethod = named;
+        }
+
+        routine.Clear();
+        _free.Push(routine);
+        (body as IReusableRoutine)?.RoutineEnded();
+
+        // A parent waiting on this one goes on at once, in the same frame. The record just freed is compared
+        // by identity only: nothing has started between its end and here.
+        if (parent is not null && parent.Generation == parentGeneration && !parent.IsFinished && parent.WaitingOn == routine)
         {
             parent.WaitingOn = null;
             Advance(parent);
         }
     }
 
-    private static void Link(Routine routine)
+    private static void Link(RoutineRun routine)
     {
         var owner = routine.Owner;
         routine.NextOfOwner = owner.FirstRoutine;
@@ -352,7 +402,7 @@ internal sealed class RoutineScheduler
         owner.FirstRoutine = routine;
     }
 
-    private static void Unlink(Routine routine)
+    private static void Unlink(RoutineRun routine)
     {
         var owner = routine.Owner;
         if (routine.PreviousOfOwner is not null)
@@ -373,7 +423,7 @@ internal sealed class RoutineScheduler
         routine.NextOfOwner = null;
     }
 
-    private static (MethodInfo Method, int Takes)? FindRoutineMethod(Type type, string name)
+    private static NamedRoutineMethod? FindRoutineMethod(Type type, string name)
     {
         lock (NamedMethods)
         {
@@ -395,7 +445,7 @@ internal sealed class RoutineScheduler
                 }
             }
 
-            (MethodInfo, int)? entry = found is null ? null : (found, found.GetParameters().Length);
+            var entry = found is null ? null : new NamedRoutineMethod(found);
             NamedMethods[(type, name)] = entry;
             return entry;
         }
@@ -404,7 +454,7 @@ internal sealed class RoutineScheduler
     /// <summary>Marks a timed wait taken out of a queue as due, or files it again when it is not due yet.</summary>
     private readonly struct DueTaker(RoutineScheduler scheduler, TimedWaitQueue queue, double now, long frame) : TimedWaitQueue.ITaker
     {
-        public void Take(Routine routine, int version, double due)
+        public void Take(RoutineRun routine, int version, double due)
         {
             // A wait yielded this frame (before step 6) is due from the next one, whatever its length.
             if (routine.YieldFrame < frame && now - routine.WaitStart >= routine.WaitSeconds - Slack)

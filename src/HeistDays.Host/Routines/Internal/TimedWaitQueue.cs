@@ -36,7 +36,7 @@ internal sealed class TimedWaitQueue
     public int Count { get; private set; }
 
     /// <summary>Files the routine's current wait, due at <paramref name="due"/> seconds.</summary>
-    public void Add(Routine routine, double due) => File(routine, routine.WaitVersion, due);
+    public void Add(RoutineRun routine, double due) => File(routine, routine.WaitVersion, due);
 
     /// <summary>
     /// Takes out every live wait that may be due by <paramref name="limit"/> (all of them due, but for some in the
@@ -76,7 +76,7 @@ internal sealed class TimedWaitQueue
     }
 
     /// <summary>A wait not due yet goes back.</summary>
-    public void PutBack(Routine routine, int version, double due) => File(routine, version, due);
+    public void PutBack(RoutineRun routine, int version, double due) => File(routine, version, due);
 
     private void TakeChain<TTaker>(int node, ref TTaker take)
         where TTaker : struct, ITaker
@@ -85,7 +85,7 @@ internal sealed class TimedWaitQueue
         {
             ref var n = ref _nodes[node];
             var next = n.Next;
-            var (routine, version, due) = (n.Routine!, n.Version, n.Due);
+            var (routine, version, due) = (n.Run!, n.Version, n.Due);
             Release(node);
             if (!routine.IsFinished && routine.WaitVersion == version)
             {
@@ -96,11 +96,11 @@ internal sealed class TimedWaitQueue
         }
     }
 
-    private void File(Routine routine, int version, double due)
+    private void File(RoutineRun routine, int version, double due)
     {
         var node = Rent();
         ref var n = ref _nodes[node];
-        n.Routine = routine;
+        n.Run = routine;
         n.Version = version;
         n.Due = due;
         if (!(due < (_cursor + RingSize - 1) * BucketSeconds))
@@ -127,7 +127,7 @@ internal sealed class TimedWaitQueue
         {
             ref var n = ref _nodes[node];
             var next = n.Next;
-            var (routine, version, due) = (n.Routine!, n.Version, n.Due);
+            var (routine, version, due) = (n.Run!, n.Version, n.Due);
             if (routine.IsFinished || routine.WaitVersion != version || due <= limit || due < reach)
             {
                 Release(node);
@@ -175,7 +175,7 @@ internal sealed class TimedWaitQueue
     {
         Count--;
         ref var n = ref _nodes[node];
-        n.Routine = null;
+        n.Run = null;
         n.Next = _free;
         _free = node;
     }
@@ -185,12 +185,12 @@ internal sealed class TimedWaitQueue
     /// <summary>Receives the waits taken out (a struct, so the call is direct).</summary>
     internal interface ITaker
     {
-        void Take(Routine routine, int version, double due);
+        void Take(RoutineRun routine, int version, double due);
     }
 
     private struct Node
     {
-        public Routine? Routine;
+        public RoutineRun? Run;
         public int Version;
         public double Due;
         public int Next;

@@ -1,0 +1,9 @@
+namespace HeistDays.Host.Routines.Internal;
+
+internal enum RoutineWaitKind
+{
+    Frame,
+    GameSeconds,
+    RealSeconds,
+    Routine,
+}

@@ -1,0 +1,31 @@
+using HeistDays.Game.Ui;
+
+namespace HeistDays.Game.Tests.Ui;
+
+public sealed class CounterWordsTests
+{
+    [Fact]
+    public void Words_AreMadeOnce_WhileTheFiguresStandStill_AndAgainWhenOneChanges()
+    {
+        var words = new CounterWords();
+        var template = "Plate {n} of {total}";
+
+        var first = words.Fill(template, "n", 1, "total", 5);
+        Assert.Equal("Plate 1 of 5", first);
+        Assert.Same(first, words.Fill(template, "n", 1, "total", 5));
+
+        Assert.Equal("Plate 2 of 5", words.Fill(template, "n", 2, "total", 5));
+        Assert.Equal("Plate 2 of 6", words.Fill(template, "n", 2, "total", 6));
+        Assert.Same(first, words.Fill(template, "n", 1, "total", 5)); // a figure seen before under the same template
+    }
+
+    [Fact]
+    public void AnotherTemplate_OrName_IsFilledAfresh_NeverFromTheOldWords()
+    {
+        var words = new CounterWords();
+        Assert.Equal("12 m to go", words.Fill("{m} m to go", "m", 12));
+        Assert.Equal("noch 12 m", words.Fill("noch {m} m", "m", 12));
+        Assert.Equal("noch {m} m", words.Fill("noch {m} m", "n", 12));
+        Assert.Equal("12 m to go", words.Fill("{m} m to go", "m", 12));
+    }
+}
