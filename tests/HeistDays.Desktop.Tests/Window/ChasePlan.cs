@@ -110,7 +110,7 @@ internal sealed class ChasePlan
         };
     }
 
-    /// <summary>The training day done, so the launch goes straight to the chase.</summary>
+    /// <summary>Every day before the chase cleared (the training day), so the launch goes straight to it.</summary>
     public static void WriteProgress(string dataFolder) => Support.ProgressFile.WriteDaysBefore(dataFolder, ChaseBuilder.StoryName);
 
     /// <summary>

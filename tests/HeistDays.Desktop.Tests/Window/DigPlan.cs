@@ -3,6 +3,7 @@ using HeistDays.Desktop.Input;
 using HeistDays.Desktop.Tests.Support;
 using HeistDays.Game.Autoplay;
 using HeistDays.Game.Dig;
+using HeistDays.Game.Scene;
 using HeistDays.Game.Scene.Dig;
 using HeistDays.Host.Scene;
 using HeistDays.Host.Ui;
@@ -13,9 +14,9 @@ namespace HeistDays.Desktop.Tests.Window;
 /// <summary>
 /// The input script that plays the dig into a rock, worked out from the game itself: the executable's launch
 /// (a data folder with every day before the dig cleared, the same seed) run headless frame by frame until the
-/// ground is laid; then the finger held on the ground below the digger and moved, frame by frame, over the
-/// first rock below it, each move written down for the frame it was made in. Where things are on the screen
-/// comes from the dig's camera at the moments the window tests save.
+/// ground is laid; then the dig's own player holds the finger on the ground below the digger and moves it,
+/// frame by frame, over the first rock below it, the executable's recorder writing each move down for the frame
+/// it was made in. Where things are on the screen comes from the dig's camera at the moments the window tests save.
 /// </summary>
 internal sealed class DigPlan
 {
@@ -56,6 +57,9 @@ internal sealed class DigPlan
     public UiRectangle Retry { get; private init; }
 
     public string ScriptText => Text(Script);
+
+    /// <summary>The progress file every run starts from: the days before the dig cleared.</summary>
+    public string Progress => StoryDays.ProgressBefore(DigBuilder.StoryName);
 
     /// <summary>Writes the progress file into <paramref name="dataFolder"/>, with every day before the dig cleared.</summary>
     public void Prepare(string dataFolder) => ProgressFile.WriteDaysBefore(dataFolder, DigBuilder.StoryName);
