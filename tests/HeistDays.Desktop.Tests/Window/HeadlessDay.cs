@@ -9,7 +9,6 @@ using HeistDays.Host.Rendering;
 using HeistDays.Host.Runtime;
 using HeistDays.Host.Scene;
 using HeistDays.Host.Ui;
-using HeistDays.Tests.Steps;
 
 namespace HeistDays.Desktop.Tests.Window;
 

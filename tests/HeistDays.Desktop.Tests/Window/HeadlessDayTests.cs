@@ -1,36 +1,19 @@
-using HeistDays.Desktop.Launch;
 using HeistDays.Desktop.Tests.Support;
 using HeistDays.Game.Scene;
-using HeistDays.Tests.Steps;
 
 namespace HeistDays.Desktop.Tests.Window;
 
 /// <summary>The plans' headless rig: it opens the day asked for, and its steps fail as the game tests' do.</summary>
-public sealed class HeadlessDayTests : IDisposable
+public sealed class HeadlessDayTests
 {
-    private readonly TemporaryFolder _folder = new();
-
-    public static TheoryData<string> Days
-    {
-        get
-        {
-            var days = new TheoryData<string>();
-            foreach (var day in StoryDays.All)
-            {
-                days.Add(day.Name);
-            }
-
-            return days;
-        }
-    }
-
-    public void Dispose() => _folder.Dispose();
+    public static TheoryData<string> Days => new(StoryDays.All.Select(d => d.Name));
 
     [Theory]
     [MemberData(nameof(Days))]
     public void Start_OpensTheDayAskedFor_WithEveryDayBeforeItCleared(string day)
     {
-        var game = HeadlessDay.Start(_folder[day], day, seed: 1);
+        using var folder = new TemporaryFolder();
+        var game = HeadlessDay.Start(folder[day], day, seed: 1);
 
         // The title takes 5 s; the story line then picks the first day without a flag.
         game.Steps.Until("a day is picked", () => game.Scene.Story.CurrentObj is not null, 30);
@@ -45,13 +28,14 @@ public sealed class HeadlessDayTests : IDisposable
     [Fact]
     public void AFailingStep_NamesItselfAndTheDayInPlay_AfterItsGameTimeLimit()
     {
-        var game = HeadlessDay.Start(_folder["chase"], StoryDays.All[1].Name, seed: 1);
+        using var folder = new TemporaryFolder();
+        var game = HeadlessDay.Start(folder["chase"], StoryDays.All[1].Name, seed: 1);
         var steps = game.Steps.Until("a day is picked", () => game.Scene.Story.CurrentObj is not null, 30);
         var from = game.Now;
 
         var e = Assert.Throws<StepFailedException>(() => steps.Until("never", () => false, 1.5));
 
-        Assert.InRange(game.Now - from, 1.5 - 1e-6, 1.5 + HeadlessLoop.FrameTime + 1e-6);
+        Assert.InRange(game.Now - from, 1.5 - 1e-6, 1.5 + HeistDays.Desktop.Launch.HeadlessLoop.FrameTime + 1e-6);
         Assert.Contains("step 2 \"never\": not within 1.50 s of game time", e.Message);
         Assert.Contains("done before it: a day is picked", e.Message);
         Assert.Contains($"the day in play: {StoryDays.All[1].Name}", e.Message);
@@ -60,7 +44,8 @@ public sealed class HeadlessDayTests : IDisposable
     [Fact]
     public void AFeedThatPressesEsc_FailsTheStep_ForARunWouldEndThere()
     {
-        var game = HeadlessDay.Start(_folder["esc"], StoryDays.All[0].Name, seed: 1);
+        using var folder = new TemporaryFolder();
+        var game = HeadlessDay.Start(folder["esc"], StoryDays.All[0].Name, seed: 1);
         game.Steps.Feed = game.Script(["0.5 key escape down"]);
 
         var e = Assert.Throws<StepFailedException>(() => game.Steps.Wait("a second", 1.0));
