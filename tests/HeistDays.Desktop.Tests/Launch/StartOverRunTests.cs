@@ -69,12 +69,10 @@ public sealed class StartOverRunTests
     private static (string Data, string Script) FinishedPlayer(TemporaryFolder folder, string name)
     {
         var data = folder[name];
-        Directory.CreateDirectory(data);
+        ProgressFile.WriteEveryDayCleared(data);
 
-        // Where the buttons are laid out, and which days a finished player has.
+        // Where the buttons are laid out.
         var scene = Scene();
-        var days = scene.StoryObjects.Where(o => o.GetComponent<UnderConstruction>() is null).Select(o => o.Name).ToList();
-        File.WriteAllText(Path.Combine(data, "progress.json"), JsonSerializer.Serialize(days.ToDictionary(n => n, _ => 1)));
         var control = scene.StoryObjects[^1].GetComponentInChildren<StartOverControl>(includeInactive: true)!;
         var startOver = UiLayout.ScreenCenter(control.SceneObject.GetComponent<UiRect>()!);
         var confirm = UiLayout.ScreenCenter(control.Confirm.FindChild("Confirm")!.GetComponent<UiRect>()!);

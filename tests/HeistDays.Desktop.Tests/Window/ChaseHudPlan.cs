@@ -1,11 +1,8 @@
-using System.Globalization;
 using System.Numerics;
-using HeistDays.Desktop.Input;
-using HeistDays.Desktop.Launch;
 using HeistDays.Game.Chase;
-using HeistDays.Host.Logging;
-using HeistDays.Host.Runtime;
+using HeistDays.Game.Scene.Chase;
 using HeistDays.Host.Ui;
+using static HeistDays.Desktop.Tests.Window.HeadlessDay;
 
 namespace HeistDays.Desktop.Tests.Window;
 
@@ -31,7 +28,7 @@ internal sealed class ChaseHudPlan
 
     public IReadOnlyList<string> Script { get; private init; } = Array.Empty<string>();
 
-    public string ScriptText => string.Join('\n', Script) + "\n";
+    public string ScriptText => Text(Script);
 
     public UiRectangle Hint { get; private init; }
 
@@ -50,72 +47,49 @@ internal sealed class ChaseHudPlan
 
     public static ChaseHudPlan Derive(string dataFolder)
     {
-        ChasePlan.WriteProgress(dataFolder);
-        var session = GameSession.Start(new DesktopOptions { DataDirectory = dataFolder, Seed = Seed, Headless = true }, new Log());
-        var runtime = session.Runtime;
-        var chase = session.Scene.Mission<ChaseDay>();
+        var game = HeadlessDay.Start(dataFolder, ChaseBuilder.StoryName, Seed);
+        var chase = game.Scene.Mission<ChaseDay>();
         var hud = chase.Story.GetComponent<ChaseHud>()!;
-        Run(runtime, null, () => hud.HintShown, 90, "the hint never showed");
-        var waitAt = Math.Ceiling((runtime.Time.TimeSinceStart + 1.0) * 10) / 10;
-        Run(runtime, null, () => runtime.Time.TimeSinceStart >= waitAt, 5, "the game stopped");
-        var hint = UiLayout.ScreenRect(hud.Hint.GetComponent<UiRect>()!);
-        var distance = UiLayout.ScreenRect(hud.DistanceLabel.GetComponent<UiRect>()!);
-        var money = UiLayout.ScreenRect(hud.MoneyLabel.GetComponent<UiRect>()!);
+        var steps = game.Steps;
+        steps.Until("the hint shows", () => hud.HintShown, 90);
+        var waitAt = TenthFrom(game.Now + 1.0);
+        steps.Until("the cars wait under the hint", () => game.Now >= waitAt, 5);
+        var hint = Rect(hud.Hint);
+        var distance = Rect(hud.DistanceLabel);
+        var money = Rect(hud.MoneyLabel);
 
         var camera = chase.Camera;
-        Vector2 Screen(Vector3 world)
-        {
-            var s = camera.WorldToScreenPoint(world);
-            return new Vector2(s.X, s.Y);
-        }
-
-        var tapAt = Math.Ceiling((runtime.Time.TimeSinceStart + 0.1) * 10) / 10;
+        var tapAt = TenthFrom(game.Now + 0.1);
         var tapped = chase.Cars[1];
-        var car = Screen(tapped.Transform.Position + new Vector3(0f, 0.7f, 0f));
+        var car = Screen(camera, tapped.Transform.Position + new Vector3(0f, 0.7f, 0f));
         var lines = new List<string>
         {
             $"# one tap on the middle car, then the others left to the police; derived from the headless game with seed {Seed}",
             $"{F(tapAt)} down {F(car.X)} {F(car.Y)}",
             $"{F(tapAt + 0.05)} up",
         };
-        var input = new ScriptedInput(InputScript.Parse("the derived script", lines, runtime.Screen.Width, runtime.Screen.Height));
-        Run(runtime, input, () => chase.Mission.GameRunning, 2, "the tap did not start the chase");
+        steps.Feed = game.Script(lines);
+        steps.Until("the tap starts the chase", () => chase.Mission.GameRunning, 2);
 
         // A warning shown, its blink and the rim's flash both on; the window saves the first frame at or after a
         // moment a hair before this frame's, which is this frame.
-        Run(runtime, input, () => hud.Warnings.Any(w => w.SceneObject.ActiveSelf)
-            && chase.LightEffect.SceneObject.ActiveSelf && chase.LightEffect.Color.A >= 0.35f, 40, "no car came close to the police with the lights on");
+        steps.Until("a car comes close to the police with the lights on", () => hud.Warnings.Any(w => w.SceneObject.ActiveSelf)
+            && chase.LightEffect.SceneObject.ActiveSelf && chase.LightEffect.Color.A >= 0.35f, 40);
         var warned = hud.Warnings.First(w => w.SceneObject.ActiveSelf);
-        var left = Screen(tapped.Transform.Position + new Vector3(-0.9f, 0.7f, 0f));
-        var right = Screen(tapped.Transform.Position + new Vector3(0.9f, 0.7f, 0f));
+        var left = Screen(camera, tapped.Transform.Position + new Vector3(-0.9f, 0.7f, 0f));
+        var right = Screen(camera, tapped.Transform.Position + new Vector3(0.9f, 0.7f, 0f));
         return new ChaseHudPlan
         {
             WaitShotAt = waitAt,
-            PlayShotAt = runtime.Time.TimeSinceStart - FrameSlack,
+            PlayShotAt = game.Now - FrameSlack,
             Script = lines,
             Hint = hint,
             DistanceLabel = distance,
             MoneyLabel = money,
-            Warning = Screen(warned.Transform.Position),
-            Boosted = Screen(tapped.Transform.Position + new Vector3(0f, 0.7f, 0f)),
+            Warning = Screen(camera, warned.Transform.Position),
+            Boosted = Screen(camera, tapped.Transform.Position + new Vector3(0f, 0.7f, 0f)),
             BoostedWidth = right.X - left.X,
-            Road = Screen(new Vector3(0f, 0f, chase.Mover.Transform.Position.Z + 14f)),
+            Road = Screen(camera, new Vector3(0f, 0f, chase.Mover.Transform.Position.Z + 14f)),
         };
     }
-
-    private static void Run(GameRuntime runtime, IInputFeed? input, Func<bool> done, double maxSeconds, string failure)
-    {
-        var end = runtime.Time.TimeSinceStart + maxSeconds;
-        while (!done())
-        {
-            if (runtime.Time.TimeSinceStart >= end)
-            {
-                throw new InvalidOperationException($"{failure} (game second {F(runtime.Time.TimeSinceStart)})");
-            }
-
-            HeadlessLoop.StepFrame(runtime, input);
-        }
-    }
-
-    private static string F(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
-using HeistDays.Desktop.Launch;
 using HeistDays.Game.Chase;
-using HeistDays.Host.Logging;
-using static HeistDays.Desktop.Tests.Window.HeadlessPlay;
+using HeistDays.Game.Scene.Chase;
 
 namespace HeistDays.Desktop.Tests.Window;
 
@@ -27,15 +25,12 @@ internal sealed class ChaseRoadPlan
 
     public static ChaseRoadPlan Derive(string dataFolder)
     {
-        ChasePlan.WriteProgress(dataFolder);
-        var session = GameSession.Start(new DesktopOptions { DataDirectory = dataFolder, Seed = ChasePlan.Seed, Headless = true }, new Log());
-        var runtime = session.Runtime;
-        var chase = session.Scene.Mission<ChaseDay>();
-        Run(runtime, null, () => chase.Opening.SceneObject.ActiveSelf, 60, "the opening never began");
-        Run(runtime, null, () => !chase.Opening.SceneObject.ActiveSelf, 20, "the opening never ended");
-        var at = Math.Round(runtime.Time.TimeSinceStart + SettleSeconds, 1);
-        Run(runtime, null, () => runtime.Time.TimeSinceStart >= at - 1e-9, 5, "the game stopped");
-        var s = chase.Camera.WorldToScreenPoint(new Vector3(-1.5f, 0f, chase.Mover.Transform.Position.Z + 6f));
-        return new ChaseRoadPlan(at, new Vector2(s.X, s.Y));
+        var game = HeadlessDay.Start(dataFolder, ChaseBuilder.StoryName, ChasePlan.Seed);
+        var chase = game.Scene.Mission<ChaseDay>();
+        game.Steps.Until("the opening begins", () => chase.Opening.SceneObject.ActiveSelf, 60)
+            .Until("the opening ends", () => !chase.Opening.SceneObject.ActiveSelf, 20);
+        var at = Math.Round(game.Now + SettleSeconds, 1);
+        game.Steps.Until("the road waits for the first tap", () => game.Now >= at - 1e-9, 5);
+        return new ChaseRoadPlan(at, HeadlessDay.Screen(chase.Camera, new Vector3(-1.5f, 0f, chase.Mover.Transform.Position.Z + 6f)));
     }
 }

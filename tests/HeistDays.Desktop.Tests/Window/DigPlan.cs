@@ -1,24 +1,22 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
-using HeistDays.Desktop.Launch;
+using HeistDays.Desktop.Input;
+using HeistDays.Desktop.Tests.Support;
 using HeistDays.Game.Autoplay;
 using HeistDays.Game.Dig;
 using HeistDays.Game.Scene;
 using HeistDays.Game.Scene.Dig;
-using HeistDays.Host.Input;
-using HeistDays.Host.Logging;
-using HeistDays.Host.Runtime;
+using HeistDays.Host.Scene;
 using HeistDays.Host.Ui;
+using static HeistDays.Desktop.Tests.Window.HeadlessDay;
 
 namespace HeistDays.Desktop.Tests.Window;
 
 /// <summary>
 /// The input script that plays the dig into a rock, worked out from the game itself: the executable's launch
 /// (a data folder with every day before the dig cleared, the same seed) run headless frame by frame until the
-/// ground is laid; then the finger held on the ground below the digger and moved, frame by frame, over the
-/// first rock below it, each move written down for the frame it was made in. Where things are on the screen
-/// comes from the dig's camera at the moments the window tests save.
+/// ground is laid; then the dig's own player holds the finger on the ground below the digger and moves it,
+/// frame by frame, over the first rock below it, the executable's recorder writing each move down for the frame
+/// it was made in. Where things are on the screen comes from the dig's camera at the moments the window tests save.
 /// </summary>
 internal sealed class DigPlan
 {
@@ -35,9 +33,6 @@ internal sealed class DigPlan
     private DigPlan()
     {
     }
-
-    /// <summary>The progress file every run starts from: the days before the dig cleared.</summary>
-    public string Progress { get; private init; } = "{}";
 
     public IReadOnlyList<string> Script { get; private init; } = Array.Empty<string>();
 
@@ -61,100 +56,50 @@ internal sealed class DigPlan
 
     public UiRectangle Retry { get; private init; }
 
-    public string ScriptText => string.Join('\n', Script) + "\n";
+    public string ScriptText => Text(Script);
+
+    /// <summary>The progress file every run starts from: the days before the dig cleared.</summary>
+    public string Progress => StoryDays.ProgressBefore(DigBuilder.StoryName);
 
     /// <summary>Writes the progress file into <paramref name="dataFolder"/>, with every day before the dig cleared.</summary>
-    public void Prepare(string dataFolder)
-    {
-        Directory.CreateDirectory(dataFolder);
-        File.WriteAllText(Path.Combine(dataFolder, "progress.json"), Progress);
-    }
+    public void Prepare(string dataFolder) => ProgressFile.WriteDaysBefore(dataFolder, DigBuilder.StoryName);
 
     public static DigPlan Derive(string dataFolder)
     {
-        var flags = new Dictionary<string, int>();
-        foreach (var day in GameScene.StoryLine)
-        {
-            if (day.StoryObjectName == DigBuilder.StoryName)
-            {
-                break;
-            }
+        var game = HeadlessDay.Start(dataFolder, DigBuilder.StoryName, Seed);
+        var site = game.Scene.Mission<DigSite>();
+        var steps = game.Steps;
+        steps.Until("the ground is laid", () => site.Mission.TakeInput, 90);
+        var laid = game.Now;
+        steps.Until("the ground settles", () => game.Now >= laid + SettleSeconds, 5);
 
-            flags[day.StoryObjectName] = 1;
-        }
-
-        var progress = JsonSerializer.Serialize(flags);
-        Directory.CreateDirectory(dataFolder);
-        File.WriteAllText(Path.Combine(dataFolder, "progress.json"), progress);
-
-        var session = GameSession.Start(new DesktopOptions { DataDirectory = dataFolder, Seed = Seed, Headless = true }, new Log());
-        var runtime = session.Runtime;
-        var site = session.Scene.Mission<DigSite>();
-        var pointer = default(PointerSample);
-        Run(runtime, pointer, () => site.Mission.TakeInput, 90, "the ground was never laid");
-        var laid = runtime.Time.TimeSinceStart;
-        Run(runtime, pointer, () => runtime.Time.TimeSinceStart >= laid + SettleSeconds, 5, "the game stopped");
-
-        var lines = new List<string> { $"# the dig into a rock, derived from the headless game with seed {Seed}" };
+        // The dig's own player steers into the first rock below; what its hand does is recorded as the script.
+        var hand = new RecordingFeed(new AutoplayInput(game.Runtime, new Autoplayer(game.Scene, [new DigPlayer { IntoARock = true }])), Seed);
+        steps.Feed = hand;
+        steps.Until($"{UnderWayDigs} digs are made", () => site.Maker.DigCount >= UnderWayDigs, 20);
+        var underWayAt = game.Now;
         var camera = site.Camera;
-        Vector2 Screen(Vector3 world)
+        Vector2 Screen(Vector3 world) => HeadlessDay.Screen(camera, world);
+        var rock = Screen(DigPlayer.NearestRockBelow(site)!.Value);
+        var digger = Screen(site.Digger.Character.Transform.Position);
+        var tunnel = ClearPiece(game.Scene.Ui.ingame.Clock.ClockBg, site.Maker.DigImageParent.SceneObject.Children, Screen, digger);
+        var sideways = site.Digger.Transform.Position.X > camera.Transform.Position.X ? -1.8f : 1.8f;
+        var ground = Screen(site.Digger.Transform.Position + new Vector3(sideways, 1.2f, 0f));
+
+        steps.Until("the digger hits a rock", () => site.Mission.Ended, 20);
+        var hitAt = game.Now;
+        var lines = new List<string>
         {
-            var s = camera.WorldToScreenPoint(world);
-            return new Vector2(s.X, s.Y);
-        }
-
-        double? underWayAt = null;
-        Vector2 rock = default, tunnel = default, digger = default, ground = default;
-        var player = new DigPlayer { IntoARock = true };
-        var end = runtime.Time.TimeSinceStart + 20;
-        while (!site.Mission.Ended)
-        {
-            if (runtime.Time.TimeSinceStart > end)
-            {
-                throw new InvalidOperationException("the derived dig never hit a rock");
-            }
-
-            // The player's hand, at the tenth of a pixel the script keeps.
-            var was = pointer;
-            player.Play(session.Scene, runtime.Time.TimeSinceStart, ref pointer);
-            pointer.Position = Round(pointer.Position);
-            var at = F(runtime.Time.TimeSinceStart + (HeadlessLoop.FrameTime * 0.5));
-            if (pointer.Down && !was.Down)
-            {
-                lines.Add($"{at} down {Px(pointer.Position.X)} {Px(pointer.Position.Y)}");
-            }
-            else if (pointer.Down && pointer.Position != was.Position)
-            {
-                lines.Add($"{at} move {Px(pointer.Position.X)} {Px(pointer.Position.Y)}");
-            }
-            else if (!pointer.Down && was.Down)
-            {
-                lines.Add($"{at} up");
-            }
-
-            runtime.Step(HeadlessLoop.FrameTime, pointer);
-
-            if (underWayAt is null && site.Maker.DigCount >= UnderWayDigs)
-            {
-                underWayAt = runtime.Time.TimeSinceStart;
-                var pieces = site.Maker.DigImageParent.SceneObject.Children;
-                rock = Screen(DigPlayer.NearestRockBelow(site)!.Value);
-                digger = Screen(site.Digger.Character.Transform.Position);
-                tunnel = ClearPiece(session.Scene.Ui.ingame.Clock.ClockBg, pieces, Screen, digger);
-                var sideways = site.Digger.Transform.Position.X > camera.Transform.Position.X ? -1.8f : 1.8f;
-                ground = Screen(site.Digger.Transform.Position + new Vector3(sideways, 1.2f, 0f));
-            }
-        }
-
-        var hitAt = runtime.Time.TimeSinceStart;
+            $"# the dig into a rock, derived from the headless game with seed {Seed}",
+            $"# under way at game second {F(underWayAt)}, the rock is hit at {F(hitAt)}",
+        };
+        lines.AddRange(hand.TakeLines());
         lines.Add($"{F(hitAt + 0.1)} up");
-        lines.Insert(1, $"# under way at game second {F(underWayAt!.Value)}, the rock is hit at {F(hitAt)}");
-        var hud = session.Scene.Ui.ingame;
+        var hud = game.Scene.Ui.ingame;
         return new DigPlan
         {
-            Progress = progress,
             Script = lines,
-            UnderWayAt = underWayAt.Value,
+            UnderWayAt = underWayAt,
             HitAt = hitAt,
             Rock = rock,
             Tunnel = tunnel,
@@ -167,7 +112,7 @@ internal sealed class DigPlan
     }
 
     /// <summary>A dug piece that neither the digger nor the clock stands over.</summary>
-    private static Vector2 ClearPiece(HeistDays.Host.Scene.Component clock, IReadOnlyList<HeistDays.Host.Scene.SceneObject> pieces, Func<Vector3, Vector2> screen, Vector2 digger)
+    private static Vector2 ClearPiece(Component clock, IReadOnlyList<SceneObject> pieces, Func<Vector3, Vector2> screen, Vector2 digger)
     {
         var face = Rect(clock);
         foreach (var piece in pieces)
@@ -182,26 +127,4 @@ internal sealed class DigPlan
 
         throw new InvalidOperationException("every dug piece is under the digger or the clock");
     }
-
-    private static UiRectangle Rect(HeistDays.Host.Scene.Component c) => UiLayout.ScreenRect(c.SceneObject.GetComponent<UiRect>()!);
-
-    private static void Run(GameRuntime runtime, PointerSample pointer, Func<bool> done, double maxSeconds, string failure)
-    {
-        var end = runtime.Time.TimeSinceStart + maxSeconds;
-        while (!done())
-        {
-            if (runtime.Time.TimeSinceStart >= end)
-            {
-                throw new InvalidOperationException($"{failure} (game second {F(runtime.Time.TimeSinceStart)})");
-            }
-
-            runtime.Step(HeadlessLoop.FrameTime, pointer);
-        }
-    }
-
-    private static Vector2 Round(Vector2 p) => new(MathF.Round(p.X * 10f) / 10f, MathF.Round(p.Y * 10f) / 10f);
-
-    private static string F(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
-
-    private static string Px(float value) => value.ToString("0.#", CultureInfo.InvariantCulture);
 }

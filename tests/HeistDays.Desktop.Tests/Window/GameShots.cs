@@ -1,7 +1,5 @@
-using System.Text.Json;
 using HeistDays.Desktop.Tests.Support;
 using HeistDays.Game.Scene;
-using HeistDays.Game.Ui;
 using HeistDays.Host.Runtime;
 using HeistDays.Host.Ui;
 
@@ -29,21 +27,19 @@ public sealed class GameShots : IDisposable
         var display = VirtualDisplay.Shared.Require();
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display };
 
-        // Where the title, the maker line and the centre message are laid out, and which days a finished player has.
+        // Where the title, the maker line and the centre message are laid out.
         var runtime = new GameRuntime();
         var scene = GameScene.Build(runtime);
         runtime.Load();
         TitleRect = UiLayout.ScreenRect(scene.Ui.GameName.SceneObject.GetComponent<UiRect>()!);
         MakerRect = UiLayout.ScreenRect(scene.Ui.CompanyName.SceneObject.GetComponent<UiRect>()!);
         MessageRect = UiLayout.ScreenRect(scene.Ui.CenterMessage.SceneObject.GetComponent<UiRect>()!);
-        var cleared = scene.StoryObjects.Where(o => o.GetComponent<UnderConstruction>() is null).Select(o => o.Name).ToList();
 
         var finishedPlayer = _folder["finished"];
         var relaunched = _folder["relaunched"];
         foreach (var folder in new[] { finishedPlayer, relaunched })
         {
-            Directory.CreateDirectory(folder);
-            File.WriteAllText(Path.Combine(folder, "progress.json"), JsonSerializer.Serialize(cleared.ToDictionary(n => n, _ => 1)));
+            ProgressFile.WriteEveryDayCleared(folder);
         }
 
         TitlePath = Fresh("game-title-at-2s.png");

@@ -1,15 +1,9 @@
 using System.Numerics;
-using HeistDays.Desktop.Input;
-using HeistDays.Desktop.Launch;
-using static HeistDays.Desktop.Tests.Window.HeadlessPlay;
+using HeistDays.Desktop.Tests.Support;
 using HeistDays.Game.Currency;
-using HeistDays.Game.Scene;
 using HeistDays.Game.Scene.Currency;
-using HeistDays.Game.Scene.Training;
-using HeistDays.Host.Logging;
-using HeistDays.Host.Rendering;
-using HeistDays.Host.Runtime;
 using HeistDays.Host.Ui;
+using static HeistDays.Desktop.Tests.Window.HeadlessDay;
 
 namespace HeistDays.Desktop.Tests.Window;
 
@@ -70,31 +64,25 @@ internal sealed class PlatesPlan
     /// <summary>The clock's face on the screen.</summary>
     public UiRectangle Clock { get; private init; }
 
-    public string ScriptText => string.Join('\n', Script) + "\n";
+    public string ScriptText => Text(Script);
 
     /// <summary>Plays the launch headless in <paramref name="dataFolder"/> (left with the plates cleared in it).</summary>
     public static PlatesPlan Derive(string dataFolder)
     {
-        WriteDaysBeforeCleared(dataFolder);
-        var options = new DesktopOptions { DataDirectory = dataFolder, Seed = Seed, Headless = true };
-        var session = GameSession.Start(options, new Log());
-        var runtime = session.Runtime;
-        var plates = session.Scene.Mission<CurrencyPlates>();
+        var game = HeadlessDay.Start(dataFolder, CurrencyBuilder.StoryName, Seed);
+        var runtime = game.Runtime;
+        var plates = game.Scene.Mission<CurrencyPlates>();
         var mission = plates.Mission;
-        var clock = session.Scene.Ui.ingame.Clock;
+        var clock = game.Scene.Ui.ingame.Clock;
+        var steps = game.Steps;
 
-        Run(runtime, null, () => runtime.Log.Contains("Plates in play"), 90, "play never began");
-        var playStart = runtime.Time.TimeSinceStart;
-        Run(runtime, null, () => clock.ClockFiller.FillAmount > 0f, 3, "the first clock never started");
-        var plateAt = Math.Ceiling((runtime.Time.TimeSinceStart + ClockShownSeconds) * 10) / 10;
+        steps.Until("play begins", () => runtime.Log.Contains("Plates in play"), 90);
+        var playStart = game.Now;
+        steps.Until("the first clock starts", () => clock.ClockFiller.FillAmount > 0f, 3);
+        var plateAt = TenthFrom(game.Now + ClockShownSeconds);
 
         var camera = plates.Camera;
-        Vector2 Screen(Vector3 world)
-        {
-            var s = camera.WorldToScreenPoint(world);
-            return new Vector2(s.X, s.Y);
-        }
-
+        Vector2 Screen(Vector3 world) => HeadlessDay.Screen(camera, world);
         var first = mission.ListOfPlates[0];
         var firstFault = first.IrregularList[0];
         var soundNotes = first.CurrencyList.Where(n => !first.IrregularList.Contains(n)).Select(n => Screen(n.Transform.Position)).ToArray();
@@ -110,7 +98,7 @@ internal sealed class PlatesPlan
             var segment = new List<string>();
             if (k > 0)
             {
-                t = Math.Ceiling((runtime.Time.TimeSinceStart + 0.2) * 10) / 10;
+                t = TenthFrom(game.Now + 0.2);
             }
 
             foreach (var note in plate.IrregularList.ToArray())
@@ -122,54 +110,40 @@ internal sealed class PlatesPlan
             }
 
             lines.AddRange(segment);
-            var input = new ScriptedInput(InputScript.Parse("the derived script", segment, runtime.Screen.Width, runtime.Screen.Height));
             var done = k + 1;
-            Run(runtime, input, () => mission.NumberOfPlatesDone >= done, 8, $"plate {k + 1} was not completed by its clicks");
+            steps.Feed = game.Script(segment);
+            steps.Until($"plate {k + 1} is completed by its clicks", () => mission.NumberOfPlatesDone >= done, 8);
             if (k == 0)
             {
-                changeFrom = runtime.Time.TimeSinceStart + 2.75;
+                changeFrom = game.Now + 2.75;
             }
 
+            steps.Feed = null;
             if (k + 1 < mission.ListOfPlates.Count)
             {
                 var next = mission.ListOfPlates[k + 1];
-                Run(runtime, null, () => next.Transform.Position == mission.SamplePlate.Transform.Position, 5, $"plate {k + 2} never slid in");
+                steps.Until($"plate {k + 2} slides in", () => next.Transform.Position == mission.SamplePlate.Transform.Position, 5);
             }
         }
 
         lines.Insert(1, $"# the first plate change starts at game second {F(changeFrom)}");
-        var flagAt = RunToTime(runtime, null, () => runtime.Services.Preferences.HasKey(CurrencyBuilder.StoryName), 5, "the day's flag was not stored");
+        steps.Until("the day's flag is stored", () => runtime.Services.Preferences.HasKey(CurrencyBuilder.StoryName), 5);
         return new PlatesPlan
         {
             PlayStart = playStart,
             PlateAt = plateAt,
             FirstTapAt = plateAt + FirstClickDelay,
             ChangeFrom = changeFrom,
-            FlagAt = flagAt,
+            FlagAt = game.Now,
             Script = lines,
             FirstFault = faultAt,
             FirstMarker = markerAt,
             NoteSize = noteSize,
             SoundNotes = soundNotes,
-            Clock = UiLayout.ScreenRect(clock.ClockBg.SceneObject.GetComponent<UiRect>()!),
+            Clock = Rect(clock.ClockBg),
         };
     }
 
     /// <summary>The progress file of a player who has cleared every day before the plates.</summary>
-    public static void WriteDaysBeforeCleared(string dataFolder)
-    {
-        var flags = new Dictionary<string, int>();
-        foreach (var day in GameScene.StoryLine)
-        {
-            if (day.StoryObjectName == CurrencyBuilder.StoryName)
-            {
-                break;
-            }
-
-            flags[day.StoryObjectName] = 1;
-        }
-
-        Directory.CreateDirectory(dataFolder);
-        File.WriteAllText(Path.Combine(dataFolder, "progress.json"), System.Text.Json.JsonSerializer.Serialize(flags));
-    }
+    public static void WriteDaysBeforeCleared(string dataFolder) => ProgressFile.WriteDaysBefore(dataFolder, CurrencyBuilder.StoryName);
 }

@@ -1,16 +1,10 @@
 using System.Numerics;
-using HeistDays.Desktop.Input;
-using HeistDays.Desktop.Launch;
-using static HeistDays.Desktop.Tests.Window.HeadlessPlay;
-using HeistDays.Game.Scene;
 using HeistDays.Game.Scene.Training;
 using HeistDays.Game.Training;
-using HeistDays.Host.Logging;
 using HeistDays.Host.Physics;
-using HeistDays.Host.Rendering;
-using HeistDays.Host.Runtime;
 using HeistDays.Host.Scene;
 using HeistDays.Host.Ui;
+using static HeistDays.Desktop.Tests.Window.HeadlessDay;
 
 namespace HeistDays.Desktop.Tests.Window;
 
@@ -92,14 +86,14 @@ internal sealed class RangePlan
     /// <summary>Plays the launch headless in <paramref name="dataFolder"/> (left with the day cleared in it).</summary>
     public static RangePlan Derive(string dataFolder)
     {
-        var options = new DesktopOptions { DataDirectory = dataFolder, Seed = Seed, Headless = true };
-        var session = GameSession.Start(options, new Log());
-        var runtime = session.Runtime;
-        var range = session.Scene.Mission<TrainingRange>();
+        var game = HeadlessDay.Start(dataFolder, TrainingBuilder.StoryName, Seed);
+        var runtime = game.Runtime;
+        var range = game.Scene.Mission<TrainingRange>();
+        var steps = game.Steps;
 
-        Run(runtime, null, () => runtime.Log.Contains("Start Day One"), 90, "play never began");
-        var playStart = runtime.Time.TimeSinceStart;
-        Run(runtime, null, () => runtime.Time.TimeSinceStart >= playStart + SettleSeconds, 5, "the game stopped");
+        steps.Until("play begins", () => runtime.Log.Contains("Start Day One"), 90);
+        var playStart = game.Now;
+        steps.Until("the cover is down and the hint up", () => game.Now >= playStart + SettleSeconds, 5);
 
         // The drag, in pixels: the aim turns by the pointer's movement times its rate per frame of 1/60 s,
         // against the drag (the world is dragged), and up the screen means down the range.
@@ -108,9 +102,8 @@ internal sealed class RangePlan
         var degreesPerPixel = Math.Clamp(range.Aim.speed / 60f, 0f, 1f);
         var drag = new Vector2(-turn.Y, turn.X) / degreesPerPixel;
 
-        var now = runtime.Time.TimeSinceStart;
         var lines = new List<string> { $"# the training day, derived from the headless game with seed {Seed}; play began at {F(playStart)}" };
-        var t = Math.Ceiling((now + 0.2) * 10) / 10;
+        var t = TenthFrom(game.Now + 0.2);
         lines.Add($"{F(t)} down {Px(DragStart.X)} {Px(DragStart.Y)}");
         var moves = Math.Max(1, (int)MathF.Ceiling(Math.Max(MathF.Abs(drag.X), MathF.Abs(drag.Y)) / MoveStepPixels));
         for (var i = 1; i <= moves; i++)
@@ -126,23 +119,16 @@ internal sealed class RangePlan
         lines.Add($"{F(fireAt)} key space down");
         lines.Add($"{F(fireAt + HoldSeconds)} key space up");
 
-        var input = new ScriptedInput(InputScript.Parse("the derived script", lines, runtime.Screen.Width, runtime.Screen.Height));
-        Run(runtime, input, () => runtime.Time.TimeSinceStart >= aimedAt - 1e-9, 10, "the drag did not end");
         var gun = range.Gun;
-        if (gun.laserHit.Collider != target.colliderB)
-        {
-            throw new InvalidOperationException(
-                $"after the derived drag of {drag} pixels the laser rests on {gun.laserHit.Collider?.SceneObject.Name ?? "nothing"}, not on {target.SceneObject.Name}");
-        }
+        steps.Feed = game.Script(lines);
+        steps.Until("the drag ends", () => game.Now >= aimedAt - 1e-9, 10)
+            .Check(
+                $"after the derived drag of {drag} pixels the laser rests on {target.SceneObject.Name}",
+                () => Assert.True(gun.laserHit.Collider == target.colliderB, $"the laser rests on {gun.laserHit.Collider?.SceneObject.Name ?? "nothing"}"));
 
         // Where things are on the screen now, after the drag and before the shot (the camera rides on the gun).
         var camera = range.Camera;
-        Vector2 Screen(Vector3 world)
-        {
-            var s = camera.WorldToScreenPoint(world);
-            return new Vector2(s.X, s.Y);
-        }
-
+        Vector2 Screen(Vector3 world) => HeadlessDay.Screen(camera, world);
         var laserFrom = Screen(gun.laser.GetPosition(0));
         var laserTo = Screen(gun.laser.GetPosition(1));
         var receiver = Screen(Child(gun.SceneObject, "Receiver").Transform.Position);
@@ -151,10 +137,12 @@ internal sealed class RangePlan
         var sky = Screen(target.Transform.Position + new Vector3(0f, 20f, 70f));
         var (barrelShadow, sunlitSand) = ShadowAndSun(target, camera);
 
-        var blastAt = RunToTime(runtime, input, () => range.Mission.ItemBlasted >= 2, 5, "the pair did not go up");
-        var flagAt = RunToTime(runtime, input, () => runtime.Services.Preferences.HasKey(TrainingBuilder.StoryName), 10, "the day's flag was not stored");
+        steps.Until("the pair goes up", () => range.Mission.ItemBlasted >= 2, 5);
+        var blastAt = game.Now;
+        steps.Until("the day's flag is stored", () => runtime.Services.Preferences.HasKey(TrainingBuilder.StoryName), 10);
+        var flagAt = game.Now;
         lines.Insert(1, $"# the pair goes up at game second {F(blastAt)}");
-        var plan = new RangePlan
+        return new RangePlan
         {
             PlayStart = playStart,
             AimedAt = aimedAt,
@@ -172,9 +160,8 @@ internal sealed class RangePlan
             SunlitSand = Screen(sunlitSand),
             SkyLow = Screen(new Vector3(-12f, 17f, 95f)),
             SkyHigh = new Vector2(20f, runtime.Screen.Height - 3f),
-            ShootButton = UiLayout.ScreenRect(range.ShootPicture.SceneObject.GetComponent<UiRect>()!),
+            ShootButton = HeadlessDay.Rect(range.ShootPicture),
         };
-        return plan;
     }
 
     /// <summary>How far inside the shadow (and clear of the barrel, seen from the camera) the chosen point must be.</summary>
@@ -257,7 +244,7 @@ internal sealed class RangePlan
     }
 
     /// <summary>The script as a file's text.</summary>
-    public string ScriptText => string.Join('\n', Script) + "\n";
+    public string ScriptText => HeadlessDay.Text(Script);
 
     private static Barrel NearerOfPair(TrainingRange range)
     {

@@ -1,33 +1,33 @@
 using System.Globalization;
 using System.Text;
-using HeistDays.Game.Autoplay;
+using HeistDays.Game.Scene;
+using HeistDays.Host.Runtime;
 
-namespace HeistDays.Game.Tests.Support;
+namespace HeistDays.Tests.Steps;
 
 /// <summary>
 /// An end-to-end test as named steps over the headless game: actions, checks, and "until" steps that advance
-/// frames (with the bot's hand, when one plays) until a condition holds, within a limit of game seconds. Each
-/// step runs as it is added. A failing step says which it was, what came before it and what the scene held.
+/// frames until a condition holds, within a limit of game seconds. Each step runs as it is added. A failing
+/// step says which it was, what came before it and what the scene held.
 /// </summary>
-public sealed class GameSteps
+/// <remarks>
+/// This file is compiled into each test project that plays the game; the project's own part of the class says
+/// which game the steps play and how it makes a frame (the game fixture with its runner's pointer or a bot's
+/// hand; the executable's headless game with an input feed), and how widely the class is seen.
+/// </remarks>
+sealed partial class GameSteps
 {
-    private readonly GameFixture _game;
+    // Set by the project's own constructor: the game played, and what a failure tells of its scene.
+    private readonly GameRuntime _runtime;
+    private readonly SceneContext _context;
     private readonly Func<string>? _scene;
     private readonly List<string> _done = new();
 
-    /// <param name="game">the game the steps play</param>
-    /// <param name="scene">what a failure tells of the scene, beside the day in play, the game time and the last log lines</param>
-    public GameSteps(GameFixture game, Func<string>? scene = null)
-    {
-        _game = game;
-        _scene = scene;
-    }
-
-    /// <summary>The bot whose hand is the input while frames are advanced; none: the runner's own pointer.</summary>
-    public Autoplayer? Hand { get; set; }
-
     /// <summary>The names of the steps done so far, in order.</summary>
     public IReadOnlyList<string> Done => _done;
+
+    /// <summary>The game seconds since the launch.</summary>
+    public double Now => _runtime.Time.TimeSinceStart;
 
     /// <summary>Does <paramref name="action"/> (a press, a release, a new bot) at once.</summary>
     public GameSteps Step(string name, Action action) => Run(name, () =>
@@ -39,15 +39,15 @@ public sealed class GameSteps
     /// <summary>Advances frames until <paramref name="condition"/> holds, for at most <paramref name="seconds"/> of game time.</summary>
     public GameSteps Until(string name, Func<bool> condition, double seconds) => Run(name, () =>
     {
-        var start = _game.Now;
+        var start = Now;
         return Advance(condition, seconds) ? null : $"not within {Seconds(seconds)} of game time (from t = {Seconds(start)})";
     });
 
     /// <summary>Advances frames for <paramref name="seconds"/> of game time, checking <paramref name="condition"/> at every one.</summary>
     public GameSteps Holds(string name, Func<bool> condition, double seconds) => Run(name, () =>
     {
-        var end = _game.Now + seconds - 1e-9;
-        while (_game.Now < end)
+        var end = Now + seconds - 1e-9;
+        while (Now < end)
         {
             if (!condition())
             {
@@ -68,6 +68,9 @@ public sealed class GameSteps
 
     /// <summary>Checks made with assertions (their own messages say what was wrong).</summary>
     public GameSteps Check(string name, Action assertions) => Step(name, assertions);
+
+    /// <summary>One frame of the game, with the input of the hand that plays it.</summary>
+    private partial void Frame();
 
     private GameSteps Run(string name, Func<string?> step)
     {
@@ -92,8 +95,8 @@ public sealed class GameSteps
 
     private bool Advance(Func<bool> condition, double seconds)
     {
-        var end = _game.Now + seconds - 1e-9;
-        while (_game.Now < end)
+        var end = Now + seconds - 1e-9;
+        while (Now < end)
         {
             if (condition())
             {
@@ -106,31 +109,19 @@ public sealed class GameSteps
         return condition();
     }
 
-    private void Frame()
-    {
-        if (Hand is { } hand)
-        {
-            _game.Runtime.Step(GameFixture.Frame, hand.Next(_game.Now));
-        }
-        else
-        {
-            _game.Runner.Step();
-        }
-    }
-
     private string Describe(string name, string failure)
     {
         var text = new StringBuilder();
-        text.Append(CultureInfo.InvariantCulture, $"step {_done.Count + 1} \"{name}\": {failure}, at t = {Seconds(_game.Now)}");
+        text.Append(CultureInfo.InvariantCulture, $"step {_done.Count + 1} \"{name}\": {failure}, at t = {Seconds(Now)}");
         text.Append("\n  done before it: ").Append(_done.Count == 0 ? "nothing" : string.Join("; ", _done));
-        var story = _game.Context.Story.CurrentObj;
+        var story = _context.Story.CurrentObj;
         text.Append("\n  the day in play: ").Append(story is null ? "none" : story.Name);
         if (_scene is not null)
         {
             text.Append("\n  the scene: ").Append(_scene());
         }
 
-        text.Append("\n  the last log lines: ").Append(string.Join(" | ", _game.Runtime.Log.Lines.TakeLast(8).Select(l => l.Text)));
+        text.Append("\n  the last log lines: ").Append(string.Join(" | ", _runtime.Log.Lines.TakeLast(8).Select(l => l.Text)));
         return text.ToString();
     }
 
