@@ -12,6 +12,14 @@ internal static class TestArtifacts
 
     public static string File(string name) => Path.Combine(Folder, name);
 
+    /// <summary>The path of a picture or file a run is about to write, with any left from an earlier run deleted.</summary>
+    public static string Fresh(string name)
+    {
+        var path = File(name);
+        System.IO.File.Delete(path);
+        return path;
+    }
+
     private static string Locate([CallerFilePath] string source = "")
     {
         var configured = Environment.GetEnvironmentVariable("HEISTDAYS_TEST_ARTIFACTS");

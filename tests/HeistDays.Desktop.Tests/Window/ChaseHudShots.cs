@@ -28,8 +28,7 @@ public sealed class ChaseHudShots : IDisposable
         {
             var data = _folder[r.Item1];
             ChasePlan.WriteProgress(data);
-            var shot = TestArtifacts.File($"chase-hud-{r.Item1}.png");
-            File.Delete(shot);
+            var shot = TestArtifacts.Fresh($"chase-hud-{r.Item1}.png");
             return (Shot: shot, Run: DesktopProcess.RunAsync(new[]
             {
                 "--input", script, "--fixed-frames", "--uncapped", "--data-dir", data, "--seed", S(ChaseHudPlan.Seed), "--screenshot", shot, "--at", S(r.Item2),

@@ -34,8 +34,7 @@ public sealed class ChaseShots : IDisposable
         {
             var data = _folder[r.Item1];
             ChasePlan.WriteProgress(data);
-            var shot = TestArtifacts.File($"chase-{r.Item1}.png");
-            File.Delete(shot);
+            var shot = TestArtifacts.Fresh($"chase-{r.Item1}.png");
 
             // Play is the autoplay's driving; the opening and the game over the script's car left alone. On fixed
             // frames the pictures are the same at any frame rate, so the runs go uncapped, as fast as the machine

@@ -23,8 +23,8 @@ public sealed class DigShots : IDisposable
         Plan = DigPlan.Derive(_folder["derived"]);
         var script = TestArtifacts.File("dig-input.txt");
         File.WriteAllText(script, Plan.ScriptText);
-        var underWayPath = Fresh("dig-under-way.png");
-        var hitPath = Fresh("dig-rock-hit.png");
+        var underWayPath = TestArtifacts.Fresh("dig-under-way.png");
+        var hitPath = TestArtifacts.Fresh("dig-rock-hit.png");
 
         var display = VirtualDisplay.Shared.Require();
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display };
@@ -69,11 +69,4 @@ public sealed class DigShots : IDisposable
     }
 
     private static string S(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
-
-    private static string Fresh(string name)
-    {
-        var path = TestArtifacts.File(name);
-        File.Delete(path);
-        return path;
-    }
 }

@@ -42,9 +42,9 @@ public sealed class GameShots : IDisposable
             ProgressFile.WriteEveryDayCleared(folder);
         }
 
-        TitlePath = Fresh("game-title-at-2s.png");
-        BreakPath = Fresh("game-break-at-8s.png");
-        PlaceholderPath = Fresh("game-placeholder-at-14s.png");
+        TitlePath = TestArtifacts.Fresh("game-title-at-2s.png");
+        BreakPath = TestArtifacts.Fresh("game-break-at-8s.png");
+        PlaceholderPath = TestArtifacts.Fresh("game-placeholder-at-14s.png");
 
         var title = DesktopProcess.RunAsync(Shot(_folder["first-launch"], TitlePath, 2), environment);
         var sponsored = DesktopProcess.RunAsync(Shot(finishedPlayer, BreakPath, 8), environment);
@@ -99,13 +99,6 @@ public sealed class GameShots : IDisposable
         var first = await DesktopProcess.RunAsync(new[] { "--headless", "--seconds", "8", "--data-dir", data });
         var second = await DesktopProcess.RunAsync(Shot(data, Path.Combine(TestArtifacts.Folder, "game-placeholder-at-14s.png"), 14), environment);
         return (first, second);
-    }
-
-    private static string Fresh(string name)
-    {
-        var path = TestArtifacts.File(name);
-        File.Delete(path);
-        return path;
     }
 
     private static PngImage? Load(string path) => File.Exists(path) ? PngImage.Load(path) : null;

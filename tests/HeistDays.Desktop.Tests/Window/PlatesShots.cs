@@ -24,8 +24,8 @@ public sealed class PlatesShots : IDisposable
         Plan = PlatesPlan.Derive(_folder["derived"]);
         ScriptPath = TestArtifacts.File("plates-input.txt");
         File.WriteAllText(ScriptPath, Plan.ScriptText);
-        PlatePath = Fresh("plates-plate.png");
-        FlashPath = Fresh("plates-flash.png");
+        PlatePath = TestArtifacts.Fresh("plates-plate.png");
+        FlashPath = TestArtifacts.Fresh("plates-flash.png");
         foreach (var run in new[] { "plate", "flash", "headless" })
         {
             PlatesPlan.WriteDaysBeforeCleared(_folder[run]);
@@ -78,11 +78,4 @@ public sealed class PlatesShots : IDisposable
     }.Concat(WindowSeek.Before(at)).ToArray();
 
     private static string S(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
-
-    private static string Fresh(string name)
-    {
-        var path = TestArtifacts.File(name);
-        File.Delete(path);
-        return path;
-    }
 }

@@ -28,8 +28,8 @@ public sealed class RangeShots : IDisposable
         Plan = RangePlan.Derive(_folder["derived"]);
         ScriptPath = TestArtifacts.File("range-input.txt");
         File.WriteAllText(ScriptPath, Plan.ScriptText);
-        AimedPath = Fresh("range-aimed.png");
-        BlastPath = Fresh("range-blast.png");
+        AimedPath = TestArtifacts.Fresh("range-aimed.png");
+        BlastPath = TestArtifacts.Fresh("range-blast.png");
 
         var display = VirtualDisplay.Shared.Require();
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = display };
@@ -88,11 +88,4 @@ public sealed class RangeShots : IDisposable
     }.Concat(WindowSeek.Before(at)).ToArray();
 
     private static string S(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
-
-    private static string Fresh(string name)
-    {
-        var path = TestArtifacts.File(name);
-        File.Delete(path);
-        return path;
-    }
 }

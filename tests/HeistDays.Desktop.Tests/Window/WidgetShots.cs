@@ -33,13 +33,13 @@ public sealed class WidgetShots
         // GLFW reads the native environment, which the managed one does not write through to.
         _ = SetEnvironment("DISPLAY", display, 1);
 
-        HudPath = Fresh("widgets-hud.png");
-        PlainPath = Fresh("widgets-game-over.png");
-        ContinuePath = Fresh("widgets-game-over-continue.png");
-        CardPath = Fresh("widgets-day-card-skip.png");
-        DialoguePath = Fresh("widgets-dialogue-names.png");
-        ClearedPath = Fresh("widgets-day-cleared.png");
-        StartOverPath = Fresh("widgets-start-over-confirm.png");
+        HudPath = TestArtifacts.Fresh("widgets-hud.png");
+        PlainPath = TestArtifacts.Fresh("widgets-game-over.png");
+        ContinuePath = TestArtifacts.Fresh("widgets-game-over-continue.png");
+        CardPath = TestArtifacts.Fresh("widgets-day-card-skip.png");
+        DialoguePath = TestArtifacts.Fresh("widgets-dialogue-names.png");
+        ClearedPath = TestArtifacts.Fresh("widgets-day-cleared.png");
+        StartOverPath = TestArtifacts.Fresh("widgets-start-over-confirm.png");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
@@ -223,13 +223,6 @@ public sealed class WidgetShots
         {
             Raylib.UnloadRenderTexture(target);
         }
-    }
-
-    private static string Fresh(string name)
-    {
-        var path = TestArtifacts.File(name);
-        File.Delete(path);
-        return path;
     }
 
     [DllImport("libc", EntryPoint = "setenv")]
