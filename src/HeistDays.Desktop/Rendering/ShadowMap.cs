@@ -105,6 +105,16 @@ internal sealed class ShadowMap : IDisposable
 
     public float Radius { get; private set; }
 
+    /// <summary>The box's axes: along the light, and the two across it.</summary>
+    public Vector3 LightAxis { get; private set; }
+
+    public Vector3 RightAxis { get; private set; }
+
+    public Vector3 AcrossAxis { get; private set; }
+
+    /// <summary>How far from the centre towards the light the box reaches (its far side lies <see cref="Radius"/> beyond the centre).</summary>
+    public float NearReach => Radius + CasterReach;
+
     /// <summary>Takes a world point (raylib's) to the light's clip space; for the lit pass.</summary>
     public Matrix4x4 ViewProjection { get; private set; }
 
@@ -161,6 +171,9 @@ internal sealed class ShadowMap : IDisposable
 
         Centre = centre;
         Radius = radius;
+        LightAxis = light;
+        RightAxis = right;
+        AcrossAxis = across;
         var from = centre - (light * (radius + CasterReach));
         var view = Raymath.MatrixLookAt(from, centre, across);
         var projection = Raymath.MatrixOrtho(-radius, radius, -radius, radius, 0.0, (2f * radius) + CasterReach);
