@@ -61,13 +61,16 @@ internal sealed class ShadowMap : IDisposable
             return;
         }
 
+        // Read before raylib's load, which binds the window's own framebuffer: made inside a frame drawn into a
+        // render target, the map has to hand that target back bound.
+        var before = Rlgl.GetActiveFramebuffer();
         _framebuffer = Rlgl.LoadFramebuffer();
         if (_framebuffer == 0)
         {
+            Rlgl.EnableFramebuffer(before);
             return;
         }
 
-        var before = Rlgl.GetActiveFramebuffer();
         _depth = Rlgl.LoadTextureDepth(Size, Size, false);
         Rlgl.FramebufferAttach(_framebuffer, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
 
