@@ -1,20 +1,35 @@
+using System.Numerics;
 using HeistDays.Host.Rendering;
 using Raylib_cs;
 
 namespace HeistDays.Desktop.Rendering;
 
-/// <summary>Mesh renderers: opaque ones as they come, see-through ones afterwards from far to near.</summary>
+/// <summary>
+/// Mesh renderers: opaque ones from near to far, so the depth test turns away the hidden parts of the ones
+/// behind before the lit shader runs on them (the software rasteriser tests depth ahead of the shader); then
+/// see-through ones from far to near. Meshes wholly outside the view, or outside the shadow map's box in the
+/// shadow pass, are not drawn at all.
+/// </summary>
 internal sealed partial class SceneRenderer
 {
     private readonly List<(float Distance, MeshRenderer Mesh)> _seeThrough = new();
+    private readonly List<(float Distance, int Order, MeshRenderer Mesh, Matrix4x4 Model)> _opaque = new();
 
-    private void DrawMeshes(Camera camera, int mask)
+    private void DrawMeshes(Camera camera, int mask, in ViewVolume volume)
     {
         var eye = camera.Transform.Position;
         _seeThrough.Clear();
+        _opaque.Clear();
         foreach (var mesh in _meshes)
         {
             if (!OnLayers(mesh, mask))
+            {
+                continue;
+            }
+
+            var model = WorldSpace.Model(mesh.Transform);
+            var (centre, radius) = MeshCulling.Bounds(model);
+            if (!MeshCulling.MayBeSeen(volume, centre, radius))
             {
                 continue;
             }
@@ -31,7 +46,14 @@ internal sealed partial class SceneRenderer
                 continue;
             }
 
-            DrawMesh(mesh);
+            _opaque.Add((Vector3.DistanceSquared(volume.Eye, centre), _opaque.Count, mesh, model));
+        }
+
+        // Equal distances keep the hierarchy's order, so faces that touch resolve the same way every frame.
+        _opaque.Sort(NearToFar.Instance);
+        foreach (var (_, _, mesh, model) in _opaque)
+        {
+            DrawMesh(mesh, model);
         }
 
         if (_seeThrough.Count == 0)
@@ -43,7 +65,7 @@ internal sealed partial class SceneRenderer
         Rlgl.DisableDepthMask();
         foreach (var (_, mesh) in _seeThrough)
         {
-            DrawMesh(mesh);
+            DrawMesh(mesh, WorldSpace.Model(mesh.Transform));
         }
 
         Rlgl.EnableDepthMask();
@@ -68,7 +90,12 @@ internal sealed partial class SceneRenderer
         {
             if (mesh.CastShadows && OnLayers(mesh, mask) && (mesh.Material?.MainColor.A ?? 1f) >= 0.999f)
             {
-                Raylib.DrawMesh(_primitives[mesh.Mesh], map.Material, WorldSpace.ForRaylib(WorldSpace.Model(mesh.Transform)));
+                var model = WorldSpace.Model(mesh.Transform);
+                var (centre, radius) = MeshCulling.Bounds(model);
+                if (MeshCulling.MayCast(map, centre, radius))
+                {
+                    Raylib.DrawMesh(_primitives![mesh.Mesh], map.Material, WorldSpace.ForRaylib(model));
+                }
             }
         }
 
@@ -76,11 +103,24 @@ internal sealed partial class SceneRenderer
         return true;
     }
 
-    private void DrawMesh(MeshRenderer mesh)
+    private void DrawMesh(MeshRenderer mesh, in Matrix4x4 model)
     {
         var material = mesh.Material;
         var color = material?.ShownColor ?? HeistDays.Host.Rendering.Color.White;
-        _shader.SetColor(color.ToRaylib(), material?.Emissive ?? false);
-        Raylib.DrawMesh(_primitives[mesh.Mesh], _shader.Material, WorldSpace.ForRaylib(WorldSpace.Model(mesh.Transform)));
+        var shader = _shader!;
+        shader.SetColor(color.ToRaylib(), material?.Emissive ?? false);
+        Raylib.DrawMesh(_primitives![mesh.Mesh], shader.Material, WorldSpace.ForRaylib(model));
+    }
+
+    /// <summary>Nearest first; equal distances in the order collected.</summary>
+    private sealed class NearToFar : IComparer<(float Distance, int Order, MeshRenderer Mesh, Matrix4x4 Model)>
+    {
+        public static readonly NearToFar Instance = new();
+
+        public int Compare((float Distance, int Order, MeshRenderer Mesh, Matrix4x4 Model) a, (float Distance, int Order, MeshRenderer Mesh, Matrix4x4 Model) b)
+        {
+            var byDistance = a.Distance.CompareTo(b.Distance);
+            return byDistance != 0 ? byDistance : a.Order.CompareTo(b.Order);
+        }
     }
 }

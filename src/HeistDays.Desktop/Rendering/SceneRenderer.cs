@@ -22,37 +22,53 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly List<LineRenderer> _lines = new();
     private readonly List<TrailRenderer> _trails = new();
     private readonly List<UiCanvas> _canvases = new();
-    private readonly PrimitiveMeshes _primitives;
-    private readonly LitShader _shader;
     private readonly UiRenderer _ui;
-    private readonly NativeGl _gl;
-    private readonly ShadowMap? _shadowMap;
+    private readonly Log _log;
     private readonly bool _low;
+    private PrimitiveMeshes? _primitives;
+    private LitShader? _shader;
+    private NativeGl? _gl;
+    private ShadowMap? _shadowMap;
+    private int _framesDrawn;
 
     /// <param name="low">Drop the shadow pass and the fog, for slow machines.</param>
     public SceneRenderer(TextureCache textures, FontLibrary fonts, Log log, bool low = false)
     {
         Textures = textures;
+        _log = log;
         _low = low;
+        _ui = new UiRenderer(textures, fonts);
+        SoftDot = MakeSoftDot();
+    }
+
+    /// <summary>
+    /// Compiles the lighting and shadow shaders and makes the meshes and the shadow map, once. The first screen
+    /// (the title, the cards) is UI only, so this waits for the first camera or the second frame, whichever
+    /// comes first: the first frame is on screen sooner, and the first 3D frame does not stall on it.
+    /// </summary>
+    private void Prepare()
+    {
+        if (_shader is not null)
+        {
+            return;
+        }
+
         _primitives = new PrimitiveMeshes();
         _shader = new LitShader();
         if (!_shader.IsValid)
         {
-            log.Warning("The lighting shader did not compile; meshes are drawn unlit.");
+            _log.Warning("The lighting shader did not compile; meshes are drawn unlit.");
         }
 
         _gl = new NativeGl();
-        if (!low && _shader.IsValid)
+        if (!_low && _shader.IsValid)
         {
             _shadowMap = new ShadowMap(_gl);
             if (!_shadowMap.IsValid)
             {
-                log.Warning("The GPU offers no shadow map; meshes are drawn without shadows.");
+                _log.Warning("The GPU offers no shadow map; meshes are drawn without shadows.");
             }
         }
-
-        _ui = new UiRenderer(textures, fonts);
-        SoftDot = MakeSoftDot();
     }
 
     public TextureCache Textures { get; }
@@ -63,11 +79,32 @@ internal sealed partial class SceneRenderer : IDisposable
     private bool Low => _low || !ShadowsWanted;
 
     /// <summary>The GPU pieces meshes are drawn with, for the bench's bare loop to draw the same way.</summary>
-    internal PrimitiveMeshes Primitives => _primitives;
+    internal PrimitiveMeshes Primitives
+    {
+        get
+        {
+            Prepare();
+            return _primitives!;
+        }
+    }
 
-    internal LitShader Lit => _shader;
+    internal LitShader Lit
+    {
+        get
+        {
+            Prepare();
+            return _shader!;
+        }
+    }
 
-    internal ShadowMap? Shadows => _shadowMap;
+    internal ShadowMap? Shadows
+    {
+        get
+        {
+            Prepare();
+            return _shadowMap;
+        }
+    }
 
     internal Texture2D SoftDotTexture => SoftDot;
 
@@ -78,6 +115,11 @@ internal sealed partial class SceneRenderer : IDisposable
     public void Draw(GameRuntime runtime)
     {
         Collect(runtime);
+        if (_cameras.Count > 0 || _framesDrawn++ >= 1)
+        {
+            Prepare();
+        }
+
         if (_cameras.Count == 0)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -96,8 +138,8 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         Raylib.UnloadTexture(SoftDot);
         _shadowMap?.Dispose();
-        _shader.Dispose();
-        _primitives.Dispose();
+        _shader?.Dispose();
+        _primitives?.Dispose();
     }
 
     private void Collect(GameRuntime runtime)
@@ -182,6 +224,8 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private void DrawCamera(Camera camera)
     {
+        var shader = _shader!;
+        var gl = _gl!;
         var light = ViewLight.Of(camera, fog: !Low);
         Rlgl.DrawRenderBatchActive();
         var shadows = DrawShadowMap(camera, light);
@@ -192,7 +236,7 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         else
         {
-            _gl.ClearDepth();
+            gl.ClearDepth();
         }
 
         var t = camera.Transform;
@@ -204,24 +248,27 @@ internal sealed partial class SceneRenderer : IDisposable
             camera.Orthographic ? camera.OrthographicSize * 2f : camera.FieldOfView,
             camera.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective);
 
-        Rlgl.SetClipPlanes(Math.Max(0.001f, camera.Near), Math.Max(camera.Near + 0.01f, camera.Far));
+        var near = Math.Max(0.001f, camera.Near);
+        var far = Math.Max(camera.Near + 0.01f, camera.Far);
+        Rlgl.SetClipPlanes(near, far);
+        var volume = ViewVolume.Of(camera, near, far, Rlgl.GetFramebufferWidth() / (float)Math.Max(1, Rlgl.GetFramebufferHeight()));
         Raylib.BeginMode3D(view);
-        _shader.SetView(light);
+        shader.SetView(light);
         var mask = camera.CullingMask;
         if (shadows)
         {
             var map = _shadowMap!;
-            _shader.SetShadows(true, map.ViewProjection, ShadowMap.TexelUv, map.NormalOffset, map.FadeStart(light.ShadowDistance), light.ShadowDistance);
+            shader.SetShadows(true, map.ViewProjection, ShadowMap.TexelUv, map.NormalOffset, map.FadeStart(light.ShadowDistance), light.ShadowDistance);
             Rlgl.ActiveTextureSlot(LitShader.ShadowUnit);
             Rlgl.EnableTexture(map.Texture);
             Rlgl.ActiveTextureSlot(0);
         }
         else
         {
-            _shader.SetShadows(false, default, 0f, 0f, 0f, 0f);
+            shader.SetShadows(false, default, 0f, 0f, 0f, 0f);
         }
 
-        DrawMeshes(camera, mask);
+        DrawMeshes(camera, mask, volume);
         if (shadows)
         {
             Rlgl.DrawRenderBatchActive();

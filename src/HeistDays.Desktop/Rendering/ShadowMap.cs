@@ -61,13 +61,16 @@ internal sealed class ShadowMap : IDisposable
             return;
         }
 
+        // Read before raylib's load, which binds the window's own framebuffer: made inside a frame drawn into a
+        // render target, the map has to hand that target back bound.
+        var before = Rlgl.GetActiveFramebuffer();
         _framebuffer = Rlgl.LoadFramebuffer();
         if (_framebuffer == 0)
         {
+            Rlgl.EnableFramebuffer(before);
             return;
         }
 
-        var before = Rlgl.GetActiveFramebuffer();
         _depth = Rlgl.LoadTextureDepth(Size, Size, false);
         Rlgl.FramebufferAttach(_framebuffer, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
 
@@ -104,6 +107,16 @@ internal sealed class ShadowMap : IDisposable
     public Vector3 Centre { get; private set; }
 
     public float Radius { get; private set; }
+
+    /// <summary>The box's axes: along the light, and the two across it.</summary>
+    public Vector3 LightAxis { get; private set; }
+
+    public Vector3 RightAxis { get; private set; }
+
+    public Vector3 AcrossAxis { get; private set; }
+
+    /// <summary>How far from the centre towards the light the box reaches (its far side lies <see cref="Radius"/> beyond the centre).</summary>
+    public float NearReach => Radius + CasterReach;
 
     /// <summary>Takes a world point (raylib's) to the light's clip space; for the lit pass.</summary>
     public Matrix4x4 ViewProjection { get; private set; }
@@ -161,6 +174,9 @@ internal sealed class ShadowMap : IDisposable
 
         Centre = centre;
         Radius = radius;
+        LightAxis = light;
+        RightAxis = right;
+        AcrossAxis = across;
         var from = centre - (light * (radius + CasterReach));
         var view = Raymath.MatrixLookAt(from, centre, across);
         var projection = Raymath.MatrixOrtho(-radius, radius, -radius, radius, 0.0, (2f * radius) + CasterReach);

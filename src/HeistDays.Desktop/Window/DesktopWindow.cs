@@ -36,6 +36,11 @@ internal sealed class DesktopWindow
         // nothing in it touches the GPU, and the frame loop only starts once it is done.
         var starting = Task.Run(() => GameSession.Start(_options, _log));
 
+        // The sound device too: it shares nothing with the window, and opening it can take a while. The library's
+        // own warning about a missing device is noise next to our one line, so it logs errors only until then.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var openingAudio = Task.Run(OpenAudio);
+
         var flags = ConfigFlags.ResizableWindow;
         if (!_options.Uncapped)
         {
@@ -43,11 +48,11 @@ internal sealed class DesktopWindow
         }
 
         // Hidden until it has its size and place, so it never shows at the wrong one first.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(540, 960, BuildInfo.WindowTitle);
         if (!Raylib.IsWindowReady())
         {
+            CloseAudio(openingAudio.GetAwaiter().GetResult());
             Console.Error.WriteLine("HeistDays needs a display: the window could not be opened (is OpenGL 3.3 available?); or use --headless");
             return 1;
         }
@@ -64,7 +69,8 @@ internal sealed class DesktopWindow
 
         // The screen's sleep setting (Screen.SleepTimeout) cannot be honoured here: raylib offers no way to keep
         // the screensaver off, so a player's desktop follows its own settings.
-        var audio = OpenAudio();
+        var audio = openingAudio.GetAwaiter().GetResult();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var textures = new TextureCache();
         var fonts = new FontLibrary(_log);
         var renderer = new SceneRenderer(textures, fonts, _log, _options.Low);
@@ -102,12 +108,7 @@ internal sealed class DesktopWindow
         finally
         {
             // Sounds before the device, GPU resources before the window.
-            audio.Mirror?.Clear();
-            audio.Output?.Dispose();
-            if (Raylib.IsAudioDeviceReady())
-            {
-                Raylib.CloseAudioDevice();
-            }
+            CloseAudio(audio);
 
             renderer.Dispose();
             fonts.Dispose();
@@ -165,13 +166,20 @@ internal sealed class DesktopWindow
         Raylib.ToggleBorderlessWindowed();
     }
 
+    private static void CloseAudio((RaylibSoundOutput? Output, AudioMirror? Mirror) audio)
+    {
+        audio.Mirror?.Clear();
+        audio.Output?.Dispose();
+        if (Raylib.IsAudioDeviceReady())
+        {
+            Raylib.CloseAudioDevice();
+        }
+    }
+
     private (RaylibSoundOutput? Output, AudioMirror? Mirror) OpenAudio()
     {
-        // The library's own warning about a missing device is noise next to our one line.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             _log.Info("No audio device: the game runs silently.");
