@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using HeistDays.Host.Runtime;
 using HeistDays.Host.Scene;
 
@@ -14,7 +13,7 @@ namespace HeistDays.Host.Routines.Internal;
 /// another is resumed by that one's end. Records of ended routines are reused, so a start allocates nothing
 /// once the game has run a while; handles tell the starts apart by generation.
 /// </summary>
-internal sealed class RoutineScheduler
+internal sealed partial class RoutineScheduler
 {
     // Sums of 1/60 s steps fall a hair short of round figures (six frames make 0.09999999 s); a microsecond of
     // slack keeps "at least t has passed" true on the frame where it is meant to be.
@@ -32,8 +31,6 @@ internal sealed class RoutineScheduler
     private ulong[] _waitingFrame = new ulong[1];
     private ulong[] _due = new ulong[1];
     private int _nextSlot;
-    private static readonly Dictionary<(Type, string), NamedRoutineMethod?> NamedMethods = new();
-    private readonly object?[] _oneArgument = new object?[1];
 
     public RoutineScheduler(GameRuntime runtime)
     {
@@ -68,71 +65,6 @@ internal sealed class RoutineScheduler
         Count++;
         Advance(routine);
         return handle;
-    }
-
-    public Routine? StartByName(Component owner, string methodName, object? argument)
-    {
-        var method = FindRoutineMethod(owner.GetType(), methodName);
-        if (method is null)
-        {
-            _runtime.Log.Warning($"Routine '{methodName}' not found on {owner.GetType().Name} of '{owner.Name}'.");
-            return null;
-        }
-
-        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
-        {
-            _runtime.Log.Warning($"Routine '{methodName}' was not started: '{owner.Name}' is inactive.");
-            return null;
-        }
-
-        // A body of this method that ended on this component runs again from its first step, if there is one.
-        if (ReferenceEquals(owner.SpareNamedMethod, method) && owner.SpareNamedBody is { } spare && method.TryRewind(spare, argument))
-        {
-            owner.SpareNamedBody = null;
-            owner.SpareNamedMethod = null;
-            return Start(owner, spare, methodName, method);
-        }
-
-        IEnumerator? body;
-        try
-        {
-            if (method.Takes == 0)
-            {
-                body = (IEnumerator?)method.Method.Invoke(owner, null);
-            }
-            else
-            {
-                // One array for every start: the call reads its argument before any code of the game runs.
-                _oneArgument[0] = argument;
-                body = (IEnumerator?)method.Method.Invoke(owner, _oneArgument);
-            }
-        }
-        catch (TargetInvocationException e)
-        {
-            _runtime.ReportHookFailure($"routine '{methodName}'", owner, e.InnerException ?? e);
-            return null;
-        }
-        finally
-        {
-            _oneArgument[0] = null;
-        }
-
-        return Start(owner, body, methodName, method);
-    }
-
-    public void StopByName(Component owner, string methodName)
-    {
-        var routine = owner.FirstRoutine;
-        while (routine is not null)
-        {
-            var next = routine.NextOfOwner;
-            if (routine.Name == methodName)
-            {
-                End(routine);
-            }
-
-            routine = next;
-        }
     }
 
     /// <summary>Stops the routine the handle names, if that start still runs; a stale handle stops nothing.</summary>
@@ -421,34 +353,6 @@ internal sealed class RoutineScheduler
 
         routine.PreviousOfOwner = null;
         routine.NextOfOwner = null;
-    }
-
-    private static NamedRoutineMethod? FindRoutineMethod(Type type, string name)
-    {
-        lock (NamedMethods)
-        {
-            if (NamedMethods.TryGetValue((type, name), out var cached))
-            {
-                return cached;
-            }
-
-            MethodInfo? found = null;
-            for (var t = type; t is not null && found is null; t = t.BaseType)
-            {
-                foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (m.Name == name && typeof(IEnumerator).IsAssignableFrom(m.ReturnType) && m.GetParameters().Length <= 1)
-                    {
-                        found = m;
-                        break;
-                    }
-                }
-            }
-
-            var entry = found is null ? null : new NamedRoutineMethod(found);
-            NamedMethods[(type, name)] = entry;
-            return entry;
-        }
     }
 
     /// <summary>Marks a timed wait taken out of a queue as due, or files it again when it is not due yet.</summary>
