@@ -66,13 +66,13 @@ public sealed partial class AudioManager : Component
 
     /// <summary>Plays the clip of <paramref name="clipName"/> on the caller's own source.</summary>
     public void playAudio(string clipName, AudioSource source, float volume, bool destroy, bool loopType) =>
-        play(clipName, source, volume, destroy, loopType);
+        play(clipName, source, volume, destroy, loopType, temporary: false);
 
     /// <summary>Plays <paramref name="clipName"/> itself on the caller's own source.</summary>
     public void playAudio(AudioClip? clipName, AudioSource source, float volume, bool destroy, bool loopType)
     {
         source.Clip = clipName;
-        Begin(source, volume, destroy, loopType);
+        Begin(source, volume, destroy, loopType, temporary: false);
     }
 
     /// <summary>Plays the key on a new temporary source, destroyed one clip length later unless it loops.</summary>
@@ -82,10 +82,11 @@ public sealed partial class AudioManager : Component
         var source = temp.GetComponent<AudioSource>()!;
         source.PlayOnAwake = false;
         source.Loop = looptype;
-        if (!play(clipName, source, volume, !looptype, looptype))
+        if (!play(clipName, source, volume, !looptype, looptype, temporary: true))
         {
-            // Nothing was played, so nothing would ever destroy it.
+            // Nothing was played, so nothing would ever destroy it; nothing holds it either.
             Runtime.Destroy(temp);
+            Runtime.ReleaseClone(temp);
         }
     }
 
@@ -145,7 +146,7 @@ public sealed partial class AudioManager : Component
     }
 
     /// <summary>The shared steps of a play; false when the key's variant array is empty and nothing was played.</summary>
-    private bool play(string clipName, AudioSource source, float volume, bool destroy, bool loop)
+    private bool play(string clipName, AudioSource source, float volume, bool destroy, bool loop, bool temporary)
     {
         switch (Find(clipName, out var clip))
         {
@@ -162,11 +163,11 @@ public sealed partial class AudioManager : Component
         }
 
         // A key outside the table leaves the source's own clip in place.
-        Begin(source, volume, destroy, loop);
+        Begin(source, volume, destroy, loop, temporary);
         return true;
     }
 
-    private void Begin(AudioSource source, float volume, bool destroy, bool loop)
+    private void Begin(AudioSource source, float volume, bool destroy, bool loop, bool temporary)
     {
         source.Volume = volume;
         source.Play();
@@ -183,7 +184,14 @@ public sealed partial class AudioManager : Component
 
         if (!loop)
         {
-            removeObj(source);
+            if (temporary)
+            {
+                StartRoutine(RemoveWhenPlayed.Rent(this, source, temporary: true));
+            }
+            else
+            {
+                removeObj(source);
+            }
         }
 
         if (destroy)
@@ -193,7 +201,7 @@ public sealed partial class AudioManager : Component
         }
     }
 
-    private void removeObj(AudioSource sorce) => StartRoutine(RemoveWhenPlayed.Rent(this, sorce));
+    private void removeObj(AudioSource sorce) => StartRoutine(RemoveWhenPlayed.Rent(this, sorce, temporary: false));
 
     private Lookup Find(string clipName, out AudioClip? clip)
     {

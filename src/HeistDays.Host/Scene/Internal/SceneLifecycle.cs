@@ -196,6 +196,7 @@ internal sealed partial class SceneLifecycle
 
         MarkDestroyed(obj);
         _updateListHasDestroyed = true;
+        _runtime.OnDestroyed(obj);
     }
 
     /// <summary>Destroys one component at once.</summary>
