@@ -69,6 +69,17 @@ public sealed class RoutineReuseTests
             Marks.Add($"after-stop@{Time.FrameCount}");
         }
 
+        public IEnumerator StopsItselfLast(float seconds)
+        {
+            Marks.Add($"last-start {seconds}@{Time.FrameCount}");
+            yield return Wait.Seconds(seconds);
+            Marks.Add($"last-end@{Time.FrameCount}");
+
+            // As a glow that times out calls the same stop a hit does: the stop by name of its own routine, from
+            // inside its last step.
+            StopRoutine(nameof(StopsItselfLast));
+        }
+
         public IEnumerator ThrowsOnce()
         {
             Marks.Add($"throws-start@{Time.FrameCount}");
@@ -250,6 +261,24 @@ public sealed class RoutineReuseTests
         Assert.Equal(new[] { "self@1", "self@2", "after-stop@2", "self@3", "after-stop@3", "after-stop@4" }, r.Marks);
         Assert.Equal(0, w.Runtime.RoutineCount);
         Assert.NotSame(body, BodyOf(r.StartRoutine("StopsAndRestartsItself")));
+    }
+
+    [Fact]
+    public void ARoutineThatStopsItselfByNameInItsLastStep_IsRunAgain_ByTheNextStartOfThatName()
+    {
+        var (w, r) = Make();
+        var first = r.StartRoutine("StopsItselfLast", 0.1f);
+        var body = BodyOf(first);
+        w.Runner.StepFrames(2); // frame 2: the wait is over, the body stops itself and ends
+
+        Assert.False(first!.Value.IsRunning);
+        var frame = w.Runtime.Time.FrameCount;
+        var second = r.StartRoutine("StopsItselfLast", 0.2f);
+        Assert.Same(body, BodyOf(second));
+        w.Runner.StepFrames(3);
+
+        Assert.Equal(new[] { "last-start 0.1@1", "last-end@2", $"last-start 0.2@{frame}", $"last-end@{frame + 2}" }, r.Marks);
+        Assert.Equal(0, w.Runtime.RoutineCount);
     }
 
     [Fact]

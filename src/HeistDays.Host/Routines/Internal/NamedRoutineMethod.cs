@@ -44,6 +44,12 @@ internal sealed class NamedRoutineMethod
         _state = state;
         _argument = argument;
         Machine = machine;
+
+        // A field's first write by reflection sets up its accessor, a little garbage: made here, at the method's
+        // first start (which makes a new body anyway), rather than at the first start that runs an ended one again.
+        var unused = RuntimeHelpers.GetUninitializedObject(machine);
+        state.SetValue(unused, FirstStep);
+        argument?.SetValue(unused, argument.FieldType.IsValueType ? RuntimeHelpers.GetUninitializedObject(argument.FieldType) : null);
     }
 
     public MethodInfo Method { get; }

@@ -196,15 +196,20 @@ internal sealed partial class RoutineScheduler
         while (true)
         {
             bool more;
+            var threw = false;
+            var body = routine.Body;
+            var owner = routine.Owner;
+            var named = routine.Named;
             routine.InMoveNext = true;
             try
             {
-                more = routine.Body.MoveNext();
+                more = body.MoveNext();
             }
             catch (Exception e)
             {
                 _runtime.ReportHookFailure(routine.Name is null ? "routine" : $"routine '{routine.Name}'", routine.Owner, e);
                 more = false;
+                threw = true;
                 if (routine.Generation == generation)
                 {
                     routine.Faulted = true;
@@ -218,7 +223,16 @@ internal sealed partial class RoutineScheduler
 
             if (routine.IsFinished || routine.Generation != generation)
             {
-                // The body stopped its own routine, or deactivated its object (and its record may carry a new start by now).
+                // The body stopped its own routine, or deactivated its object (and its record may carry a new start by
+                // now). Its step is over, so nothing runs it any more: a body started by name is kept for the owner's
+                // next start by that name, as one stopped from outside is; unless the step started that name again,
+                // handing it on to a new body, which is the one kept when it ends.
+                if (named is not null && !threw && !RunsNamed(owner, named))
+                {
+                    owner.SpareNamedBody = body;
+                    owner.SpareNamedMethod = named;
+                }
+
                 return;
             }
 
@@ -320,6 +334,19 @@ internal sealed partial class RoutineScheduler
             parent.WaitingOn = null;
             Advance(parent);
         }
+    }
+
+    private static bool RunsNamed(Component owner, NamedRoutineMethod named)
+    {
+        for (var routine = owner.FirstRoutine; routine is not null; routine = routine.NextOfOwner)
+        {
+            if (ReferenceEquals(routine.Named, named))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void Link(RoutineRun routine)
