@@ -1,4 +1,5 @@
 using System.Numerics;
+using HeistDays.Host.Physics;
 using HeistDays.Host.Scene;
 
 namespace HeistDays.Game.Frame;
@@ -116,6 +117,9 @@ public sealed class Pool : Component
             copy.inPool = true;
             copy.SceneObject.SetActive(false);
             copy.Transform.LocalPosition = Vector3.Zero;
+
+            // Its collision shapes made now, ahead of play, not when it is first shown in play.
+            PhysicsWorld.PrepareShapes(copy.SceneObject);
             poolList.Add(copy);
         }
 
