@@ -133,6 +133,21 @@ public abstract class Component
     internal bool InUpdateList;
 
     private sbyte _hasUpdateHook = -1;
+    private Internal.HookSet _hooks;
+
+    /// <summary>Which lifecycle hooks the component's class overrides; looked up once.</summary>
+    internal Internal.HookSet Hooks
+    {
+        get
+        {
+            if (_hooks == Internal.HookSet.None)
+            {
+                _hooks = Internal.HookSets.Of(GetType());
+            }
+
+            return _hooks;
+        }
+    }
 
     /// <summary>Whether the component's class has a per-frame update of its own; looked up once.</summary>
     internal bool HasUpdateHook

@@ -280,7 +280,11 @@ internal sealed partial class SceneLifecycle
             component.IsCreated = true;
             try
             {
-                component.InvokeCreate();
+                // A class without the hook has nothing to run: the call is left out (thousands at a day's start).
+                if ((component.Hooks & HookSet.Create) != 0)
+                {
+                    component.InvokeCreate();
+                }
             }
             catch (Exception e)
             {
@@ -302,9 +306,13 @@ internal sealed partial class SceneLifecycle
         }
 
         component.IsLive = true;
+        var hooks = component.Hooks;
         try
         {
-            component.InvokeEnable();
+            if ((hooks & HookSet.Enable) != 0)
+            {
+                component.InvokeEnable();
+            }
         }
         catch (Exception e)
         {
@@ -313,8 +321,17 @@ internal sealed partial class SceneLifecycle
 
         if (component.IsLive && !component.IsStarted && !component.IsQueuedForFirstFrame)
         {
-            component.IsQueuedForFirstFrame = true;
-            _firstFrameQueue.Add(component);
+            if ((hooks & (HookSet.FirstFrame | HookSet.Update)) == 0)
+            {
+                // Neither a first-frame hook to run nor an update to hold back until it has run: started now,
+                // as the next frame's first-frame pass would find it.
+                component.IsStarted = true;
+            }
+            else
+            {
+                component.IsQueuedForFirstFrame = true;
+                _firstFrameQueue.Add(component);
+            }
         }
     }
 
@@ -328,7 +345,10 @@ internal sealed partial class SceneLifecycle
         component.IsLive = false;
         try
         {
-            component.InvokeDisable();
+            if ((component.Hooks & HookSet.Disable) != 0)
+            {
+                component.InvokeDisable();
+            }
         }
         catch (Exception e)
         {
@@ -343,7 +363,11 @@ internal sealed partial class SceneLifecycle
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            _runtime.Routines.StopAll(component);
+            if (component.FirstRoutine is not null)
+            {
+                _runtime.Routines.StopAll(component);
+            }
+
             Disable(component);
         }
 
