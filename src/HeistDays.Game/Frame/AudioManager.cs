@@ -66,13 +66,13 @@ public sealed partial class AudioManager : Component
 
     /// <summary>Plays the clip of <paramref name="clipName"/> on the caller's own source.</summary>
     public void playAudio(string clipName, AudioSource source, float volume, bool destroy, bool loopType) =>
-        play(clipName, source, volume, destroy, loopType, temporary: false);
+        play(clipName, source, volume, destroy, loopType);
 
     /// <summary>Plays <paramref name="clipName"/> itself on the caller's own source.</summary>
     public void playAudio(AudioClip? clipName, AudioSource source, float volume, bool destroy, bool loopType)
     {
         source.Clip = clipName;
-        Begin(source, volume, destroy, loopType, temporary: false);
+        Begin(source, volume, destroy, loopType);
     }
 
     /// <summary>Plays the key on a new temporary source, destroyed one clip length later unless it loops.</summary>
@@ -82,11 +82,10 @@ public sealed partial class AudioManager : Component
         var source = temp.GetComponent<AudioSource>()!;
         source.PlayOnAwake = false;
         source.Loop = looptype;
-        if (!play(clipName, source, volume, !looptype, looptype, temporary: true))
+        if (!play(clipName, source, volume, !looptype, looptype))
         {
-            // Nothing was played, so nothing would ever destroy it; nothing holds it either.
+            // Nothing was played, so nothing would ever destroy it.
             Runtime.Destroy(temp);
-            Runtime.ReleaseClone(temp);
         }
     }
 
@@ -146,7 +145,7 @@ public sealed partial class AudioManager : Component
     }
 
     /// <summary>The shared steps of a play; false when the key's variant array is empty and nothing was played.</summary>
-    private bool play(string clipName, AudioSource source, float volume, bool destroy, bool loop, bool temporary)
+    private bool play(string clipName, AudioSource source, float volume, bool destroy, bool loop)
     {
         switch (Find(clipName, out var clip))
         {
@@ -163,11 +162,11 @@ public sealed partial class AudioManager : Component
         }
 
         // A key outside the table leaves the source's own clip in place.
-        Begin(source, volume, destroy, loop, temporary);
+        Begin(source, volume, destroy, loop);
         return true;
     }
 
-    private void Begin(AudioSource source, float volume, bool destroy, bool loop, bool temporary)
+    private void Begin(AudioSource source, float volume, bool destroy, bool loop)
     {
         source.Volume = volume;
         source.Play();
@@ -184,14 +183,7 @@ public sealed partial class AudioManager : Component
 
         if (!loop)
         {
-            if (temporary)
-            {
-                StartRoutine(RemoveWhenPlayed.Rent(this, source, temporary: true));
-            }
-            else
-            {
-                removeObj(source);
-            }
+            removeObj(source);
         }
 
         if (destroy)
@@ -201,7 +193,7 @@ public sealed partial class AudioManager : Component
         }
     }
 
-    private void removeObj(AudioSource sorce) => StartRoutine(RemoveWhenPlayed.Rent(this, sorce, temporary: false));
+    private void removeObj(AudioSource sorce) => StartRoutine(RemoveWhenPlayed.Rent(this, sorce));
 
     private Lookup Find(string clipName, out AudioClip? clip)
     {

@@ -100,17 +100,6 @@ public sealed class AudioSource : Component
 
     internal override void OnRemoved() => Runtime.Audio.Unregister(this);
 
-    internal override bool CanBeMadeAgain => true;
-
-    // The play generation goes on counting: the speakers know a source by reference, and a source made again
-    // must read to them as a new play, never as the old one going on.
-    internal override void ForgetOwnState()
-    {
-        IsPlaying = false;
-        IsPaused = false;
-        PlayPosition = 0f;
-    }
-
     internal void Advance(float realSeconds)
     {
         if (!IsPlaying)

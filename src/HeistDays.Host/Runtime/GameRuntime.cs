@@ -177,36 +177,12 @@ public sealed class GameRuntime
     public SceneObject Clone(SceneObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, SceneObject? parent = null) =>
         Clone(template, parent, (position, rotation));
 
-    /// <summary>
-    /// Says that the maker of <paramref name="clone"/> (the top of a clone) holds no reference to it, nor to anything
-    /// on it, any more. Once it is destroyed (already, or when its destroy falls due), a later clone of the same
-    /// template may be made in its storage rather than in new objects. Call it only where nothing else can still
-    /// hold the object: a reference kept past this would see the object come back to life as the new copy.
-    /// </summary>
-    public void ReleaseClone(SceneObject clone)
-    {
-        clone.LetGo = true;
-        if (clone.IsDestroyed)
-        {
-            _cloner.Spares.Keep(clone);
-        }
-    }
-
     /// <summary>Destroys the object and its children at once.</summary>
     public void Destroy(SceneObject? obj)
     {
         if (obj is not null)
         {
             Lifecycle.Destroy(obj);
-        }
-    }
-
-    /// <summary>The lifecycle's word that <paramref name="obj"/> was destroyed on its own (not as a child of another).</summary>
-    internal void OnDestroyed(SceneObject obj)
-    {
-        if (obj.LetGo)
-        {
-            _cloner.Spares.Keep(obj);
         }
     }
 

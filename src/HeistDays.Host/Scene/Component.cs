@@ -182,31 +182,4 @@ public abstract class Component
     internal void InvokeTriggerEntry(Collider other) => OnTriggerEntry(other);
 
     internal void SetEnabledRaw(bool value) => _enabled = value;
-
-    /// <summary>
-    /// Whether a destroyed component of this kind can be made afresh in its own storage: only kinds whose whole
-    /// state is their cloned fields plus what <see cref="ForgetOwnState"/> sets back.
-    /// </summary>
-    internal virtual bool CanBeMadeAgain => false;
-
-    /// <summary>Sets back the state that is not cloned to what a new component of the kind holds.</summary>
-    internal virtual void ForgetOwnState()
-    {
-    }
-
-    /// <summary>A destroyed spare back to what a new component holds, before the cloner copies its fields in.</summary>
-    internal void MakeAgain(bool enabled)
-    {
-        _enabled = enabled;
-        IsDestroyed = false;
-        IsCreated = false;
-        IsLive = false;
-        IsStarted = false;
-        IsQueuedForFirstFrame = false;
-        FirstRoutine = null;
-        SpareNamedBody = null;
-        SpareNamedMethod = null;
-        InUpdateList = false;
-        ForgetOwnState();
-    }
 }

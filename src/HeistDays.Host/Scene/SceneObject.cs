@@ -256,24 +256,6 @@ public sealed class SceneObject
 
     internal List<SceneObject> ChildList => _children;
 
-    /// <summary>The template this object was cloned from, when it is the top of a clone.</summary>
-    internal SceneObject? ClonedFrom;
-
-    /// <summary>Its maker holds no reference to it any more: once destroyed, its storage may make a later clone.</summary>
-    internal bool LetGo;
-
-    /// <summary>A destroyed spare, back to what a new object holds before the cloner fills it (it has no children).</summary>
-    internal void MakeAgain(string name)
-    {
-        Name = name;
-        IsDestroyed = false;
-        LetGo = false;
-        ClonedFrom = null;
-        Parent = null;
-        ActiveSelf = true;
-        ActiveInHierarchy = true;
-    }
-
     internal List<Component> ComponentList => _components;
 
     internal void SetParentRaw(SceneObject? parent) => Parent = parent;

@@ -134,43 +134,6 @@ public sealed class AudioManagerTests
     }
 
     [Fact]
-    public void TemporarySource_PlayedOut_IsMadeAgainForTheNextSound_WhileOnesStillPlayingStayApart()
-    {
-        var s = new FrameServices();
-        s.Audio.Star3 = FrameServices.Clip("star3", 0.5f);
-        s.Audio.Star1 = FrameServices.Clip("star1", 0.5f);
-        s.Load();
-        var children = s.Audio.SceneObject.Children;
-        var before = children.Count;
-
-        s.Audio.playAudio("Star3", 1f, false);
-        var first = children[^1];
-        s.Step(1);
-        s.Audio.playAudio("Star3", 1f, false);
-        var second = children[^1];
-        s.Step(3);
-        Assert.True(first.IsDestroyed);
-        s.Audio.toggleMute();
-        s.Audio.playAudio("Star1", 0.7f, false);
-        var third = children[^1];
-
-        // The played-out source's storage comes back as the new one, as a new copy of the template reads.
-        Assert.NotSame(first, second);
-        Assert.Same(first, third);
-        Assert.Equal(new[] { second, third }, children.Skip(before));
-        var source = third.GetComponent<AudioSource>()!;
-        Assert.Same(s.Audio.Star1, source.Clip);
-        Assert.Equal((0.7f, false, false, true), (source.Volume, source.PlayOnAwake, source.Loop, source.IsPlaying));
-        Assert.True(source.Mute, "the mute switch reaches a source made again");
-        Assert.Equal(new[] { second.GetComponent<AudioSource>(), source }, s.Audio.playingList);
-
-        s.Step(4);
-        Assert.True(second.IsDestroyed && third.IsDestroyed);
-        Assert.Empty(s.Audio.playingList);
-        Assert.Equal(before, children.Count);
-    }
-
-    [Fact]
     public void ButtonSound_PlaysTheTemplatesOwnClip_AndClickSoundTheClick()
     {
         var s = new FrameServices();

@@ -28,17 +28,13 @@ internal sealed class SceneCloner
         _runtime = runtime;
     }
 
-    /// <summary>Destroyed clones let go of by their makers, for later clones of the same template.</summary>
-    public CloneSpares Spares { get; } = new();
-
     public SceneObject Clone(SceneObject template, SceneObject? parent)
     {
         _map.Clear();
         _pairs.Clear();
         try
         {
-            var copy = Spares.Take(template) is { } spare ? CopyInto(spare, template, parent) : CopyTree(template, parent);
-            copy.ClonedFrom = template;
+            var copy = CopyTree(template, parent);
             foreach (var (source, target) in _pairs)
             {
                 CopyFields(source, target);
@@ -56,7 +52,13 @@ internal sealed class SceneCloner
     private SceneObject CopyTree(SceneObject source, SceneObject? parent)
     {
         var copy = _runtime.CreateDetached(source.Name);
-        CopyObject(source, copy, parent);
+        copy.Tag = source.Tag;
+        copy.Layer = source.Layer;
+        copy.SetActiveSelfRaw(source.ActiveSelf);
+        copy.Transform.SetLocalRaw(source.Transform.LocalPosition, source.Transform.LocalRotation, source.Transform.LocalScale);
+        copy.SetParentRaw(parent);
+        _map[source] = copy;
+        _map[source.Transform] = copy.Transform;
 
         foreach (var component in source.ComponentList)
         {
@@ -82,42 +84,6 @@ internal sealed class SceneCloner
         }
 
         return copy;
-    }
-
-    /// <summary>
-    /// The copy made in a kept spare (no children, the template's component types in its order): the object and its
-    /// components are set back to what new ones hold, then filled from the template as a new copy is.
-    /// </summary>
-    private SceneObject CopyInto(SceneObject spare, SceneObject template, SceneObject? parent)
-    {
-        spare.MakeAgain(template.Name);
-        CopyObject(template, spare, parent);
-        var next = 0;
-        foreach (var component in template.ComponentList)
-        {
-            if (component.IsDestroyed)
-            {
-                continue;
-            }
-
-            var made = spare.ComponentList[next++];
-            made.MakeAgain(component.Enabled);
-            _map[component] = made;
-            _pairs.Add((component, made));
-        }
-
-        return spare;
-    }
-
-    private void CopyObject(SceneObject source, SceneObject copy, SceneObject? parent)
-    {
-        copy.Tag = source.Tag;
-        copy.Layer = source.Layer;
-        copy.SetActiveSelfRaw(source.ActiveSelf);
-        copy.Transform.SetLocalRaw(source.Transform.LocalPosition, source.Transform.LocalRotation, source.Transform.LocalScale);
-        copy.SetParentRaw(parent);
-        _map[source] = copy;
-        _map[source.Transform] = copy.Transform;
     }
 
     private void CopyFields(object source, object target)

@@ -196,7 +196,6 @@ internal sealed partial class SceneLifecycle
 
         MarkDestroyed(obj);
         _updateListHasDestroyed = true;
-        _runtime.OnDestroyed(obj);
     }
 
     /// <summary>Destroys one component at once.</summary>
