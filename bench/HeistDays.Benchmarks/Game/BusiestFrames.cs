@@ -10,7 +10,8 @@ namespace HeistDays.Benchmarks.Game;
 /// The busiest frame of each day, as the autoplay bot plays the whole story line: every frame timed on its own
 /// (the bot's decision outside the timing), over several warm passes of the same seeded run, each frame's
 /// fastest pass kept (what the frame costs when the machine lets it run), and per day the slowest of those.
-/// The scene is built and the heap collected before a pass, never inside the timing. Also per day: how many
+/// The scene is built and the heap collected before a pass, never inside the timing (the line above the table
+/// says how many collections still fell inside a pass). Also per day: how many
 /// frames allocate, and the most one allocates. Run: <c>-- busiest [passes]</c>.
 /// </summary>
 public static class BusiestFrames
@@ -22,6 +23,7 @@ public static class BusiestFrames
     {
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"busiest frames: {passes} passes after one warm-up, load {File.ReadAllText("/proc/loadavg").Trim()}"));
         Pass? fastest = null;
+        var collections = 0;
         for (var pass = 0; pass <= passes; pass++)
         {
             var run = Play();
@@ -30,8 +32,11 @@ public static class BusiestFrames
                 continue;
             }
 
+            collections = Math.Max(collections, run.Collections);
             fastest = fastest is null ? run : fastest.Keep(run);
         }
+
+        Console.WriteLine($"heap collections inside a pass: {collections} at most");
 
         fastest!.Report(Console.Out);
         return 0;
@@ -43,9 +48,10 @@ public static class BusiestFrames
         var scene = GameScene.Build(runtime);
         runtime.Load();
         var bot = new Autoplayer(scene, DayPlayers.ForStoryLine());
+        var pass = new Pass();
         GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
-        var pass = new Pass();
+        var collections = GC.CollectionCount(0);
         var now = 0.0;
         while (now < Limit && !(scene.StoryObjects.Count > 0 && scene.Story.CurrentObj == scene.StoryObjects[^1]))
         {
@@ -59,13 +65,21 @@ public static class BusiestFrames
             now = runtime.Time.TimeSinceStart;
         }
 
+        pass.Collections = GC.CollectionCount(0) - collections;
         runtime.Physics.Dispose();
         return pass;
     }
 
     private sealed class Pass
     {
-        private readonly List<(string Day, double At, long Ticks, long Bytes)> _frames = new();
+        private const int Capacity = (int)(Limit / FrameTime) + 1;
+
+        // Room for the whole story line (about 15,000 frames) from the start: the harness's own growth would add to
+        // the garbage of a pass and could bring a collection into a timed frame.
+        private readonly List<(string Day, double At, long Ticks, long Bytes)> _frames = new(Capacity);
+
+        /// <summary>Collections of the heap while the pass ran (in a frame or in the bot's turns between them).</summary>
+        public int Collections { get; set; }
 
         public void Add(string day, double at, long ticks, long bytes) => _frames.Add((day, at, ticks, bytes));
 
