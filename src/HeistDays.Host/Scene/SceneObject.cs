@@ -256,6 +256,9 @@ public sealed class SceneObject
 
     internal List<SceneObject> ChildList => _children;
 
+    /// <summary>The lifecycle's mark of the last deactivation that took this object down.</summary>
+    internal int HierarchyStamp;
+
     internal List<Component> ComponentList => _components;
 
     internal void SetParentRaw(SceneObject? parent) => Parent = parent;

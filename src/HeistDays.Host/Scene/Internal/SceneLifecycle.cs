@@ -10,6 +10,9 @@ internal sealed partial class SceneLifecycle
 {
     private readonly GameRuntime _runtime;
     private readonly List<SceneObject> _roots = new();
+
+    // Counts the deactivations, so each one's clearing can mark the objects it took down.
+    private int _hierarchyStamp;
     private List<Component> _firstFrameQueue = new();
     private List<Component> _firstFrameRunning = new();
 
@@ -74,7 +77,7 @@ internal sealed partial class SceneLifecycle
 
         if (now)
         {
-            SetHierarchyFlags(obj, true);
+            ShowHierarchyFlags(obj);
             if (Loaded)
             {
                 RunActivation(obj);
@@ -82,10 +85,10 @@ internal sealed partial class SceneLifecycle
         }
         else
         {
-            SetHierarchyFlags(obj, false);
+            var stamp = ClearHierarchyFlags(obj);
             if (Loaded)
             {
-                RunDeactivation(obj);
+                RunDeactivation(obj, stamp);
             }
         }
     }
@@ -125,7 +128,16 @@ internal sealed partial class SceneLifecycle
             return;
         }
 
-        SetHierarchyFlags(obj, now);
+        var stamp = 0;
+        if (now)
+        {
+            ShowHierarchyFlags(obj);
+        }
+        else
+        {
+            stamp = ClearHierarchyFlags(obj);
+        }
+
         if (!Loaded)
         {
             return;
@@ -137,7 +149,7 @@ internal sealed partial class SceneLifecycle
         }
         else
         {
-            RunDeactivation(obj);
+            RunDeactivation(obj, stamp);
         }
     }
 
@@ -181,8 +193,7 @@ internal sealed partial class SceneLifecycle
 
         if (obj.ActiveInHierarchy && Loaded)
         {
-            SetHierarchyFlags(obj, false);
-            RunDeactivation(obj);
+            RunDeactivation(obj, ClearHierarchyFlags(obj));
         }
 
         if (obj.Parent is null)
@@ -225,6 +236,52 @@ internal sealed partial class SceneLifecycle
         for (var i = 0; i < children.Count; i++)
         {
             SetHierarchyFlags(children[i], obj.ActiveInHierarchy);
+        }
+    }
+
+    /// <summary>
+    /// The flags of <paramref name="obj"/>, inactive in the hierarchy until now under a parent chain that is active,
+    /// and of what is below it. Everything below it was inactive too, so below an object that is itself hidden
+    /// nothing changes and nothing is walked (most of a day's objects are hidden at any time).
+    /// </summary>
+    private static void ShowHierarchyFlags(SceneObject obj)
+    {
+        obj.ActiveInHierarchy = obj.ActiveSelf;
+        if (!obj.ActiveSelf)
+        {
+            return;
+        }
+
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            ShowHierarchyFlags(children[i]);
+        }
+    }
+
+    /// <summary>
+    /// Clears the flags of <paramref name="obj"/>, active in the hierarchy until now, and of every object below it
+    /// that was active, stamping those so the deactivation that follows visits them alone: below an object that
+    /// was inactive already everything was inactive too, with nothing live to take down.
+    /// </summary>
+    private int ClearHierarchyFlags(SceneObject obj)
+    {
+        var stamp = ++_hierarchyStamp;
+        ClearHierarchyFlags(obj, stamp);
+        return stamp;
+    }
+
+    private static void ClearHierarchyFlags(SceneObject obj, int stamp)
+    {
+        obj.ActiveInHierarchy = false;
+        obj.HierarchyStamp = stamp;
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].ActiveInHierarchy)
+            {
+                ClearHierarchyFlags(children[i], stamp);
+            }
         }
     }
 
@@ -355,9 +412,10 @@ internal sealed partial class SceneLifecycle
         }
     }
 
-    private void RunDeactivation(SceneObject obj)
+    private void RunDeactivation(SceneObject obj, int stamp)
     {
-        // Called after the flags are cleared: every object below that was live goes down, routines end.
+        // Called after the flags are cleared: every object below that was live goes down, routines end. Those
+        // are the objects the clearing stamped; the rest were inactive already and hold nothing live.
         var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
@@ -373,7 +431,10 @@ internal sealed partial class SceneLifecycle
         var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            RunDeactivation(children[i]);
+            if (children[i].HierarchyStamp == stamp)
+            {
+                RunDeactivation(children[i], stamp);
+            }
         }
     }
 
