@@ -1,5 +1,6 @@
 using System.Numerics;
 using HeistDays.Host.Cloning;
+using HeistDays.Host.Physics.Internal;
 using HeistDays.Host.Scene;
 using Jitter2.Collision.Shapes;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -80,6 +81,12 @@ public abstract class Collider : Component
 
     /// <summary>The step count when the shape was last made or moved outside the solver (a hand move, a rebuild).</summary>
     internal long PlacedAt = -1;
+
+    /// <summary>On a trigger: the pairs its last query found overlapping (made on first use, then reused).</summary>
+    internal List<TriggerOverlap>? Overlapping;
+
+    /// <summary>On a trigger: the step count when its pairs were last worked out.</summary>
+    internal long QueriedAt = -1;
 
     // The last shapes made for this collider, kept so a collider shown again (a pooled copy) or rebuilt on its
     // body without a change of size gets the same Jitter shapes back instead of new ones.

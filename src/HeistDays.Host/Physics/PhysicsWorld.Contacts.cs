@@ -14,6 +14,9 @@ public sealed partial class PhysicsWorld
 {
     private static readonly Dictionary<Type, bool> CollisionOverrides = new();
 
+    /// <summary>How much nearer than the reach of a trigger's query a collider that moved must not come for the query to be left out.</summary>
+    private const float ReachMargin = 0.01f;
+
     private static readonly Comparison<HookEvent> ByHierarchy = (a, b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
 
@@ -21,6 +24,7 @@ public sealed partial class PhysicsWorld
     private HashSet<long> _solidPairs = new();
     private HashSet<long> _previousSolidPairs = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<JBoundingBox> _moverBoxes = new();
     private HashSet<long> _triggerPairs = new();
     private HashSet<long> _previousTriggerPairs = new();
     private readonly List<HookEvent> _events = new();
@@ -169,12 +173,16 @@ public sealed partial class PhysicsWorld
     private static Vector3 PointVelocity(ref RigidBodyData body, Vector3 relative) =>
         (Vector3)body.Velocity + Vector3.Cross(body.AngularVelocity, relative);
 
-    /// <summary>Step 5: every trigger's volume is queried; pairs not overlapping in the last step are entries.</summary>
+    /// <summary>
+    /// Step 5: every trigger's volume is queried; pairs not overlapping in the last step are entries. A trigger
+    /// that did not move, with nothing that moved anywhere near it, keeps last step's pairs without a query.
+    /// </summary>
     private void FindTriggerEntries()
     {
         (_previousTriggerPairs, _triggerPairs) = (_triggerPairs, _previousTriggerPairs);
         _triggerPairs.Clear();
         var tree = _world!.DynamicTree;
+        CollectMovers();
         for (var i = 0; i < _colliders.Count; i++)
         {
             var trigger = _colliders[i];
@@ -185,6 +193,19 @@ public sealed partial class PhysicsWorld
 
             var box = shape.WorldBoundingBox;
             var reach = SweptQueryBox(trigger, in box);
+            var overlapping = trigger.Overlapping ??= new List<TriggerOverlap>();
+            if (SkipRestingTriggers && KeepsItsPairs(trigger, shape, overlapping, in reach))
+            {
+                for (var j = 0; j < overlapping.Count; j++)
+                {
+                    _triggerPairs.Add(overlapping[j].Key);
+                }
+
+                TriggerQueriesLeftOut++;
+                continue;
+            }
+
+            overlapping.Clear();
             _candidates.Clear();
             tree.Query(_candidates, in reach);
             for (var j = 0; j < _candidates.Count; j++)
@@ -218,13 +239,88 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
 
+                if (overlaps)
+                {
+                    overlapping.Add(new TriggerOverlap(key, other, other.Id));
+                }
+
                 if (_triggerPairs.Add(key) && !known)
                 {
                     QueueTriggerHooks(trigger, other);
                 }
             }
         }
+
+        _moverBoxes.Clear();
     }
+
+    /// <summary>
+    /// Whether a query of the trigger would find just the pairs it found overlapping last step, and nothing new:
+    /// the trigger and each of those partners have not moved since that query, no collider came or went among
+    /// them, and no collider that moved comes within reach. Every pair such a query could see is then between two
+    /// resting colliders, whose overlap is what it was.
+    /// </summary>
+    private bool KeepsItsPairs(Collider trigger, RigidBodyShape shape, List<TriggerOverlap> overlapping, in JBoundingBox reach)
+    {
+        if (!Still(trigger, shape) || trigger.QueriedAt != StepCount - 1)
+        {
+            trigger.QueriedAt = StepCount;
+            return false;
+        }
+
+        trigger.QueriedAt = StepCount;
+        for (var i = 0; i < overlapping.Count; i++)
+        {
+            var other = overlapping[i].Other;
+            if (other.World != this || other.Id != overlapping[i].OtherId || other.Shape is not { } otherShape || !Still(other, otherShape))
+            {
+                return false;
+            }
+        }
+
+        // A margin well beyond rounding, so a mover that barely misses the reach is still looked at.
+        var min = (Vector3)reach.Min - new Vector3(ReachMargin);
+        var max = (Vector3)reach.Max + new Vector3(ReachMargin);
+        for (var i = 0; i < _moverBoxes.Count; i++)
+        {
+            var moverBox = _moverBoxes[i];
+            if (moverBox.Max.X >= min.X && moverBox.Min.X <= max.X
+                && moverBox.Max.Y >= min.Y && moverBox.Min.Y <= max.Y
+                && moverBox.Max.Z >= min.Z && moverBox.Min.Z <= max.Z)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The boxes of the colliders in the world that may have moved since the last step's queries.</summary>
+    private void CollectMovers()
+    {
+        _moverBoxes.Clear();
+        if (!SkipRestingTriggers)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (collider.Shape is { } shape && !Still(collider, shape))
+            {
+                _moverBoxes.Add(shape.WorldBoundingBox);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Not moved since the last step's queries: not placed by hand or rebuilt before this step or the last, and
+    /// static, or on a body asleep now and when the step began.
+    /// </summary>
+    private bool Still(Collider collider, RigidBodyShape shape) =>
+        collider.PlacedAt < StepCount - 1
+        && (collider.StaticBody is not null || (!shape.RigidBody.IsActive && collider.Owner is { AwakeAtStepStart: false }));
 
     /// <summary>Not moved by the last step: asleep or static, and not placed by hand or rebuilt before it.</summary>
     private bool AtRest(Collider collider, RigidBodyShape shape) =>

@@ -17,8 +17,8 @@ namespace HeistDays.Host.Physics;
 ///     nothing in 1 and 2 changed since the last step, this and the rest are left out (they would find nothing);
 ///  4. the motion of awake dynamic bodies is written back to their transforms;
 ///  5. the pairs of colliders in contact (a pair that met and parted within the step too), and the trigger
-///     overlaps found by our own query (Jitter has no triggers; a pair that crossed within the step counts),
-///     are compared with the last step's;
+///     overlaps found by our own query (Jitter has no triggers; a pair that crossed within the step counts; a
+///     trigger that nothing moved near keeps its pairs unqueried), are compared with the last step's;
 ///  6. the collision and trigger-entry hooks of new pairs run, in hierarchy order.
 /// Queries bring the world up to date with the transforms first, so they see what the scene shows.
 /// </summary>
@@ -113,6 +113,15 @@ public sealed partial class PhysicsWorld : IDisposable
 
     /// <summary>Whether steps that cannot change anything are left out (tests turn it off to compare).</summary>
     internal bool SkipStepsAtRest { get; set; } = true;
+
+    /// <summary>Whether a trigger that nothing moved near keeps its pairs without a query (tests turn it off to compare).</summary>
+    internal bool SkipRestingTriggers { get; set; } = true;
+
+    /// <summary>Trigger queries left out because nothing near the trigger had moved.</summary>
+    internal long TriggerQueriesLeftOut { get; private set; }
+
+    /// <summary>The trigger pairs overlapping after the last step, as pair keys.</summary>
+    internal IReadOnlyCollection<long> TriggerPairs => _triggerPairs;
 
     /// <summary>Whether the broad phase's pair set is kept near the size its pairs need (tests turn it off to compare).</summary>
     internal bool TrimPairSet { get; set; } = true;

@@ -328,6 +328,10 @@ public sealed class RigidBody : Component
     // Where the Jitter body stood when the current fixed step began (after hand moves were applied), so the
     // contacts can tell what it swept through during the step.
     internal Vector3 StepStart;
+
+    // Whether the Jitter body was awake when the current fixed step began: one that fell asleep during the step
+    // still moved in it.
+    internal bool AwakeAtStepStart;
     internal Vector3 LocalCenterOfMass;
     internal long Signature;
     internal bool ShapesDirty = true;
