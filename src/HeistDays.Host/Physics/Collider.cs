@@ -1,6 +1,5 @@
 using System.Numerics;
 using HeistDays.Host.Cloning;
-using HeistDays.Host.Physics.Internal;
 using HeistDays.Host.Scene;
 using Jitter2.Collision.Shapes;
 using JBody = Jitter2.Dynamics.RigidBody;
@@ -82,8 +81,9 @@ public abstract class Collider : Component
     /// <summary>The step count when the shape was last made or moved outside the solver (a hand move, a rebuild).</summary>
     internal long PlacedAt = -1;
 
-    /// <summary>On a trigger: the pairs its last query found overlapping (made on first use, then reused).</summary>
-    internal List<TriggerOverlap>? Overlapping;
+    /// <summary>On a trigger: where the pairs its last query found overlapping stand in the world's list, and how many.</summary>
+    internal int OverlapStart;
+    internal int OverlapCount;
 
     /// <summary>On a trigger: the step count when its pairs were last worked out.</summary>
     internal long QueriedAt = -1;

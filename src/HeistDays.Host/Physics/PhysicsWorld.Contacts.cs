@@ -24,7 +24,13 @@ public sealed partial class PhysicsWorld
     private HashSet<long> _solidPairs = new();
     private HashSet<long> _previousSolidPairs = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
-    private readonly List<JBoundingBox> _moverBoxes = new();
+    // Sized for a busy day up front, so that no frame of play grows them.
+    private readonly List<JBoundingBox> _moverBoxes = new(64);
+
+    // The pairs each trigger's last query found overlapping, every trigger's run of them side by side (its start
+    // and length kept on the trigger): this step's, and the last step's they are taken over from.
+    private List<TriggerOverlap> _overlaps = new(64);
+    private List<TriggerOverlap> _previousOverlaps = new(64);
     private HashSet<long> _triggerPairs = new();
     private HashSet<long> _previousTriggerPairs = new();
     private readonly List<HookEvent> _events = new();
@@ -181,6 +187,8 @@ public sealed partial class PhysicsWorld
     {
         (_previousTriggerPairs, _triggerPairs) = (_triggerPairs, _previousTriggerPairs);
         _triggerPairs.Clear();
+        (_previousOverlaps, _overlaps) = (_overlaps, _previousOverlaps);
+        _overlaps.Clear();
         var tree = _world!.DynamicTree;
         CollectMovers();
         for (var i = 0; i < _colliders.Count; i++)
@@ -193,19 +201,24 @@ public sealed partial class PhysicsWorld
 
             var box = shape.WorldBoundingBox;
             var reach = SweptQueryBox(trigger, in box);
-            var overlapping = trigger.Overlapping ??= new List<TriggerOverlap>();
-            if (SkipRestingTriggers && KeepsItsPairs(trigger, shape, overlapping, in reach))
+            var kept = SkipRestingTriggers && KeepsItsPairs(trigger, shape, in reach);
+            var start = _overlaps.Count;
+            if (kept)
             {
-                for (var j = 0; j < overlapping.Count; j++)
+                for (var j = 0; j < trigger.OverlapCount; j++)
                 {
-                    _triggerPairs.Add(overlapping[j].Key);
+                    var pair = _previousOverlaps[trigger.OverlapStart + j];
+                    _overlaps.Add(pair);
+                    _triggerPairs.Add(pair.Key);
                 }
 
+                trigger.OverlapStart = start;
                 TriggerQueriesLeftOut++;
                 continue;
             }
 
-            overlapping.Clear();
+            trigger.OverlapStart = start;
+            trigger.OverlapCount = 0;
             _candidates.Clear();
             tree.Query(_candidates, in reach);
             for (var j = 0; j < _candidates.Count; j++)
@@ -241,7 +254,8 @@ public sealed partial class PhysicsWorld
 
                 if (overlaps)
                 {
-                    overlapping.Add(new TriggerOverlap(key, other, other.Id));
+                    _overlaps.Add(new TriggerOverlap(key, other));
+                    trigger.OverlapCount++;
                 }
 
                 if (_triggerPairs.Add(key) && !known)
@@ -256,11 +270,11 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Whether a query of the trigger would find just the pairs it found overlapping last step, and nothing new:
-    /// the trigger and each of those partners have not moved since that query, no collider came or went among
-    /// them, and no collider that moved comes within reach. Every pair such a query could see is then between two
+    /// the trigger and each of those partners are still in the world and have not moved since that query (a
+    /// collider that left and came back was placed again), and no collider that moved comes within reach. Every pair such a query could see is then between two
     /// resting colliders, whose overlap is what it was.
     /// </summary>
-    private bool KeepsItsPairs(Collider trigger, RigidBodyShape shape, List<TriggerOverlap> overlapping, in JBoundingBox reach)
+    private bool KeepsItsPairs(Collider trigger, RigidBodyShape shape, in JBoundingBox reach)
     {
         if (!Still(trigger, shape) || trigger.QueriedAt != StepCount - 1)
         {
@@ -269,10 +283,11 @@ public sealed partial class PhysicsWorld
         }
 
         trigger.QueriedAt = StepCount;
-        for (var i = 0; i < overlapping.Count; i++)
+        for (var i = 0; i < trigger.OverlapCount; i++)
         {
-            var other = overlapping[i].Other;
-            if (other.World != this || other.Id != overlapping[i].OtherId || other.Shape is not { } otherShape || !Still(other, otherShape))
+            var pair = _previousOverlaps[trigger.OverlapStart + i];
+            var other = pair.Other;
+            if (other.World != this || other.Shape is not { } otherShape || !Still(other, otherShape))
             {
                 return false;
             }

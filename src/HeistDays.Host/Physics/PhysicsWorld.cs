@@ -215,6 +215,8 @@ public sealed partial class PhysicsWorld : IDisposable
         _previousSolidPairs.Clear();
         _triggerPairs.Clear();
         _previousTriggerPairs.Clear();
+        _overlaps.Clear();
+        _previousOverlaps.Clear();
         world.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -20,6 +20,7 @@ public sealed class RestingTriggerTests
         "boxes settle in zones, one is pushed out and comes back",
         "a zone moved by hand onto a sleeping box, away and back",
         "a collider inside a zone disabled, enabled, its object hidden and shown",
+        "a sleeping box in a zone put far away by hand and back",
         "a fast ball through a thin zone comes to rest beyond it",
         "a kinematic zone carried past sleeping boxes",
         "a zone on a sleeping body, another zone placed over it",
@@ -131,6 +132,22 @@ public sealed class RestingTriggerTests
                         case 101: collider.Enabled = true; break;
                         case 180: box.SetActive(false); break;
                         case 240: box.SetActive(true); break;
+                    }
+                };
+            }
+
+            case "a sleeping box in a zone put far away by hand and back":
+            {
+                s.Box("zone", new Vector3(0f, 0.5f, 0f), size: zoneSize, trigger: true);
+                s.Box("far zone", new Vector3(0f, 0.5f, 8f), size: zoneSize, trigger: true);
+                var box = s.Box("box", new Vector3(0f, 0.5f, 0f), BodyKind.Dynamic);
+                return frame =>
+                {
+                    switch (frame)
+                    {
+                        case 150: box.Transform.Position = new Vector3(8f, 0.5f, -8f); break;
+                        case 250: box.Transform.Position = new Vector3(0.2f, 0.5f, 0f); break;
+                        case 330: box.Transform.Position = new Vector3(0f, 0.5f, 8f); break;
                     }
                 };
             }
