@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _candidates = new();
     // Sized for a busy day up front, so that no frame of play grows them.
     private readonly List<JBoundingBox> _moverBoxes = new(64);
+    private readonly List<JBoundingBox> _bodyBoxes = new(64);
 
     // The pairs each trigger's last query found overlapping, every trigger's run of them side by side (its start
     // and length kept on the trigger): this step's, and the last step's they are taken over from.
@@ -181,7 +182,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Step 5: every trigger's volume is queried; pairs not overlapping in the last step are entries. A trigger
-    /// that did not move, with nothing that moved anywhere near it, keeps last step's pairs without a query.
+    /// that did not move, with nothing that moved anywhere near it, keeps last step's pairs without a query, and a
+    /// static trigger with no collider on a body anywhere near it has none.
     /// </summary>
     private void FindTriggerEntries()
     {
@@ -203,6 +205,15 @@ public sealed partial class PhysicsWorld
             var reach = SweptQueryBox(trigger, in box);
             var kept = SkipRestingTriggers && KeepsItsPairs(trigger, shape, in reach);
             var start = _overlaps.Count;
+            if (!kept && SkipRestingTriggers && trigger.Owner is null && !AnyWithin(_bodyBoxes, in reach))
+            {
+                // A static trigger pairs only with colliders on bodies, and none comes within reach: no pairs.
+                trigger.OverlapStart = start;
+                trigger.OverlapCount = 0;
+                TriggerQueriesLeftOut++;
+                continue;
+            }
+
             if (kept)
             {
                 for (var j = 0; j < trigger.OverlapCount; j++)
@@ -266,6 +277,7 @@ public sealed partial class PhysicsWorld
         }
 
         _moverBoxes.Clear();
+        _bodyBoxes.Clear();
     }
 
     /// <summary>
@@ -293,27 +305,39 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        // A margin well beyond rounding, so a mover that barely misses the reach is still looked at.
+        return !AnyWithin(_moverBoxes, in reach);
+    }
+
+    /// <summary>
+    /// Whether any of the boxes comes within reach, or nearly: a margin well beyond rounding, so that a collider
+    /// that barely misses the reach is still looked at by the query.
+    /// </summary>
+    private static bool AnyWithin(List<JBoundingBox> boxes, in JBoundingBox reach)
+    {
         var min = (Vector3)reach.Min - new Vector3(ReachMargin);
         var max = (Vector3)reach.Max + new Vector3(ReachMargin);
-        for (var i = 0; i < _moverBoxes.Count; i++)
+        for (var i = 0; i < boxes.Count; i++)
         {
-            var moverBox = _moverBoxes[i];
-            if (moverBox.Max.X >= min.X && moverBox.Min.X <= max.X
-                && moverBox.Max.Y >= min.Y && moverBox.Min.Y <= max.Y
-                && moverBox.Max.Z >= min.Z && moverBox.Min.Z <= max.Z)
+            var box = boxes[i];
+            if (box.Max.X >= min.X && box.Min.X <= max.X
+                && box.Max.Y >= min.Y && box.Min.Y <= max.Y
+                && box.Max.Z >= min.Z && box.Min.Z <= max.Z)
             {
-                return false;
+                return true;
             }
         }
 
-        return true;
+        return false;
     }
 
-    /// <summary>The boxes of the colliders in the world that may have moved since the last step's queries.</summary>
+    /// <summary>
+    /// The boxes of the colliders in the world that may have moved since the last step's queries, and of those
+    /// on a rigid body (the only partners a static trigger can have).
+    /// </summary>
     private void CollectMovers()
     {
         _moverBoxes.Clear();
+        _bodyBoxes.Clear();
         if (!SkipRestingTriggers)
         {
             return;
@@ -322,9 +346,19 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _colliders.Count; i++)
         {
             var collider = _colliders[i];
-            if (collider.Shape is { } shape && !Still(collider, shape))
+            if (collider.Shape is not { } shape)
+            {
+                continue;
+            }
+
+            if (!Still(collider, shape))
             {
                 _moverBoxes.Add(shape.WorldBoundingBox);
+            }
+
+            if (collider.Owner is not null)
+            {
+                _bodyBoxes.Add(shape.WorldBoundingBox);
             }
         }
     }
