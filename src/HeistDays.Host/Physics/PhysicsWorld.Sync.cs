@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using HeistDays.Host.Physics.Internal;
 using HeistDays.Host.Scene;
 using Jitter2.Collision.Shapes;
@@ -15,8 +14,9 @@ public sealed partial class PhysicsWorld
         a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Sequence.CompareTo(b.Sequence);
 
     /// <summary>
-    /// A fingerprint of a transform and every parent: their write counters and identities. It changes whenever
-    /// any of them is written or the chain is re-parented, which tells a hand move from our own write-back.
+    /// A fingerprint of a transform and every parent: their write counters. It changes whenever any of them is
+    /// written or given a new parent (which bumps the counter too, so a chain that changed shows in the counter of
+    /// the object that moved), which tells a hand move from our own write-back.
     /// </summary>
     internal static long PoseSignature(Transform transform)
     {
@@ -26,7 +26,6 @@ public sealed partial class PhysicsWorld
             for (var t = transform; t is not null; t = t.Parent)
             {
                 signature = (signature ^ t.Version) * 1099511628211L;
-                signature = (signature ^ RuntimeHelpers.GetHashCode(t)) * 1099511628211L;
             }
 
             return signature;

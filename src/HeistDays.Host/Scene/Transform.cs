@@ -21,7 +21,7 @@ public sealed class Transform
 
     public Transform? Parent => SceneObject.Parent?.Transform;
 
-    /// <summary>Bumped on every write; physics uses it to see that a transform was moved by hand.</summary>
+    /// <summary>Bumped on every write and on every new parent; physics uses it to see that a transform was moved by hand.</summary>
     internal int Version { get; private set; }
 
     public Vector3 LocalPosition
@@ -205,6 +205,9 @@ public sealed class Transform
     public int ChildCount => SceneObject.Children.Count;
 
     public Transform GetChild(int index) => SceneObject.Children[index].Transform;
+
+    /// <summary>A new parent moves the object in the world without a write of its own.</summary>
+    internal void ParentChanged() => Version++;
 
     internal void SetLocalRaw(Vector3 position, Quaternion rotation, Vector3 scale)
     {

@@ -190,6 +190,29 @@ public sealed class TransformTruthTests
         Assert.Equal(Quaternion.Identity, cart.Transform.Rotation);
     }
 
+    [Theory]
+    [InlineData(BodyKind.Static)]
+    [InlineData(BodyKind.Kinematic)]
+    public void ColliderGivenANewParentInPlaceOfItsOwn_IsWhereTheNewParentPutsIt(BodyKind kind)
+    {
+        using var scene = new PhysicsScene(gravity: false);
+        var here = scene.Make("here", Vector3.Zero);
+        var there = scene.Make("there", new Vector3(5f, 0f, 0f));
+        var sign = scene.Box("sign", Vector3.Zero, kind, parent: here);
+        scene.Frames(2);
+        Assert.Equal("sign", Hit(scene, 0f));
+
+        // Its local place is kept, so nothing of its own is written: only the parent changes.
+        sign.SetParent(there, keepWorldPosition: false);
+        scene.Frames(2);
+
+        Assert.Equal("sign", Hit(scene, 5f));
+        Assert.Null(Hit(scene, 0f));
+    }
+
+    private static string? Hit(PhysicsScene scene, float x) =>
+        scene.World.Raycast(new Vector3(x, 10f, 0f), -Vector3.UnitY, out var hit) ? hit.Collider!.Name : null;
+
     [Fact]
     public void RemovedRigidBody_LeavesItsCollidersStatic()
     {
