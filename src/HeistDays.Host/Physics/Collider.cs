@@ -73,7 +73,9 @@ public abstract class Collider : Component
     internal JBody? StaticBody;
     internal RigidBodyShape? Shape;
     internal bool ShapeDirty = true;
-    internal long Signature;
+
+    /// <summary>The transform's move stamp when the world last took this collider's place from it.</summary>
+    internal int SeenStamp;
     internal Vector3 AppliedScale;
     internal Vector3 AppliedOffset;
     internal Quaternion AppliedRotation = Quaternion.Identity;

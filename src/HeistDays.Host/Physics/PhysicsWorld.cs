@@ -195,6 +195,7 @@ public sealed partial class PhysicsWorld : IDisposable
             body.Body = null;
             body.World = null;
             body.Attached.Clear();
+            body.Transform.Watch(-1);
         }
 
         foreach (var collider in _colliders)
@@ -203,6 +204,7 @@ public sealed partial class PhysicsWorld : IDisposable
             collider.StaticBody = null;
             collider.Owner = null;
             collider.World = null;
+            collider.Transform.Watch(-1);
         }
 
         _bodies.Clear();
@@ -232,7 +234,8 @@ public sealed partial class PhysicsWorld : IDisposable
         _changedSinceStep = true;
         body.World = this;
         body.Sequence = ++_nextId;
-        body.Signature = 0;
+        body.Transform.Watch(+1);
+        body.SeenStamp = body.Transform.MoveStamp - 1;
         body.ShapesDirty = true;
         body.PoseDirty = true;
         _bodies.Add(body);
@@ -267,6 +270,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
         body.Attached.Clear();
         body.World = null;
+        body.Transform.Watch(-1);
         body.ResetMotion();
         _bodies.Remove(body);
         _ownersDirty = true;
@@ -284,7 +288,8 @@ public sealed partial class PhysicsWorld : IDisposable
         collider.World = this;
         collider.Id = ++_nextId;
         collider.Owner = null;
-        collider.Signature = 0;
+        collider.Transform.Watch(+1);
+        collider.SeenStamp = collider.Transform.MoveStamp - 1;
         collider.ShapeDirty = true;
         _colliders.Add(collider);
     }
@@ -301,6 +306,7 @@ public sealed partial class PhysicsWorld : IDisposable
         Detach(collider);
         collider.Owner = null;
         collider.World = null;
+        collider.Transform.Watch(-1);
         _colliders.Remove(collider);
     }
 

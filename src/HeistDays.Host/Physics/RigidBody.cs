@@ -333,7 +333,9 @@ public sealed class RigidBody : Component
     // still moved in it.
     internal bool AwakeAtStepStart;
     internal Vector3 LocalCenterOfMass;
-    internal long Signature;
+
+    /// <summary>The transform's move stamp when the world last took this body's place from it.</summary>
+    internal int SeenStamp;
     internal bool ShapesDirty = true;
     internal bool MassDirty = true;
     internal bool PoseDirty = true;

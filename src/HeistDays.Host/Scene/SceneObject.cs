@@ -260,6 +260,7 @@ public sealed class SceneObject
 
     internal void SetParentRaw(SceneObject? parent)
     {
+        Transform.ParentChanging();
         Parent = parent;
         Transform.ParentChanged();
     }
