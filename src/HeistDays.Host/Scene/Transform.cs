@@ -23,14 +23,13 @@ public sealed class Transform
 
     /// <summary>
     /// Bumped whenever this object's place in the world may have changed: a write to it or to a parent, or a new
-    /// parent for it or one above. Kept only where physics watches (a collider or a rigid body on this object):
-    /// a write reaches down only into the parts of the subtree that hold one.
+    /// parent for it or one above. Kept only where physics watches (a collider or a rigid body on this object or
+    /// below it): a write reaches down only into the parts of the subtree that hold one.
     /// </summary>
     internal int MoveStamp { get; private set; }
 
-    // What physics watches here, and here or anywhere below.
-    private int _watchedHere;
-    private int _watchedBelow;
+    // How many colliders and rigid bodies physics watches on this object and below it.
+    private int _watched;
 
     public Vector3 LocalPosition
     {
@@ -220,11 +219,11 @@ public sealed class Transform
     /// </summary>
     internal void ParentChanging()
     {
-        if (_watchedBelow > 0)
+        if (_watched > 0)
         {
             for (var t = Parent; t is not null; t = t.Parent)
             {
-                t._watchedBelow -= _watchedBelow;
+                t._watched -= _watched;
             }
         }
     }
@@ -232,11 +231,11 @@ public sealed class Transform
     /// <summary>A new parent moves the object in the world without a write of its own.</summary>
     internal void ParentChanged()
     {
-        if (_watchedBelow > 0)
+        if (_watched > 0)
         {
             for (var t = Parent; t is not null; t = t.Parent)
             {
-                t._watchedBelow += _watchedBelow;
+                t._watched += _watched;
             }
         }
 
@@ -246,10 +245,9 @@ public sealed class Transform
     /// <summary>Physics starts (+1) or stops (-1) watching this object's place in the world.</summary>
     internal void Watch(int delta)
     {
-        _watchedHere += delta;
         for (var t = this; t is not null; t = t.Parent)
         {
-            t._watchedBelow += delta;
+            t._watched += delta;
         }
     }
 
@@ -263,24 +261,21 @@ public sealed class Transform
 
     private void Moved()
     {
-        if (_watchedBelow > 0)
+        if (_watched > 0)
         {
             StampDown(this);
         }
     }
 
+    // Every transform on the way to a watched one is stamped too: only a watched one's stamp is ever read.
     private static void StampDown(Transform transform)
     {
-        if (transform._watchedHere > 0)
-        {
-            transform.MoveStamp++;
-        }
-
+        transform.MoveStamp++;
         var children = transform.SceneObject.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].Transform;
-            if (child._watchedBelow > 0)
+            if (child._watched > 0)
             {
                 StampDown(child);
             }
