@@ -1,8 +1,9 @@
 using System.Numerics;
 using HeistDays.Benchmarks.Physics;
 using HeistDays.Host.Physics;
+using HeistDays.Host.Physics.Internal;
 using HeistDays.Host.Runtime;
-using HeistDays.Host.Scene;
+using HeistDays.Host.Timing;
 using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -14,10 +15,13 @@ namespace HeistDays.Benchmarks.Chase;
 /// <summary>
 /// The chase's physics at one moment of play, whole: every enabled box collider on an active object (the road,
 /// the roadside, the blockers with their parts, the traffic, the getaway cars, the road's and the blockers'
-/// triggers), grouped by the body it belongs to, each with its pose, and for those on a body its mass, kind and
-/// velocity. A bare host scene and a bare Jitter world are both built from it in the same order: a body with
-/// several colliders is one compound body on both sides, and the triggers are triggers on both sides (on raw
-/// Jitter kept out of contact resolution and queried after each step, as cheaply as it can be done).
+/// triggers), grouped by the body it belongs to, each with its pose, and for those on a body its mass, kind,
+/// velocities, drags, frozen rotation and continuous collision. A bare host scene and a bare Jitter world are
+/// both built from it in the same order and with the same world options: a body with several colliders is one
+/// compound body on both sides, centred on its solid parts' centre of mass as the host centres it, and the
+/// triggers are triggers on both sides (on raw Jitter kept out of contact resolution and queried after each
+/// step, as cheaply as it can be done). The broad phase's pair set is trimmed after each step on both sides,
+/// or on neither.
 /// </summary>
 internal sealed class ChaseBodies
 {
@@ -50,7 +54,10 @@ internal sealed class ChaseBodies
                 if (!byBody.TryGetValue(body, out var group))
                 {
                     var bt = body.Transform;
-                    group = new Group(bt.Position, bt.Rotation, new Motion(body.Mass, body.IsKinematic, body.UseGravity, body.Velocity), new List<Part>());
+                    var motion = new Motion(
+                        body.Mass, body.IsKinematic, body.UseGravity, body.Velocity, body.AngularVelocity,
+                        body.Drag, body.AngularDrag, body.FreezeRotation, body.ContinuousCollision);
+                    group = new Group(bt.Position, bt.Rotation, motion, new List<Part>());
                     byBody.Add(body, group);
                     _groups.Add(group);
                 }
@@ -71,10 +78,12 @@ internal sealed class ChaseBodies
 
     public int Compounds => _groups.Count(g => g.Parts.Count > 1);
 
-    public (GameRuntime Runtime, PhysicsWorld Physics) CreateHost()
+    /// <summary>The bare host scene; <paramref name="bodies"/> gets its rigid bodies in the order of <see cref="CreateRaw"/>'s moving ones.</summary>
+    public (GameRuntime Runtime, PhysicsWorld Physics) CreateHost(bool trimPairSet, List<RigidBody>? bodies = null)
     {
         var runtime = new GameRuntime();
         var physics = runtime.Physics;
+        physics.TrimPairSet = trimPairSet;
         foreach (var g in _groups)
         {
             var obj = runtime.CreateObject("body");
@@ -106,7 +115,13 @@ internal sealed class ChaseBodies
                 body.Mass = m.Mass;
                 body.IsKinematic = m.Kinematic;
                 body.UseGravity = m.Gravity;
+                body.Drag = m.Drag;
+                body.AngularDrag = m.AngularDrag;
+                body.FreezeRotation = m.FreezeRotation;
+                body.ContinuousCollision = m.Ccd;
                 body.Velocity = m.Velocity;
+                body.AngularVelocity = m.AngularVelocity;
+                bodies?.Add(body);
             }
         }
 
@@ -114,23 +129,41 @@ internal sealed class ChaseBodies
         return (runtime, physics);
     }
 
-    public World CreateRaw(out RawTriggers triggers)
+    /// <summary>The same bodies in a bare Jitter world, set up as the host sets up its own.</summary>
+    public World CreateRaw(out RawTriggers triggers, List<Jitter2.Dynamics.RigidBody>? bodies = null)
     {
         var world = new World { SolveMode = SolveMode.Deterministic, SubstepCount = PhysicsWorld.Substeps };
         triggers = new RawTriggers(world);
-        var damping = (0f, 0.05f * ChaseGame.FrameTime);
         foreach (var g in _groups)
         {
             var body = world.CreateRigidBody();
             body.Friction = PhysicsWorld.Friction;
-            body.Position = g.Position;
+
+            // The host puts a body's centre at the mass-weighted centre of its solid parts (boxes of unit density).
+            var anySolid = g.Parts.Any(p => !p.Trigger);
+            var centre = Vector3.Zero;
+            var total = 0f;
+            if (g.Motion is not null)
+            {
+                foreach (var p in g.Parts.Where(p => !anySolid || !p.Trigger))
+                {
+                    var mass = p.Size.X * p.Size.Y * p.Size.Z;
+                    centre += p.Offset * mass;
+                    total += mass;
+                }
+
+                centre = total > 0f ? centre / total : Vector3.Zero;
+            }
+
+            body.Position = g.Position + Vector3.Transform(centre, g.Rotation);
             body.Orientation = g.Rotation;
             foreach (var p in g.Parts)
             {
                 var box = new BoxShape(p.Size.X, p.Size.Y, p.Size.Z);
-                RigidBodyShape shape = p.Offset == Vector3.Zero && p.Rotation == Quaternion.Identity
+                var offset = p.Offset - centre;
+                RigidBodyShape shape = offset.LengthSquared() < 1e-12f && MathF.Abs(p.Rotation.W) > 1f - 1e-7f
                     ? box
-                    : new TransformedShape(box, p.Offset, JMatrix.CreateFromQuaternion(p.Rotation));
+                    : new TransformedShape(box, offset, JMatrix.CreateFromQuaternion(p.Rotation));
                 body.AddShape(shape, MassInertiaUpdateMode.Preserve);
                 if (p.Trigger)
                 {
@@ -144,20 +177,73 @@ internal sealed class ChaseBodies
                 continue;
             }
 
-            body.Damping = damping;
-            body.SetMassInertia(m.Mass);
+            body.Damping = (
+                Math.Clamp(m.Drag * GameTime.FixedDeltaTime, 0f, 1f),
+                Math.Clamp(m.AngularDrag * GameTime.FixedDeltaTime, 0f, 1f));
+            body.EnableCcd = m.Ccd;
+            SetMass(body, m, triggers);
             body.AffectedByGravity = m.Gravity;
+            bodies?.Add(body);
             body.MotionType = m.Kinematic ? MotionType.Kinematic : MotionType.Dynamic;
             if (!m.Kinematic)
             {
                 body.Velocity = m.Velocity;
+                body.AngularVelocity = m.AngularVelocity;
             }
         }
 
         return world;
     }
 
-    private readonly record struct Motion(float Mass, bool Kinematic, bool Gravity, Vector3 Velocity);
+    /// <summary>One fixed step of the raw world with what the host does around it: the trim, the trigger query.</summary>
+    public static void StepRaw(World world, RawTriggers triggers, bool trimPairSet)
+    {
+        world.Step(GameTime.FixedDeltaTime, false);
+        if (trimPairSet)
+        {
+            PairSetTrim.Trim(world.DynamicTree);
+        }
+
+        triggers.Query();
+    }
+
+    /// <summary>The mass as the host gives it: no turning for a frozen rotation, a trigger on a solid body adds no inertia.</summary>
+    private static void SetMass(Jitter2.Dynamics.RigidBody body, Motion m, RawTriggers triggers)
+    {
+        var anySolid = body.Shapes.Any(s => !triggers.IsTrigger(s));
+        var solidWithTriggers = anySolid && body.Shapes.Any(triggers.IsTrigger);
+        if (m.FreezeRotation)
+        {
+            body.SetMassInertia(JSymmetricMatrix.Zero, 1f / m.Mass, true);
+            return;
+        }
+
+        if (!solidWithTriggers)
+        {
+            body.SetMassInertia(m.Mass);
+            return;
+        }
+
+        var inertia = JSymmetricMatrix.Zero;
+        var total = 0f;
+        foreach (var shape in body.Shapes)
+        {
+            if (triggers.IsTrigger(shape))
+            {
+                continue;
+            }
+
+            shape.CalculateMassInertia(out var shapeInertia, out _, out var mass);
+            inertia = JSymmetricMatrix.Add(inertia, shapeInertia);
+            total += mass;
+        }
+
+        body.SetMassInertia(JSymmetricMatrix.Multiply(inertia, m.Mass / total), m.Mass, false);
+    }
+
+    private readonly record struct Motion(
+        float Mass, bool Kinematic, bool Gravity, Vector3 Velocity, Vector3 AngularVelocity,
+        float Drag, float AngularDrag, bool FreezeRotation, bool Ccd);
 
     private readonly record struct Part(Vector3 Size, Vector3 Offset, Quaternion Rotation, bool Trigger, bool OnBodyObject);
 

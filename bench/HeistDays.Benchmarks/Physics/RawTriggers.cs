@@ -1,13 +1,15 @@
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace HeistDays.Benchmarks.Physics;
 
 /// <summary>
 /// Triggers on a bare Jitter world, done as cheaply as they can be: out of contact resolution in the broad phase,
-/// and after each step every trigger's volume queried and its candidates tested exactly.
+/// and after each step every trigger's volume queried and its candidates tested exactly, leaving out the pairs
+/// that could never report (two parts of one body, two static sides).
 /// </summary>
 internal sealed class RawTriggers : IBroadPhaseFilter
 {
@@ -50,6 +52,13 @@ internal sealed class RawTriggers : IBroadPhaseFilter
 
                 var a = trigger.RigidBody;
                 var b = other.RigidBody;
+
+                // Parts of one body, and two static sides, never report: no exact test for them.
+                if (a == b || (a.MotionType == MotionType.Static && b.MotionType == MotionType.Static))
+                {
+                    continue;
+                }
+
                 JQuaternion orientationA = a.Orientation, orientationB = b.Orientation;
                 JVector positionA = a.Position, positionB = b.Position;
                 if (NarrowPhase.Overlap(in trigger, in other, in orientationA, in orientationB, in positionA, in positionB))
@@ -60,5 +69,5 @@ internal sealed class RawTriggers : IBroadPhaseFilter
         }
     }
 
-    private bool IsTrigger(IDynamicTreeProxy proxy) => _isTrigger.Contains(proxy);
+    public bool IsTrigger(IDynamicTreeProxy proxy) => _isTrigger.Contains(proxy);
 }

@@ -73,13 +73,22 @@ public abstract class Collider : Component
     internal JBody? StaticBody;
     internal RigidBodyShape? Shape;
     internal bool ShapeDirty = true;
-    internal long Signature;
+
+    /// <summary>The transform's move stamp when the world last took this collider's place from it.</summary>
+    internal int SeenStamp;
     internal Vector3 AppliedScale;
     internal Vector3 AppliedOffset;
     internal Quaternion AppliedRotation = Quaternion.Identity;
 
     /// <summary>The step count when the shape was last made or moved outside the solver (a hand move, a rebuild).</summary>
     internal long PlacedAt = -1;
+
+    /// <summary>On a trigger: where the pairs its last query found overlapping stand in the world's list, and how many.</summary>
+    internal int OverlapStart;
+    internal int OverlapCount;
+
+    /// <summary>On a trigger: the step count when its pairs were last worked out.</summary>
+    internal long QueriedAt = -1;
 
     // The last shapes made for this collider, kept so a collider shown again (a pooled copy) or rebuilt on its
     // body without a change of size gets the same Jitter shapes back instead of new ones.

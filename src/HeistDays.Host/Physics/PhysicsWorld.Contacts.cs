@@ -14,6 +14,9 @@ public sealed partial class PhysicsWorld
 {
     private static readonly Dictionary<Type, bool> CollisionOverrides = new();
 
+    /// <summary>How much nearer than the reach of a trigger's query a collider that moved must not come for the query to be left out.</summary>
+    private const float ReachMargin = 0.01f;
+
     private static readonly Comparison<HookEvent> ByHierarchy = (a, b) =>
         a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence);
 
@@ -21,6 +24,14 @@ public sealed partial class PhysicsWorld
     private HashSet<long> _solidPairs = new();
     private HashSet<long> _previousSolidPairs = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    // Sized for a busy day up front, so that no frame of play grows them.
+    private readonly List<JBoundingBox> _moverBoxes = new(64);
+    private readonly List<JBoundingBox> _bodyBoxes = new(64);
+
+    // The pairs each trigger's last query found overlapping, every trigger's run of them side by side (its start
+    // and length kept on the trigger): this step's, and the last step's they are taken over from.
+    private List<TriggerOverlap> _overlaps = new(64);
+    private List<TriggerOverlap> _previousOverlaps = new(64);
     private HashSet<long> _triggerPairs = new();
     private HashSet<long> _previousTriggerPairs = new();
     private readonly List<HookEvent> _events = new();
@@ -169,12 +180,19 @@ public sealed partial class PhysicsWorld
     private static Vector3 PointVelocity(ref RigidBodyData body, Vector3 relative) =>
         (Vector3)body.Velocity + Vector3.Cross(body.AngularVelocity, relative);
 
-    /// <summary>Step 5: every trigger's volume is queried; pairs not overlapping in the last step are entries.</summary>
+    /// <summary>
+    /// Step 5: every trigger's volume is queried; pairs not overlapping in the last step are entries. A trigger
+    /// that did not move, with nothing that moved anywhere near it, keeps last step's pairs without a query, and a
+    /// static trigger with no collider on a body anywhere near it has none.
+    /// </summary>
     private void FindTriggerEntries()
     {
         (_previousTriggerPairs, _triggerPairs) = (_triggerPairs, _previousTriggerPairs);
         _triggerPairs.Clear();
+        (_previousOverlaps, _overlaps) = (_overlaps, _previousOverlaps);
+        _overlaps.Clear();
         var tree = _world!.DynamicTree;
+        CollectMovers();
         for (var i = 0; i < _colliders.Count; i++)
         {
             var trigger = _colliders[i];
@@ -185,6 +203,33 @@ public sealed partial class PhysicsWorld
 
             var box = shape.WorldBoundingBox;
             var reach = SweptQueryBox(trigger, in box);
+            var kept = SkipRestingTriggers && KeepsItsPairs(trigger, shape, in reach);
+            var start = _overlaps.Count;
+            if (!kept && SkipRestingTriggers && trigger.Owner is null && !AnyWithin(_bodyBoxes, in reach))
+            {
+                // A static trigger pairs only with colliders on bodies, and none comes within reach: no pairs.
+                trigger.OverlapStart = start;
+                trigger.OverlapCount = 0;
+                TriggerQueriesLeftOut++;
+                continue;
+            }
+
+            if (kept)
+            {
+                for (var j = 0; j < trigger.OverlapCount; j++)
+                {
+                    var pair = _previousOverlaps[trigger.OverlapStart + j];
+                    _overlaps.Add(pair);
+                    _triggerPairs.Add(pair.Key);
+                }
+
+                trigger.OverlapStart = start;
+                TriggerQueriesLeftOut++;
+                continue;
+            }
+
+            trigger.OverlapStart = start;
+            trigger.OverlapCount = 0;
             _candidates.Clear();
             tree.Query(_candidates, in reach);
             for (var j = 0; j < _candidates.Count; j++)
@@ -218,13 +263,113 @@ public sealed partial class PhysicsWorld
                     continue;
                 }
 
+                if (overlaps)
+                {
+                    _overlaps.Add(new TriggerOverlap(key, other));
+                    trigger.OverlapCount++;
+                }
+
                 if (_triggerPairs.Add(key) && !known)
                 {
                     QueueTriggerHooks(trigger, other);
                 }
             }
         }
+
+        _moverBoxes.Clear();
+        _bodyBoxes.Clear();
     }
+
+    /// <summary>
+    /// Whether a query of the trigger would find just the pairs it found overlapping last step, and nothing new:
+    /// the trigger and each of those partners are still in the world and have not moved since that query (a
+    /// collider that left and came back was placed again), and no collider that moved comes within reach. Every pair such a query could see is then between two
+    /// resting colliders, whose overlap is what it was.
+    /// </summary>
+    private bool KeepsItsPairs(Collider trigger, RigidBodyShape shape, in JBoundingBox reach)
+    {
+        if (!Still(trigger, shape) || trigger.QueriedAt != StepCount - 1)
+        {
+            trigger.QueriedAt = StepCount;
+            return false;
+        }
+
+        trigger.QueriedAt = StepCount;
+        for (var i = 0; i < trigger.OverlapCount; i++)
+        {
+            var pair = _previousOverlaps[trigger.OverlapStart + i];
+            var other = pair.Other;
+            if (other.World != this || other.Shape is not { } otherShape || !Still(other, otherShape))
+            {
+                return false;
+            }
+        }
+
+        return !AnyWithin(_moverBoxes, in reach);
+    }
+
+    /// <summary>
+    /// Whether any of the boxes comes within reach, or nearly: a margin well beyond rounding, so that a collider
+    /// that barely misses the reach is still looked at by the query.
+    /// </summary>
+    private static bool AnyWithin(List<JBoundingBox> boxes, in JBoundingBox reach)
+    {
+        var min = (Vector3)reach.Min - new Vector3(ReachMargin);
+        var max = (Vector3)reach.Max + new Vector3(ReachMargin);
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var box = boxes[i];
+            if (box.Max.X >= min.X && box.Min.X <= max.X
+                && box.Max.Y >= min.Y && box.Min.Y <= max.Y
+                && box.Max.Z >= min.Z && box.Min.Z <= max.Z)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The boxes of the colliders in the world that may have moved since the last step's queries, and of those
+    /// on a rigid body (the only partners a static trigger can have).
+    /// </summary>
+    private void CollectMovers()
+    {
+        _moverBoxes.Clear();
+        _bodyBoxes.Clear();
+        if (!SkipRestingTriggers)
+        {
+            return;
+        }
+
+        for (var i = 0; i < _colliders.Count; i++)
+        {
+            var collider = _colliders[i];
+            if (collider.Shape is not { } shape)
+            {
+                continue;
+            }
+
+            if (!Still(collider, shape))
+            {
+                _moverBoxes.Add(shape.WorldBoundingBox);
+            }
+
+            if (collider.Owner is not null)
+            {
+                _bodyBoxes.Add(shape.WorldBoundingBox);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Not moved since the last step's queries: not placed by hand or rebuilt before this step or the last, and
+    /// static, or on a body asleep now and when the step began.
+    /// </summary>
+    private bool Still(Collider collider, RigidBodyShape shape) =>
+        collider.PlacedAt < StepCount - 1
+        && (collider.StaticBody is not null || (!shape.RigidBody.IsActive && collider.Owner is { AwakeAtStepStart: false }));
 
     /// <summary>Not moved by the last step: asleep or static, and not placed by hand or rebuilt before it.</summary>
     private bool AtRest(Collider collider, RigidBodyShape shape) =>

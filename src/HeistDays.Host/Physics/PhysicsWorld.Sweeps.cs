@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld
             if (body.Body is { } jitterBody)
             {
                 body.StepStart = jitterBody.Position;
+                body.AwakeAtStepStart = jitterBody.IsActive;
             }
         }
     }

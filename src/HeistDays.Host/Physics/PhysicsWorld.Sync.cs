@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using HeistDays.Host.Physics.Internal;
 using HeistDays.Host.Scene;
 using Jitter2.Collision.Shapes;
@@ -13,25 +12,6 @@ public sealed partial class PhysicsWorld
 {
     private static readonly Comparison<RigidBody> ByDepth = (a, b) =>
         a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.Sequence.CompareTo(b.Sequence);
-
-    /// <summary>
-    /// A fingerprint of a transform and every parent: their write counters and identities. It changes whenever
-    /// any of them is written or the chain is re-parented, which tells a hand move from our own write-back.
-    /// </summary>
-    internal static long PoseSignature(Transform transform)
-    {
-        unchecked
-        {
-            var signature = (long)14695981039346656037UL;
-            for (var t = transform; t is not null; t = t.Parent)
-            {
-                signature = (signature ^ t.Version) * 1099511628211L;
-                signature = (signature ^ RuntimeHelpers.GetHashCode(t)) * 1099511628211L;
-            }
-
-            return signature;
-        }
-    }
 
     /// <summary>Brings Jitter up to date with the scene: owners, shapes, and transforms moved by hand.</summary>
     internal void Sync()
@@ -68,15 +48,16 @@ public sealed partial class PhysicsWorld
 
     private void SyncCollider(Collider collider, bool resolveOwner)
     {
-        var signature = PoseSignature(collider.Transform);
-        var moved = signature != collider.Signature;
+        // Moved since the last look: written, or a parent written or changed (the transform keeps the count).
+        var stamp = collider.Transform.MoveStamp;
+        var moved = stamp != collider.SeenStamp;
         if (!moved && !collider.ShapeDirty && !resolveOwner)
         {
             return;
         }
 
         _changedSinceStep = true;
-        collider.Signature = signature;
+        collider.SeenStamp = stamp;
 
         // A move may be a new parent: look for the owner again.
         var owner = FindOwner(collider);
@@ -195,13 +176,14 @@ public sealed partial class PhysicsWorld
             _changedSinceStep = true;
         }
 
-        var signature = PoseSignature(body.Transform);
-        if (signature == body.Signature && !body.PoseDirty)
+        var stamp = body.Transform.MoveStamp;
+        var moved = stamp != body.SeenStamp;
+        if (!moved && !body.PoseDirty)
         {
             return;
         }
 
-        if (signature != body.Signature)
+        if (moved)
         {
             // A new parent changes the write-back order.
             var depth = Depth(body.SceneObject);
@@ -212,7 +194,7 @@ public sealed partial class PhysicsWorld
         }
 
         _changedSinceStep = true;
-        body.Signature = signature;
+        body.SeenStamp = stamp;
         body.PoseDirty = false;
         var transform = body.Transform;
         var rotation = transform.Rotation;
@@ -388,13 +370,12 @@ public sealed partial class PhysicsWorld
                 transform.SetPositionAndRotation(position, rotation);
             }
 
-            var signature = PoseSignature(transform);
-            body.Signature = signature;
+            // Our own write, not a hand move: the body and the colliders it carries have seen it.
+            body.SeenStamp = transform.MoveStamp;
             var attached = body.Attached;
             for (var j = 0; j < attached.Count; j++)
             {
-                var colliderTransform = attached[j].Transform;
-                attached[j].Signature = colliderTransform == transform ? signature : PoseSignature(colliderTransform);
+                attached[j].SeenStamp = attached[j].Transform.MoveStamp;
             }
         }
     }

@@ -17,8 +17,8 @@ namespace HeistDays.Host.Physics;
 ///     nothing in 1 and 2 changed since the last step, this and the rest are left out (they would find nothing);
 ///  4. the motion of awake dynamic bodies is written back to their transforms;
 ///  5. the pairs of colliders in contact (a pair that met and parted within the step too), and the trigger
-///     overlaps found by our own query (Jitter has no triggers; a pair that crossed within the step counts),
-///     are compared with the last step's;
+///     overlaps found by our own query (Jitter has no triggers; a pair that crossed within the step counts; a
+///     trigger that nothing moved near keeps its pairs unqueried), are compared with the last step's;
 ///  6. the collision and trigger-entry hooks of new pairs run, in hierarchy order.
 /// Queries bring the world up to date with the transforms first, so they see what the scene shows.
 /// </summary>
@@ -114,6 +114,15 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Whether steps that cannot change anything are left out (tests turn it off to compare).</summary>
     internal bool SkipStepsAtRest { get; set; } = true;
 
+    /// <summary>Whether a trigger that nothing moved near keeps its pairs without a query (tests turn it off to compare).</summary>
+    internal bool SkipRestingTriggers { get; set; } = true;
+
+    /// <summary>Trigger queries left out because nothing near the trigger had moved.</summary>
+    internal long TriggerQueriesLeftOut { get; private set; }
+
+    /// <summary>The trigger pairs overlapping after the last step, as pair keys.</summary>
+    internal IReadOnlyCollection<long> TriggerPairs => _triggerPairs;
+
     /// <summary>Whether the broad phase's pair set is kept near the size its pairs need (tests turn it off to compare).</summary>
     internal bool TrimPairSet { get; set; } = true;
 
@@ -186,6 +195,7 @@ public sealed partial class PhysicsWorld : IDisposable
             body.Body = null;
             body.World = null;
             body.Attached.Clear();
+            body.Transform.Watch(-1);
         }
 
         foreach (var collider in _colliders)
@@ -194,6 +204,7 @@ public sealed partial class PhysicsWorld : IDisposable
             collider.StaticBody = null;
             collider.Owner = null;
             collider.World = null;
+            collider.Transform.Watch(-1);
         }
 
         _bodies.Clear();
@@ -206,6 +217,8 @@ public sealed partial class PhysicsWorld : IDisposable
         _previousSolidPairs.Clear();
         _triggerPairs.Clear();
         _previousTriggerPairs.Clear();
+        _overlaps.Clear();
+        _previousOverlaps.Clear();
         world.Dispose();
         GC.SuppressFinalize(this);
     }
@@ -221,7 +234,8 @@ public sealed partial class PhysicsWorld : IDisposable
         _changedSinceStep = true;
         body.World = this;
         body.Sequence = ++_nextId;
-        body.Signature = 0;
+        body.Transform.Watch(+1);
+        body.SeenStamp = body.Transform.MoveStamp - 1;
         body.ShapesDirty = true;
         body.PoseDirty = true;
         _bodies.Add(body);
@@ -256,6 +270,7 @@ public sealed partial class PhysicsWorld : IDisposable
 
         body.Attached.Clear();
         body.World = null;
+        body.Transform.Watch(-1);
         body.ResetMotion();
         _bodies.Remove(body);
         _ownersDirty = true;
@@ -273,7 +288,8 @@ public sealed partial class PhysicsWorld : IDisposable
         collider.World = this;
         collider.Id = ++_nextId;
         collider.Owner = null;
-        collider.Signature = 0;
+        collider.Transform.Watch(+1);
+        collider.SeenStamp = collider.Transform.MoveStamp - 1;
         collider.ShapeDirty = true;
         _colliders.Add(collider);
     }
@@ -290,6 +306,7 @@ public sealed partial class PhysicsWorld : IDisposable
         Detach(collider);
         collider.Owner = null;
         collider.World = null;
+        collider.Transform.Watch(-1);
         _colliders.Remove(collider);
     }
 

@@ -328,8 +328,14 @@ public sealed class RigidBody : Component
     // Where the Jitter body stood when the current fixed step began (after hand moves were applied), so the
     // contacts can tell what it swept through during the step.
     internal Vector3 StepStart;
+
+    // Whether the Jitter body was awake when the current fixed step began: one that fell asleep during the step
+    // still moved in it.
+    internal bool AwakeAtStepStart;
     internal Vector3 LocalCenterOfMass;
-    internal long Signature;
+
+    /// <summary>The transform's move stamp when the world last took this body's place from it.</summary>
+    internal int SeenStamp;
     internal bool ShapesDirty = true;
     internal bool MassDirty = true;
     internal bool PoseDirty = true;

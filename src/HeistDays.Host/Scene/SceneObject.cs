@@ -261,7 +261,12 @@ public sealed class SceneObject
 
     internal List<Component> ComponentList => _components;
 
-    internal void SetParentRaw(SceneObject? parent) => Parent = parent;
+    internal void SetParentRaw(SceneObject? parent)
+    {
+        Transform.ParentChanging();
+        Parent = parent;
+        Transform.ParentChanged();
+    }
 
     internal void SetActiveSelfRaw(bool value) => ActiveSelf = value;
 

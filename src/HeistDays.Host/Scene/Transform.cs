@@ -21,8 +21,15 @@ public sealed class Transform
 
     public Transform? Parent => SceneObject.Parent?.Transform;
 
-    /// <summary>Bumped on every write; physics uses it to see that a transform was moved by hand.</summary>
-    internal int Version { get; private set; }
+    /// <summary>
+    /// Bumped whenever this object's place in the world may have changed: a write to it or to a parent, or a new
+    /// parent for it or one above. Kept only where physics watches (a collider or a rigid body on this object or
+    /// below it): a write reaches down only into the parts of the subtree that hold one.
+    /// </summary>
+    internal int MoveStamp { get; private set; }
+
+    // How many colliders and rigid bodies physics watches on this object and below it.
+    private int _watched;
 
     public Vector3 LocalPosition
     {
@@ -31,7 +38,7 @@ public sealed class Transform
         {
             SceneObject.ThrowIfDestroyed();
             _localPosition = value;
-            Version++;
+            Moved();
         }
     }
 
@@ -42,7 +49,7 @@ public sealed class Transform
         {
             SceneObject.ThrowIfDestroyed();
             _localRotation = Quaternion.Normalize(value);
-            Version++;
+            Moved();
         }
     }
 
@@ -53,7 +60,7 @@ public sealed class Transform
         {
             SceneObject.ThrowIfDestroyed();
             _localScale = value;
-            Version++;
+            Moved();
         }
     }
 
@@ -206,11 +213,72 @@ public sealed class Transform
 
     public Transform GetChild(int index) => SceneObject.Children[index].Transform;
 
+    /// <summary>
+    /// The object is about to get a new parent: what physics watches in its subtree leaves the old parents' counts
+    /// (<see cref="ParentChanged"/> adds it to the new ones).
+    /// </summary>
+    internal void ParentChanging()
+    {
+        if (_watched > 0)
+        {
+            for (var t = Parent; t is not null; t = t.Parent)
+            {
+                t._watched -= _watched;
+            }
+        }
+    }
+
+    /// <summary>A new parent moves the object in the world without a write of its own.</summary>
+    internal void ParentChanged()
+    {
+        if (_watched > 0)
+        {
+            for (var t = Parent; t is not null; t = t.Parent)
+            {
+                t._watched += _watched;
+            }
+        }
+
+        Moved();
+    }
+
+    /// <summary>Physics starts (+1) or stops (-1) watching this object's place in the world.</summary>
+    internal void Watch(int delta)
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            t._watched += delta;
+        }
+    }
+
     internal void SetLocalRaw(Vector3 position, Quaternion rotation, Vector3 scale)
     {
         _localPosition = position;
         _localRotation = rotation;
         _localScale = scale;
-        Version++;
+        Moved();
+    }
+
+    private void Moved()
+    {
+        if (_watched > 0)
+        {
+            StampDown(this);
+        }
+    }
+
+    // Every transform on the way to a watched one is stamped too: only a watched one's stamp is ever read.
+    private static void StampDown(Transform transform)
+    {
+        transform.MoveStamp++;
+        var children = transform.SceneObject.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].Transform;
+            if (child._watched > 0)
+            {
+                StampDown(child);
+            }
+        }
     }
 }

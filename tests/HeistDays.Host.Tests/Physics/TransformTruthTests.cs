@@ -190,6 +190,64 @@ public sealed class TransformTruthTests
         Assert.Equal(Quaternion.Identity, cart.Transform.Rotation);
     }
 
+    [Theory]
+    [InlineData(BodyKind.Static)]
+    [InlineData(BodyKind.Kinematic)]
+    public void ColliderGivenANewParentInPlaceOfItsOwn_IsWhereTheNewParentPutsIt(BodyKind kind)
+    {
+        using var scene = new PhysicsScene(gravity: false);
+        var here = scene.Make("here", Vector3.Zero);
+        var there = scene.Make("there", new Vector3(5f, 0f, 0f));
+        var sign = scene.Box("sign", Vector3.Zero, kind, parent: here);
+        scene.Frames(2);
+        Assert.Equal("sign", Hit(scene, 0f));
+
+        // Its local place is kept, so nothing of its own is written: only the parent changes.
+        sign.SetParent(there, keepWorldPosition: false);
+        scene.Frames(2);
+
+        Assert.Equal("sign", Hit(scene, 5f));
+        Assert.Null(Hit(scene, 0f));
+    }
+
+    [Theory]
+    [InlineData(BodyKind.Static)]
+    [InlineData(BodyKind.Kinematic)]
+    public void ColliderDeepBelow_FollowsEveryParentThatMoves_AndLeavesAnOldParentBehind(BodyKind kind)
+    {
+        using var scene = new PhysicsScene(gravity: false);
+        var top = scene.Make("top", Vector3.Zero);
+        var middle = scene.Make("middle", Vector3.Zero, top);
+        var other = scene.Make("other", new Vector3(20f, 0f, 0f));
+        var sign = scene.Box("sign", Vector3.Zero, kind, parent: scene.Make("holder", Vector3.Zero, middle));
+        scene.Frames(2);
+
+        top.Transform.Position = new Vector3(3f, 0f, 0f);
+        scene.Frames(1);
+        Assert.Equal("sign", Hit(scene, 3f));
+
+        sign.SetParent(other, keepWorldPosition: true);
+        top.Transform.Position = new Vector3(-6f, 0f, 0f);
+        scene.Frames(1);
+        Assert.Equal("sign", Hit(scene, 3f));
+
+        other.Transform.Position = new Vector3(25f, 0f, 0f);
+        scene.Frames(1);
+        Assert.Equal("sign", Hit(scene, 8f));
+        Assert.Null(Hit(scene, 3f));
+
+        // Out of the world while its parent moves, and back where the parent has put it.
+        sign.GetComponent<BoxCollider>()!.Enabled = false;
+        other.Transform.Position = new Vector3(30f, 0f, 0f);
+        scene.Frames(1);
+        sign.GetComponent<BoxCollider>()!.Enabled = true;
+        scene.Frames(1);
+        Assert.Equal("sign", Hit(scene, 13f));
+    }
+
+    private static string? Hit(PhysicsScene scene, float x) =>
+        scene.World.Raycast(new Vector3(x, 10f, 0f), -Vector3.UnitY, out var hit) ? hit.Collider!.Name : null;
+
     [Fact]
     public void RemovedRigidBody_LeavesItsCollidersStatic()
     {
