@@ -39,6 +39,7 @@ internal sealed class GameSession
     public static GameSession Start(DesktopOptions options, Log log, Func<GameRuntime, SceneContext>? build = null)
     {
         build ??= options.CheckScene ? Diagnostics.RendererCheckScene.Build : GameScene.Build;
+        PhysicsWarmUp.Start();
         try
         {
             Directory.CreateDirectory(options.DataDirectory);

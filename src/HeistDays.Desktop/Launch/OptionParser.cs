@@ -6,9 +6,10 @@ using System.Text;
 namespace HeistDays.Desktop.Launch;
 
 /// <summary>
-/// Reads the command line. Each option is described once, in <see cref="All"/>; the usage, the help, the checks
+/// Reads the command line. Each option is described once, in <see cref="Library.All"/>; the usage, the help, the checks
 /// and the copy into <see cref="DesktopOptions"/> all come from there. Every mistake comes back as one line
-/// (the first one, in the order the arguments were given); the caller prints it with the usage.
+/// (the first one, in the order the arguments were given); the caller prints it with the usage. The common command
+/// lines are read without the library (see <see cref="QuickRead"/>), to the same options.
 /// </summary>
 public static class OptionParser
 {
@@ -18,102 +19,55 @@ public static class OptionParser
     /// <summary>The column the help's descriptions start at.</summary>
     private const int HelpColumn = 23;
 
-    private static readonly CommandOption[] All =
-    [
-        new FlagOption("--headless", "no window: frames of 1/60 s, as fast as the machine goes", o => o with { Headless = true }),
-        new ValueOption<double>("--seconds", "S", "stop after S game seconds",
-            v => Seconds(v, 0, false, $"--seconds wants a positive number of game seconds, not '{v}'"), (o, v) => o with { Seconds = v }),
-        new ValueOption<string>("--screenshot", "FILE", "save the frame drawn at game second --at S as a PNG, then exit",
-            v => PathValue(v, "--screenshot needs a file name"), (o, v) => o with { ScreenshotPath = v }, "[--screenshot FILE --at S]"),
-        new ValueOption<double>("--at", "S", null,
-            v => Seconds(v, 0, true, $"--at wants a game second (0 or more), not '{v}'"), (o, v) => o with { ScreenshotAt = v }, CommandOption.NamedElsewhere),
-        new ValueOption<string>("--data-dir", "DIR", "keep progress.json and analytics.jsonl in DIR",
-            v => PathValue(v, "--data-dir needs a folder"), (o, v) => o with { DataDirectory = v }),
-        new ValueOption<int>("--seed", "N", "fix the game's random source", Seed, (o, v) => o with { Seed = v }),
-        new FlagOption("--uncapped", "no frame cap and no vsync", o => o with { Uncapped = true }),
-        new FlagOption("--fixed-frames", """
-            every window frame advances the game by 1/60 s, as headless, whatever the clock:
-            a script plays the same on any machine (the aim turns by movement times frame time)
-            """, o => o with { FixedFrames = true }),
-        new ValueOption<double>("--seek", "S", """
-            play up to game second S without drawing (frames of 1/60 s, as fast as headless),
-            then show the game in the window from there on
-            """, v => Seconds(v, 0, true, $"--seek wants a game second (0 or more), not '{v}'"), (o, v) => o with { Seek = v }),
-        new FlagOption("--bench", """
-            print start-up and frame-time figures on exit; --bench-from S and --bench-to S
-            choose the game seconds the frame times are taken over
-            """, o => o with { Bench = true }, "[--bench [--bench-from S] [--bench-to S]]"),
-        new ValueOption<double>("--bench-from", "S", null,
-            v => Seconds(v, 0, true, $"--bench-from wants a game second (0 or more), not '{v}'"), (o, v) => o with { BenchFrom = v }, CommandOption.NamedElsewhere),
-        new ValueOption<double>("--bench-to", "S", null,
-            v => Seconds(v, 0, true, $"--bench-to wants a game second (0 or more), not '{v}'"), (o, v) => o with { BenchTo = v }, CommandOption.NamedElsewhere),
-        new ValueOption<string>("--input", "FILE", """
-            replay pointer and key events from FILE into the game's input, one a line:
-              SECONDS down X Y | SECONDS move X Y | SECONDS up | SECONDS key NAME down|up
-            (game seconds, never going back; X, Y in pixels of the 540x960 game screen,
-            origin bottom left, y up; NAME: space, enter, escape, f11 or m; # starts a comment);
-            the real mouse is ignored until the last event has been replayed
-            """, v => PathValue(v, "--input needs a script file"), (o, v) => o with { InputScriptPath = v }),
-        new AutoplayOption("""
-            the bot plays every day through the game's input, as a player's hand would;
-            headless it runs until the story line's end and prints a line on each day;
-            with person: a bot with a person's limits that sees only what is drawn
-            """),
-        new ValueOption<int>("--runs", "N", """
-            with --headless --autoplay person: play N seeds (side by side on the cores) and
-            print per day the share cleared within 1, 2 and 3 attempts and the median time
-            """, Runs, (o, v) => o with { Runs = v }),
-        new ValueOption<string>("--record", "FILE", "write what the input did to FILE as an --input script headed by the seed",
-            v => PathValue(v, "--record needs a file name"), (o, v) => o with { RecordPath = v }),
-        new ValueOption<double>("--digest-at", "S", "print a digest of every scene object at game second S (to compare two runs)",
-            v => Seconds(v, 0, true, $"--digest-at wants a game second (0 or more), not '{v}'"), (o, v) => o with { DigestAt = v }),
-        new FlagOption("--no-ads", "every ad load fails for this run: the chase offers no continue", o => o with { NoAds = true }),
-        new FlagOption("--check-scene", "draw the renderer's fixed test scene", o => o with { CheckScene = true }),
-        new FlagOption("--low", "no shadows and no fog, for slow machines (software GL, old integrated graphics)", o => o with { Low = true }),
-        new FlagOption("--version", "print the version, the commit and the build date, then exit", o => o with { Version = true }),
-        new FlagOption("--help", null, o => o with { Help = true }, CommandOption.NamedElsewhere, "-h"),
-    ];
-
-    private static readonly Dictionary<string, CommandOption> ByName = NameTable();
-
-    private static readonly RootCommand Command = BuildCommand();
-
-    // No response files: an argument that starts with @ is an unknown option, as it always was.
-    private static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null };
-
     /// <summary>The one-line usage, printed under every command-line mistake.</summary>
-    public static string Usage { get; } = BuildUsage();
+    public static string Usage => Library.Usage;
 
     /// <summary>What --help prints: the usage and a line on each option.</summary>
-    public static string Help { get; } = BuildHelp();
+    public static string Help => Library.Help;
 
     /// <summary>Parses <paramref name="args"/>; <paramref name="environment"/> reads a variable (XDG_DATA_HOME, HOME).</summary>
-    public static OptionParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
+    public static OptionParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment) =>
+        Parse(args, environment, quick: true);
+
+    /// <summary>As <see cref="Parse(IReadOnlyList{string}, Func{string, string?})"/>, every command line through the library (tests compare the two ways).</summary>
+    internal static OptionParseResult ParseFully(IReadOnlyList<string> args, Func<string, string?> environment) =>
+        Parse(args, environment, quick: false);
+
+    private static OptionParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment, bool quick)
     {
-        var result = Command.Parse(args, Configuration);
-        var error = FirstMistake(args, result.Tokens);
-        if (error is null && result.Errors.Count > 0)
+        string? error;
+        DesktopOptions options;
+        if (quick && QuickRead(args) is { } read)
         {
-            error = result.Errors[0].Message;
+            options = read;
         }
-
-        if (error is not null)
+        else
         {
-            return OptionParseResult.Failure(error);
-        }
-
-        var options = new DesktopOptions();
-        foreach (var option in All)
-        {
-            if (result.GetResult(option.Symbol) is OptionResult { IdentifierTokenCount: > 0 })
+            var result = Library.Command.Parse(args, Library.Configuration);
+            error = FirstMistake(args, result.Tokens);
+            if (error is null && result.Errors.Count > 0)
             {
-                options = option.Apply(options, result);
+                error = result.Errors[0].Message;
             }
-        }
 
-        if (options.Help || options.Version)
-        {
-            return OptionParseResult.Success(options);
+            if (error is not null)
+            {
+                return OptionParseResult.Failure(error);
+            }
+
+            options = new DesktopOptions();
+            foreach (var option in Library.All)
+            {
+                if (result.GetResult(option.Symbol) is OptionResult { IdentifierTokenCount: > 0 })
+                {
+                    options = option.Apply(options, result);
+                }
+            }
+
+            if (options.Help || options.Version)
+            {
+                return OptionParseResult.Success(options);
+            }
         }
 
         error = Conflict(options);
@@ -169,7 +123,7 @@ public static class OptionParser
         {
             var arg = args[a];
             var token = tokens[t++];
-            if (token.Type != TokenType.Option || !ByName.TryGetValue(token.Value, out var option)
+            if (token.Type != TokenType.Option || !Library.ByName.TryGetValue(token.Value, out var option)
                 || (arg != token.Value && !(arg.StartsWith("--", StringComparison.Ordinal) && arg.StartsWith(token.Value + "=", StringComparison.Ordinal))))
             {
                 return $"unknown option '{arg}'";
@@ -319,68 +273,213 @@ public static class OptionParser
 
     private static string Format(double value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 
-    private static Dictionary<string, CommandOption> NameTable()
+    /// <summary>
+    /// The command lines that scripts, tests and benchmarks give most, read without the command-line library, whose
+    /// own start costs a launch more than the rest of its reading: the common switches and values that read cleanly,
+    /// each given once and spelt out. Anything else (a mistake, a rarer option, an alias, --name=value, a value that
+    /// starts with - or @) gives none and goes the whole way, so every error and every other reading stays as the
+    /// library and our checks make it.
+    /// </summary>
+    private static DesktopOptions? QuickRead(IReadOnlyList<string> args)
     {
-        var names = new Dictionary<string, CommandOption>(StringComparer.Ordinal);
-        foreach (var option in All)
+        var options = new DesktopOptions();
+        var given = new HashSet<string>(StringComparer.Ordinal);
+        for (var a = 0; a < args.Count; a++)
         {
-            names.Add(option.Symbol.Name, option);
-            foreach (var alias in option.Symbol.Aliases)
+            var name = args[a];
+            if (!given.Add(name))
             {
-                names.Add(alias, option);
+                return null;
+            }
+
+            switch (name)
+            {
+                case "--headless":
+                    options = options with { Headless = true };
+                    continue;
+                case "--uncapped":
+                    options = options with { Uncapped = true };
+                    continue;
+                case "--fixed-frames":
+                    options = options with { FixedFrames = true };
+                    continue;
+                case "--no-ads":
+                    options = options with { NoAds = true };
+                    continue;
+                case "--low":
+                    options = options with { Low = true };
+                    continue;
+                case "--autoplay":
+                    var person = a + 1 < args.Count && args[a + 1] == AutoplayOption.PersonWord;
+                    a += person ? 1 : 0;
+                    options = options with { Autoplay = true, AutoplayPerson = person };
+                    continue;
+            }
+
+            if (a + 1 >= args.Count || args[a + 1] is not { Length: > 0 } value || value[0] is '-' or '@')
+            {
+                return null;
+            }
+
+            a++;
+            switch (name)
+            {
+                case "--seconds" when Seconds(value, 0, false, string.Empty) is (var seconds, null):
+                    options = options with { Seconds = seconds };
+                    break;
+                case "--digest-at" when Seconds(value, 0, true, string.Empty) is (var digestAt, null):
+                    options = options with { DigestAt = digestAt };
+                    break;
+                case "--seed" when Seed(value) is (var seed, null):
+                    options = options with { Seed = seed };
+                    break;
+                case "--data-dir" when PathValue(value, string.Empty) is (var folder, null):
+                    options = options with { DataDirectory = folder };
+                    break;
+                default:
+                    return null;
             }
         }
 
-        return names;
+        return options;
     }
 
-    private static RootCommand BuildCommand()
+    /// <summary>
+    /// Every option as the library knows it, the usage and the help: made on the first command line that needs them,
+    /// not on every launch.
+    /// </summary>
+    private static class Library
     {
-        // Our own --help and no --version or directives: the game prints its own help and knows no other switch.
-        var command = new RootCommand("HeistDays");
-        command.Options.Clear();
-        command.Directives.Clear();
-        foreach (var option in All)
+        public static readonly CommandOption[] All =
+        [
+            new FlagOption("--headless", "no window: frames of 1/60 s, as fast as the machine goes", o => o with { Headless = true }),
+            new ValueOption<double>("--seconds", "S", "stop after S game seconds",
+                v => Seconds(v, 0, false, $"--seconds wants a positive number of game seconds, not '{v}'"), (o, v) => o with { Seconds = v }),
+            new ValueOption<string>("--screenshot", "FILE", "save the frame drawn at game second --at S as a PNG, then exit",
+                v => PathValue(v, "--screenshot needs a file name"), (o, v) => o with { ScreenshotPath = v }, "[--screenshot FILE --at S]"),
+            new ValueOption<double>("--at", "S", null,
+                v => Seconds(v, 0, true, $"--at wants a game second (0 or more), not '{v}'"), (o, v) => o with { ScreenshotAt = v }, CommandOption.NamedElsewhere),
+            new ValueOption<string>("--data-dir", "DIR", "keep progress.json and analytics.jsonl in DIR",
+                v => PathValue(v, "--data-dir needs a folder"), (o, v) => o with { DataDirectory = v }),
+            new ValueOption<int>("--seed", "N", "fix the game's random source", Seed, (o, v) => o with { Seed = v }),
+            new FlagOption("--uncapped", "no frame cap and no vsync", o => o with { Uncapped = true }),
+            new FlagOption("--fixed-frames", """
+                every window frame advances the game by 1/60 s, as headless, whatever the clock:
+                a script plays the same on any machine (the aim turns by movement times frame time)
+                """, o => o with { FixedFrames = true }),
+            new ValueOption<double>("--seek", "S", """
+                play up to game second S without drawing (frames of 1/60 s, as fast as headless),
+                then show the game in the window from there on
+                """, v => Seconds(v, 0, true, $"--seek wants a game second (0 or more), not '{v}'"), (o, v) => o with { Seek = v }),
+            new FlagOption("--bench", """
+                print start-up and frame-time figures on exit; --bench-from S and --bench-to S
+                choose the game seconds the frame times are taken over
+                """, o => o with { Bench = true }, "[--bench [--bench-from S] [--bench-to S]]"),
+            new ValueOption<double>("--bench-from", "S", null,
+                v => Seconds(v, 0, true, $"--bench-from wants a game second (0 or more), not '{v}'"), (o, v) => o with { BenchFrom = v }, CommandOption.NamedElsewhere),
+            new ValueOption<double>("--bench-to", "S", null,
+                v => Seconds(v, 0, true, $"--bench-to wants a game second (0 or more), not '{v}'"), (o, v) => o with { BenchTo = v }, CommandOption.NamedElsewhere),
+            new ValueOption<string>("--input", "FILE", """
+                replay pointer and key events from FILE into the game's input, one a line:
+                  SECONDS down X Y | SECONDS move X Y | SECONDS up | SECONDS key NAME down|up
+                (game seconds, never going back; X, Y in pixels of the 540x960 game screen,
+                origin bottom left, y up; NAME: space, enter, escape, f11 or m; # starts a comment);
+                the real mouse is ignored until the last event has been replayed
+                """, v => PathValue(v, "--input needs a script file"), (o, v) => o with { InputScriptPath = v }),
+            new AutoplayOption("""
+                the bot plays every day through the game's input, as a player's hand would;
+                headless it runs until the story line's end and prints a line on each day;
+                with person: a bot with a person's limits that sees only what is drawn
+                """),
+            new ValueOption<int>("--runs", "N", """
+                with --headless --autoplay person: play N seeds (side by side on the cores) and
+                print per day the share cleared within 1, 2 and 3 attempts and the median time
+                """, Runs, (o, v) => o with { Runs = v }),
+            new ValueOption<string>("--record", "FILE", "write what the input did to FILE as an --input script headed by the seed",
+                v => PathValue(v, "--record needs a file name"), (o, v) => o with { RecordPath = v }),
+            new ValueOption<double>("--digest-at", "S", "print a digest of every scene object at game second S (to compare two runs)",
+                v => Seconds(v, 0, true, $"--digest-at wants a game second (0 or more), not '{v}'"), (o, v) => o with { DigestAt = v }),
+            new FlagOption("--no-ads", "every ad load fails for this run: the chase offers no continue", o => o with { NoAds = true }),
+            new FlagOption("--check-scene", "draw the renderer's fixed test scene", o => o with { CheckScene = true }),
+            new FlagOption("--low", "no shadows and no fog, for slow machines (software GL, old integrated graphics)", o => o with { Low = true }),
+            new FlagOption("--version", "print the version, the commit and the build date, then exit", o => o with { Version = true }),
+            new FlagOption("--help", null, o => o with { Help = true }, CommandOption.NamedElsewhere, "-h"),
+        ];
+
+        public static readonly Dictionary<string, CommandOption> ByName = NameTable();
+
+        public static readonly RootCommand Command = BuildCommand();
+
+        // No response files: an argument that starts with @ is an unknown option, as it always was.
+        public static readonly ParserConfiguration Configuration = new() { ResponseFileTokenReplacer = null };
+
+        public static readonly string Usage = BuildUsage();
+
+        public static readonly string Help = BuildHelp();
+
+        private static Dictionary<string, CommandOption> NameTable()
         {
-            command.Options.Add(option.Symbol);
+                var names = new Dictionary<string, CommandOption>(StringComparer.Ordinal);
+                foreach (var option in All)
+                {
+                        names.Add(option.Symbol.Name, option);
+                        foreach (var alias in option.Symbol.Aliases)
+                        {
+                                names.Add(alias, option);
+                        }
+                }
+
+                return names;
         }
 
-        return command;
-    }
-
-    private static string BuildUsage()
-    {
-        var usage = new StringBuilder("usage: HeistDays.Desktop");
-        foreach (var option in All)
+        private static RootCommand BuildCommand()
         {
-            if (option.Usage is not null)
-            {
-                usage.Append(' ').Append(option.Usage);
-            }
+                // Our own --help and no --version or directives: the game prints its own help and knows no other switch.
+                var command = new RootCommand("HeistDays");
+                command.Options.Clear();
+                command.Directives.Clear();
+                foreach (var option in All)
+                {
+                        command.Options.Add(option.Symbol);
+                }
+
+                return command;
         }
 
-        return usage.ToString();
-    }
-
-    private static string BuildHelp()
-    {
-        var help = new StringBuilder(Usage);
-        help.Append('\n').Append("  (from the source tree the options go after --: dotnet run --project src/HeistDays.Desktop -- --help)");
-        foreach (var option in All)
+        private static string BuildUsage()
         {
-            if (option.Help is null)
-            {
-                continue;
-            }
+                var usage = new StringBuilder("usage: HeistDays.Desktop");
+                foreach (var option in All)
+                {
+                        if (option.Usage is not null)
+                        {
+                                usage.Append(' ').Append(option.Usage);
+                        }
+                }
 
-            var lines = option.Help.Split('\n');
-            help.Append('\n').Append("  ").Append(option.Label.PadRight(HelpColumn - 3)).Append(' ').Append(lines[0]);
-            for (var i = 1; i < lines.Length; i++)
-            {
-                help.Append('\n').Append(' ', HelpColumn).Append(lines[i]);
-            }
+                return usage.ToString();
         }
 
-        return help.ToString();
+        private static string BuildHelp()
+        {
+                var help = new StringBuilder(Usage);
+                help.Append('\n').Append("  (from the source tree the options go after --: dotnet run --project src/HeistDays.Desktop -- --help)");
+                foreach (var option in All)
+                {
+                        if (option.Help is null)
+                        {
+                                continue;
+                        }
+
+                        var lines = option.Help.Split('\n');
+                        help.Append('\n').Append("  ").Append(option.Label.PadRight(HelpColumn - 3)).Append(' ').Append(lines[0]);
+                        for (var i = 1; i < lines.Length; i++)
+                        {
+                                help.Append('\n').Append(' ', HelpColumn).Append(lines[i]);
+                        }
+                }
+
+                return help.ToString();
+        }
     }
 }

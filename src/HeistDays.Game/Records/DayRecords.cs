@@ -84,7 +84,8 @@ public sealed class DayRecords
         {
             text.Append(first ? string.Empty : ",");
             first = false;
-            text.Append(JsonSerializer.Serialize(day));
+            // The name as a JSON string, escaped as the serializer would, without waking the serializer.
+            text.Append('"').Append(JsonEncodedText.Encode(day).ToString()).Append('"');
             text.Append(string.Create(
                 CultureInfo.InvariantCulture,
                 $$""":{"bestSeconds":{{r.BestSeconds:0.###}},"lastSeconds":{{r.Last.Seconds:0.###}},"lastRetries":{{r.Last.Retries}},"lastContinues":{{r.Last.Continues}},"clears":{{r.Clears}}}"""));

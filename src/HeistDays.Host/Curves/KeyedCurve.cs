@@ -10,7 +10,22 @@ public sealed class KeyedCurve
 
     public KeyedCurve(params Keyframe[] keys)
     {
-        _keys = keys.OrderBy(k => k.Time).ToArray();
+        ArgumentNullException.ThrowIfNull(keys);
+
+        // In time order, keys of equal time as they were given: an insertion sort, as a curve has a handful of keys
+        // and the scene makes hundreds of curves at start (a sort through LINQ costs more to set up than to run).
+        _keys = (Keyframe[])keys.Clone();
+        for (var i = 1; i < _keys.Length; i++)
+        {
+            var key = _keys[i];
+            var j = i - 1;
+            for (; j >= 0 && _keys[j].Time.CompareTo(key.Time) > 0; j--)
+            {
+                _keys[j + 1] = _keys[j];
+            }
+
+            _keys[j + 1] = key;
+        }
     }
 
     public IReadOnlyList<Keyframe> Keys => _keys;

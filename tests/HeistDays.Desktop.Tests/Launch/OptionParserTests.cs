@@ -172,4 +172,55 @@ public sealed class OptionParserTests
         Assert.True(result.Ok);
         Assert.True(result.Options!.Help);
     }
+
+    /// <summary>
+    /// The common command lines skip the command-line library; each must read to the very options (or the very
+    /// error) the library's reading gives, down to the default data folder and the variables.
+    /// </summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("--headless --autoplay")]
+    [InlineData("--headless --autoplay person --seed 3")]
+    [InlineData("--headless --autoplay --seed 1 --digest-at 200 --data-dir /tmp/hd")]
+    [InlineData("--headless --seconds 300 --data-dir ./rel/../hd")]
+    [InlineData("--seconds 1e2 --uncapped --fixed-frames --low --no-ads")]
+    [InlineData("--headless --seconds 0.0166 --digest-at 0")]
+    [InlineData("--autoplay --headless --seed 2147483647")]
+    [InlineData("--seed -7 --headless")]
+    [InlineData("--seed +7 --headless")]
+    [InlineData("--headless --seconds 5 --digest-at 6")]
+    [InlineData("--headless --headless")]
+    [InlineData("--autoplay --autoplay person")]
+    [InlineData("--autoplay friend")]
+    [InlineData("--autoplay person person")]
+    [InlineData("--seconds")]
+    [InlineData("--seconds ten")]
+    [InlineData("--seconds Infinity")]
+    [InlineData("--seconds 0")]
+    [InlineData("--digest-at -0")]
+    [InlineData("--seed 99999999999")]
+    [InlineData("--data-dir -h")]
+    [InlineData("--data-dir --headless")]
+    [InlineData("--data-dir @list")]
+    [InlineData("--headless=1")]
+    [InlineData("--seconds=3 --headless")]
+    [InlineData("-h --headless")]
+    [InlineData("--headless --help")]
+    [InlineData("--version --seconds 2")]
+    [InlineData("--headless --seek 3")]
+    [InlineData("--headless -- --seconds 3")]
+    [InlineData("--Headless")]
+    public void CommonCommandLines_ReadAsTheLibraryReadsThem(string commandLine)
+    {
+        var args = commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        foreach (var env in new[] { Home, new Dictionary<string, string?> { ["XDG_DATA_HOME"] = "/x", [OptionParser.UncappedVariable] = "1" }, new Dictionary<string, string?>() })
+        {
+            string? Read(string name) => env.TryGetValue(name, out var v) ? v : null;
+
+            var full = OptionParser.ParseFully(args, Read);
+            var quick = OptionParser.Parse(args, Read);
+
+            Assert.Equal(full, quick);
+        }
+    }
 }

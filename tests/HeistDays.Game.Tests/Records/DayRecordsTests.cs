@@ -39,4 +39,19 @@ public sealed class DayRecordsTests
             Assert.Equal(9, records.Of("Good")!.BestSeconds);
         }
     }
+
+    [Theory]
+    [InlineData("DigDay")]
+    [InlineData("Day \"two\"\\ <b>&</b>")]
+    [InlineData("Día\u0001\u2028")]
+    public void ADaysName_IsWrittenAsJsonWritesIt_AndReadsBackWhole(string day)
+    {
+        var store = new MemoryDocumentStore();
+        var records = DayRecords.Load(store, new Log());
+        records.Add(day, new DayResult(12.5, 0, 1));
+        records.Save(store);
+
+        Assert.StartsWith("{" + System.Text.Json.JsonSerializer.Serialize(day) + ":{", store.Texts[DayRecords.FileName], StringComparison.Ordinal);
+        Assert.Equal(new DayResult(12.5, 0, 1), DayRecords.Load(store, new Log()).Of(day)!.Last);
+    }
 }

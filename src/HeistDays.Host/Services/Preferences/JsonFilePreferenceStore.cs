@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using HeistDays.Host.Files;
 using HeistDays.Host.Logging;
+using HeistDays.Host.Services.Preferences.Internal;
 
 namespace HeistDays.Host.Services.Preferences;
 
@@ -24,8 +25,6 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
     private const int ReadOnlyFileSystem = 30;
     private const int NoSpace = 28;
     private const int QuotaExceeded = 122;
-
-    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly Log _log;
@@ -83,10 +82,10 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
         // Indented to be read by a person; plain when that would pass what a load takes; never past it, or the
         // next launch would set the whole file aside.
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, Indented);
+        var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, PreferenceJson.Indented.DictionaryStringInt32);
         if (bytes.LongLength > MaxFileBytes)
         {
-            bytes = JsonSerializer.SerializeToUtf8Bytes(_values);
+            bytes = JsonSerializer.SerializeToUtf8Bytes(_values, PreferenceJson.Default.DictionaryStringInt32);
         }
 
         if (bytes.LongLength > MaxFileBytes)
@@ -138,7 +137,7 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
         try
         {
-            var values = JsonSerializer.Deserialize<Dictionary<string, int>>(bytes)
+            var values = JsonSerializer.Deserialize(bytes, PreferenceJson.Default.DictionaryStringInt32)
                 ?? throw new JsonException("the file holds null");
             foreach (var (key, value) in values)
             {
