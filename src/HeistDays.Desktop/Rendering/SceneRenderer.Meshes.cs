@@ -8,11 +8,12 @@ namespace HeistDays.Desktop.Rendering;
 /// Mesh renderers: opaque ones from near to far, so the depth test turns away the hidden parts of the ones
 /// behind before the lit shader runs on them (the software rasteriser tests depth ahead of the shader); then
 /// see-through ones from far to near. Meshes wholly outside the view, or outside the shadow map's box in the
-/// shadow pass, are not drawn at all.
+/// shadow pass, are not drawn at all; the shadow pass itself is skipped while its casters and box hold still.
 /// </summary>
 internal sealed partial class SceneRenderer
 {
     private readonly List<(float Distance, MeshRenderer Mesh)> _seeThrough = new();
+    private readonly List<(PrimitiveMesh Mesh, Matrix4x4 Model)> _casters = new();
     private readonly List<(float Distance, int Order, MeshRenderer Mesh, Matrix4x4 Model)> _opaque = new();
 
     private void DrawMeshes(Camera camera, int mask, in ViewVolume volume)
@@ -85,7 +86,7 @@ internal sealed partial class SceneRenderer
 
         var mask = camera.CullingMask;
         map.Fit(camera, light.LightDirection, light.ShadowDistance);
-        map.Begin();
+        _casters.Clear();
         foreach (var mesh in _meshes)
         {
             if (mesh.CastShadows && OnLayers(mesh, mask) && (mesh.Material?.MainColor.A ?? 1f) >= 0.999f)
@@ -94,12 +95,26 @@ internal sealed partial class SceneRenderer
                 var (centre, radius) = MeshCulling.Bounds(model);
                 if (MeshCulling.MayCast(map, centre, radius))
                 {
-                    Raylib.DrawMesh(_primitives![mesh.Mesh], map.Material, WorldSpace.ForRaylib(model));
+                    _casters.Add((mesh.Mesh, WorldSpace.ForRaylib(model)));
                 }
             }
         }
 
+        if (map.Holds(_casters))
+        {
+            // Left as the pass would leave it: the sky and the clear that follow draw with no depth test.
+            Rlgl.DisableDepthTest();
+            return true;
+        }
+
+        map.Begin();
+        foreach (var (kind, model) in _casters)
+        {
+            Raylib.DrawMesh(_primitives![kind], map.Material, model);
+        }
+
         map.End();
+        map.Keep(_casters);
         return true;
     }
 
