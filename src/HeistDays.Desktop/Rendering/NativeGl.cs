@@ -20,6 +20,9 @@ internal sealed unsafe class NativeGl
     private const int LessOrEqual = 0x0203;
     private const uint PolygonOffsetFill = 0x8037;
     private const uint None = 0;
+    private const int DepthComponent16 = 0x81A5;
+    private const uint DepthComponent = 0x1902;
+    private const uint UnsignedShort = 0x1403;
 
     private readonly delegate* unmanaged<uint, void> _clear;
     private readonly delegate* unmanaged<uint, uint, void> _bindTexture;
@@ -29,6 +32,7 @@ internal sealed unsafe class NativeGl
     private readonly delegate* unmanaged<float, float, void> _polygonOffset;
     private readonly delegate* unmanaged<uint, void> _drawBuffer;
     private readonly delegate* unmanaged<uint, void> _readBuffer;
+    private readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> _texImage2D;
 
     public NativeGl()
     {
@@ -46,11 +50,12 @@ internal sealed unsafe class NativeGl
         _polygonOffset = (delegate* unmanaged<float, float, void>)Export(gl, "glPolygonOffset");
         _drawBuffer = (delegate* unmanaged<uint, void>)Export(gl, "glDrawBuffer");
         _readBuffer = (delegate* unmanaged<uint, void>)Export(gl, "glReadBuffer");
+        _texImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Export(gl, "glTexImage2D");
     }
 
     /// <summary>False without the GL library: no depth-only clear and no shadow maps.</summary>
     public bool IsAvailable => _clear != null && _bindTexture != null && _texParameteri != null && _enable != null
-        && _disable != null && _polygonOffset != null && _drawBuffer != null && _readBuffer != null;
+        && _disable != null && _polygonOffset != null && _drawBuffer != null && _readBuffer != null && _texImage2D != null;
 
     /// <summary>Clears depth; without the GL library the later camera simply draws over the earlier one's depth.</summary>
     public void ClearDepth()
@@ -59,6 +64,17 @@ internal sealed unsafe class NativeGl
         {
             _clear(DepthBufferBit);
         }
+    }
+
+    /// <summary>
+    /// Gives a depth texture 16-bit storage of <paramref name="size"/> texels a side, in place of the driver's
+    /// own choice (24 or 32 bits): half the memory to clear each pass and to read in each lookup.
+    /// </summary>
+    public void SixteenBitDepth(uint texture, int size)
+    {
+        _bindTexture(Texture2D, texture);
+        _texImage2D(Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, null);
+        _bindTexture(Texture2D, 0);
     }
 
     /// <summary>Makes a depth texture answer comparison lookups (sampler2DShadow), each one filtered over four texels.</summary>

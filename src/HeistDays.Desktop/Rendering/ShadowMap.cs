@@ -17,7 +17,10 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>How far behind the fitted box, towards the light, casters still reach into the map (tall berms, a car's roof).</summary>
     private const float CasterReach = 60f;
 
-    /// <summary>The depth pass's slope-scaled bias and its constant part, in GL's units: against acne on faces the light grazes.</summary>
+    /// <summary>
+    /// The depth pass's slope-scaled bias and its constant part, in GL's units: against acne on faces the light
+    /// grazes. A unit is one step of the 16-bit depth, a few millimetres over the box's depth of about 150 m.
+    /// </summary>
     private const float BiasSlope = 2f;
     private const float BiasUnits = 4f;
 
@@ -77,6 +80,7 @@ internal sealed class ShadowMap : IDisposable
         }
 
         _depth = Rlgl.LoadTextureDepth(Size, Size, false);
+        gl.SixteenBitDepth(_depth, Size);
         Rlgl.FramebufferAttach(_framebuffer, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
 
         // raylib's attach (and its completeness check) bind framebuffer 0, the window's own, before they return:
