@@ -16,7 +16,8 @@ internal sealed partial class SceneRenderer
     private readonly List<(PrimitiveMesh Mesh, Matrix4x4 Model)> _casters = new();
     private readonly List<(float Distance, int Order, MeshRenderer Mesh, Matrix4x4 Model)> _opaque = new();
 
-    private void DrawMeshes(Camera camera, int mask, in ViewVolume volume)
+    /// <param name="shadowReach">How far from the eye shadows reach (they are gone by then); 0 without shadows.</param>
+    private void DrawMeshes(Camera camera, int mask, in ViewVolume volume, float shadowReach)
     {
         var eye = camera.Transform.Position;
         _seeThrough.Clear();
@@ -54,7 +55,7 @@ internal sealed partial class SceneRenderer
         _opaque.Sort(NearToFar.Instance);
         foreach (var (_, _, mesh, model) in _opaque)
         {
-            DrawMesh(mesh, model);
+            DrawMesh(mesh, model, volume.Eye, shadowReach);
         }
 
         if (_seeThrough.Count == 0)
@@ -66,7 +67,7 @@ internal sealed partial class SceneRenderer
         Rlgl.DisableDepthMask();
         foreach (var (_, mesh) in _seeThrough)
         {
-            DrawMesh(mesh, WorldSpace.Model(mesh.Transform));
+            DrawMesh(mesh, WorldSpace.Model(mesh.Transform), volume.Eye, shadowReach);
         }
 
         Rlgl.EnableDepthMask();
@@ -118,13 +119,29 @@ internal sealed partial class SceneRenderer
         return true;
     }
 
-    private void DrawMesh(MeshRenderer mesh, in Matrix4x4 model)
+    private void DrawMesh(MeshRenderer mesh, in Matrix4x4 model, Vector3 eye, float shadowReach)
     {
         var material = mesh.Material;
         var color = material?.ShownColor ?? HeistDays.Host.Rendering.Color.White;
+        var emissive = material?.Emissive ?? false;
         var shader = _shader!;
-        shader.SetColor(color.ToRaylib(), material?.Emissive ?? false);
+        shader.SetColor(color.ToRaylib(), emissive);
+        shader.LookUpShadows(!emissive && shadowReach > 0f && MayBeShadowed(model, eye, shadowReach));
         Raylib.DrawMesh(_primitives![mesh.Mesh], shader.Material, WorldSpace.ForRaylib(model));
+    }
+
+    /// <summary>
+    /// False only when no pixel of the mesh can be darkened: it lies wholly past the distance where shadows
+    /// have faded out, or wholly outside the shadow map's box (lookups there answer full light anyway).
+    /// </summary>
+    private bool MayBeShadowed(in Matrix4x4 model, Vector3 eye, float shadowReach)
+    {
+        var (centre, radius) = MeshCulling.Bounds(model);
+        var map = _shadowMap!;
+
+        // The lookups are made a little off the surface, along its normal.
+        radius += map.NormalOffset;
+        return Vector3.Distance(centre, eye) - radius < shadowReach && MeshCulling.MayCast(map, centre, radius);
     }
 
     /// <summary>Nearest first; equal distances in the order collected.</summary>
