@@ -101,7 +101,7 @@ internal sealed partial class SceneRenderer
             }
         }
 
-        if (map.Holds(_casters))
+        if (map.Contents.Holds(map.ViewProjection, _casters))
         {
             // Left as the pass would leave it: the sky and the clear that follow draw with no depth test.
             Rlgl.DisableDepthTest();
@@ -115,7 +115,7 @@ internal sealed partial class SceneRenderer
         }
 
         map.End();
-        map.Keep(_casters);
+        map.Contents.Keep(map.ViewProjection, _casters);
         return true;
     }
 

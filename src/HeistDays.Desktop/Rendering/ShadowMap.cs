@@ -56,11 +56,6 @@ internal sealed class ShadowMap : IDisposable
     private Matrix4x4 _savedModelview;
     private uint _savedFramebuffer;
 
-    // What the map holds now: the casters last drawn into it and the box they were drawn from.
-    private readonly List<(PrimitiveMesh Mesh, Matrix4x4 Model)> _held = new();
-    private Matrix4x4 _heldViewProjection;
-    private bool _holds;
-
     public ShadowMap(NativeGl gl)
     {
         _gl = gl;
@@ -194,43 +189,14 @@ internal sealed class ShadowMap : IDisposable
         ViewProjection = Raymath.MatrixMultiply(view, projection);
     }
 
-    /// <summary>
-    /// True when the map already holds exactly <paramref name="casters"/> (primitive and raylib model matrix, in
-    /// drawing order) as seen from the box fitted last: drawing them again would write the same depths. On the
-    /// range, where nothing moves for seconds at a time, most frames skip the depth pass this way.
-    /// </summary>
-    public bool Holds(List<(PrimitiveMesh Mesh, Matrix4x4 Model)> casters)
-    {
-        if (!_holds || _held.Count != casters.Count || _heldViewProjection != ViewProjection)
-        {
-            return false;
-        }
-
-        for (var i = 0; i < casters.Count; i++)
-        {
-            if (_held[i] != casters[i])
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    /// <summary>Notes that the pass since <see cref="Begin"/> drew exactly <paramref name="casters"/> from the fitted box.</summary>
-    public void Keep(List<(PrimitiveMesh Mesh, Matrix4x4 Model)> casters)
-    {
-        _held.Clear();
-        _held.AddRange(casters);
-        _heldViewProjection = ViewProjection;
-        _holds = true;
-    }
+    /// <summary>What the map holds: the renderer skips the depth pass while its casters and the box stay the same.</summary>
+    public ShadowMapContents Contents { get; } = new();
 
     /// <summary>Binds the map and the light's matrices; the casters are drawn after this with <see cref="Material"/>.</summary>
     public void Begin()
     {
         // Whatever is drawn from here on is no longer what the map was known to hold.
-        _holds = false;
+        Contents.Forget();
         Rlgl.DrawRenderBatchActive();
         _savedFramebuffer = Rlgl.GetActiveFramebuffer();
         _savedProjection = Rlgl.GetMatrixProjection();
