@@ -81,7 +81,12 @@ internal sealed unsafe class LitShader : IDisposable
             vec3 n = normalize(fragNormal);
             float eyeDistance = distance(fragWorld, viewPos);
             float facing = max(dot(n, -lightDirection), 0.0);
-            float direct = facing > 0.0 ? facing * lightReaching(eyeDistance) : 0.0;
+            float direct = 0.0;
+            if (facing > 0.0)
+            {
+                direct = facing * lightReaching(eyeDistance);
+            }
+
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 lit = mix(colDiffuse.rgb * (ambient + sunColor * direct), colDiffuse.rgb, unlit);
             float fog = clamp((eyeDistance - fogRange.x) * fogRange.y, 0.0, 1.0);
@@ -103,6 +108,8 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _normalOffsetLocation;
     private readonly int _lightMatrixLocation;
     private float _unlit = -1f;
+    private float _shadowsOn = -1f;
+    private bool _shadowsSet;
 
     public LitShader()
     {
@@ -152,7 +159,8 @@ internal sealed unsafe class LitShader : IDisposable
     /// <summary>The shadow map of this view: where the light's matrix puts a world point, and how it thins out with distance.</summary>
     public void SetShadows(bool on, Matrix4x4 lightViewProjection, float texel, float normalOffset, float fadeFrom, float fadeTo)
     {
-        Raylib.SetShaderValue(Shader, _shadowsOnLocation, on ? 1f : 0f, ShaderUniformDataType.Float);
+        _shadowsSet = on;
+        LookUpShadows(on);
         if (!on)
         {
             return;
@@ -163,6 +171,20 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _normalOffsetLocation, normalOffset, ShaderUniformDataType.Float);
         var fade = new Vector2(fadeFrom, fadeTo > fadeFrom ? 1f / (fadeTo - fadeFrom) : 0f);
         Raylib.SetShaderValue(Shader, _shadowFadeLocation, fade, ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>
+    /// Whether the next draws look the shadow map up at all (only where <see cref="SetShadows"/> turned it on):
+    /// off for a mesh no shadow can reach, whose pixels then skip the lookups at the same light.
+    /// </summary>
+    public void LookUpShadows(bool on)
+    {
+        var value = on && _shadowsSet ? 1f : 0f;
+        if (value != _shadowsOn)
+        {
+            Raylib.SetShaderValue(Shader, _shadowsOnLocation, value, ShaderUniformDataType.Float);
+            _shadowsOn = value;
+        }
     }
 
     public void SetColor(Raylib_cs.Color color, bool emissive)

@@ -20,6 +20,14 @@ internal sealed unsafe class NativeGl
     private const int LessOrEqual = 0x0203;
     private const uint PolygonOffsetFill = 0x8037;
     private const uint None = 0;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const uint Framebuffer = 0x8D40;
+    private const uint ColorBufferBit = 0x00004000;
+    private const uint Nearest = 0x2600;
+    private const int DepthComponent16 = 0x81A5;
+    private const uint DepthComponent = 0x1902;
+    private const uint UnsignedShort = 0x1403;
 
     private readonly delegate* unmanaged<uint, void> _clear;
     private readonly delegate* unmanaged<uint, uint, void> _bindTexture;
@@ -29,6 +37,9 @@ internal sealed unsafe class NativeGl
     private readonly delegate* unmanaged<float, float, void> _polygonOffset;
     private readonly delegate* unmanaged<uint, void> _drawBuffer;
     private readonly delegate* unmanaged<uint, void> _readBuffer;
+    private readonly delegate* unmanaged<uint, uint, void> _bindFramebuffer;
+    private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void> _blitFramebuffer;
+    private readonly delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> _texImage2D;
 
     public NativeGl()
     {
@@ -46,11 +57,32 @@ internal sealed unsafe class NativeGl
         _polygonOffset = (delegate* unmanaged<float, float, void>)Export(gl, "glPolygonOffset");
         _drawBuffer = (delegate* unmanaged<uint, void>)Export(gl, "glDrawBuffer");
         _readBuffer = (delegate* unmanaged<uint, void>)Export(gl, "glReadBuffer");
+        _bindFramebuffer = (delegate* unmanaged<uint, uint, void>)Export(gl, "glBindFramebuffer");
+        _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, uint, uint, void>)Export(gl, "glBlitFramebuffer");
+        _texImage2D = (delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>)Export(gl, "glTexImage2D");
     }
 
     /// <summary>False without the GL library: no depth-only clear and no shadow maps.</summary>
     public bool IsAvailable => _clear != null && _bindTexture != null && _texParameteri != null && _enable != null
-        && _disable != null && _polygonOffset != null && _drawBuffer != null && _readBuffer != null;
+        && _disable != null && _polygonOffset != null && _drawBuffer != null && _readBuffer != null && _texImage2D != null;
+
+    /// <summary>False without the GL library or its framebuffer blit (GL 3.0): pictures are then shown by drawing them as textures.</summary>
+    public bool CanBlit => _bindFramebuffer != null && _blitFramebuffer != null;
+
+    /// <summary>
+    /// Copies the colour of <paramref name="framebuffer"/>'s <paramref name="width"/> by <paramref name="height"/>
+    /// pixels into the window's own framebuffer at <paramref name="x0"/>..<paramref name="x1"/>,
+    /// <paramref name="y0"/>..<paramref name="y1"/> (GL's window pixels, from the bottom left): filtered only when
+    /// the sizes differ. A software rasteriser copies a same-sized picture without running a shader per pixel.
+    /// </summary>
+    public void BlitToWindow(uint framebuffer, int width, int height, int x0, int y0, int x1, int y1)
+    {
+        _bindFramebuffer(ReadFramebuffer, framebuffer);
+        _bindFramebuffer(DrawFramebuffer, 0);
+        var filter = x1 - x0 == width && y1 - y0 == height ? Nearest : (uint)Linear;
+        _blitFramebuffer(0, 0, width, height, x0, y0, x1, y1, ColorBufferBit, filter);
+        _bindFramebuffer(Framebuffer, 0);
+    }
 
     /// <summary>Clears depth; without the GL library the later camera simply draws over the earlier one's depth.</summary>
     public void ClearDepth()
@@ -59,6 +91,17 @@ internal sealed unsafe class NativeGl
         {
             _clear(DepthBufferBit);
         }
+    }
+
+    /// <summary>
+    /// Gives a depth texture 16-bit storage of <paramref name="size"/> texels a side, in place of the driver's
+    /// own choice (24 or 32 bits): half the memory to clear each pass and to read in each lookup.
+    /// </summary>
+    public void SixteenBitDepth(uint texture, int size)
+    {
+        _bindTexture(Texture2D, texture);
+        _texImage2D(Texture2D, 0, DepthComponent16, size, size, 0, DepthComponent, UnsignedShort, null);
+        _bindTexture(Texture2D, 0);
     }
 
     /// <summary>Makes a depth texture answer comparison lookups (sampler2DShadow), each one filtered over four texels.</summary>

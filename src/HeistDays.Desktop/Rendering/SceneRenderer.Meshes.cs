@@ -8,14 +8,16 @@ namespace HeistDays.Desktop.Rendering;
 /// Mesh renderers: opaque ones from near to far, so the depth test turns away the hidden parts of the ones
 /// behind before the lit shader runs on them (the software rasteriser tests depth ahead of the shader); then
 /// see-through ones from far to near. Meshes wholly outside the view, or outside the shadow map's box in the
-/// shadow pass, are not drawn at all.
+/// shadow pass, are not drawn at all; the shadow pass itself is skipped while its casters and box hold still.
 /// </summary>
 internal sealed partial class SceneRenderer
 {
     private readonly List<(float Distance, MeshRenderer Mesh)> _seeThrough = new();
+    private readonly List<(PrimitiveMesh Mesh, Matrix4x4 Model)> _casters = new();
     private readonly List<(float Distance, int Order, MeshRenderer Mesh, Matrix4x4 Model)> _opaque = new();
 
-    private void DrawMeshes(Camera camera, int mask, in ViewVolume volume)
+    /// <param name="shadowReach">How far from the eye shadows reach (they are gone by then); 0 without shadows.</param>
+    private void DrawMeshes(Camera camera, int mask, in ViewVolume volume, float shadowReach)
     {
         var eye = camera.Transform.Position;
         _seeThrough.Clear();
@@ -53,7 +55,7 @@ internal sealed partial class SceneRenderer
         _opaque.Sort(NearToFar.Instance);
         foreach (var (_, _, mesh, model) in _opaque)
         {
-            DrawMesh(mesh, model);
+            DrawMesh(mesh, model, volume.Eye, shadowReach);
         }
 
         if (_seeThrough.Count == 0)
@@ -65,7 +67,7 @@ internal sealed partial class SceneRenderer
         Rlgl.DisableDepthMask();
         foreach (var (_, mesh) in _seeThrough)
         {
-            DrawMesh(mesh, WorldSpace.Model(mesh.Transform));
+            DrawMesh(mesh, WorldSpace.Model(mesh.Transform), volume.Eye, shadowReach);
         }
 
         Rlgl.EnableDepthMask();
@@ -85,7 +87,7 @@ internal sealed partial class SceneRenderer
 
         var mask = camera.CullingMask;
         map.Fit(camera, light.LightDirection, light.ShadowDistance);
-        map.Begin();
+        _casters.Clear();
         foreach (var mesh in _meshes)
         {
             if (mesh.CastShadows && OnLayers(mesh, mask) && (mesh.Material?.MainColor.A ?? 1f) >= 0.999f)
@@ -94,22 +96,52 @@ internal sealed partial class SceneRenderer
                 var (centre, radius) = MeshCulling.Bounds(model);
                 if (MeshCulling.MayCast(map, centre, radius))
                 {
-                    Raylib.DrawMesh(_primitives![mesh.Mesh], map.Material, WorldSpace.ForRaylib(model));
+                    _casters.Add((mesh.Mesh, WorldSpace.ForRaylib(model)));
                 }
             }
         }
 
+        if (map.Contents.Holds(map.ViewProjection, _casters))
+        {
+            // Left as the pass would leave it: the sky and the clear that follow draw with no depth test.
+            Rlgl.DisableDepthTest();
+            return true;
+        }
+
+        map.Begin();
+        foreach (var (kind, model) in _casters)
+        {
+            Raylib.DrawMesh(_primitives![kind], map.Material, model);
+        }
+
         map.End();
+        map.Contents.Keep(map.ViewProjection, _casters);
         return true;
     }
 
-    private void DrawMesh(MeshRenderer mesh, in Matrix4x4 model)
+    private void DrawMesh(MeshRenderer mesh, in Matrix4x4 model, Vector3 eye, float shadowReach)
     {
         var material = mesh.Material;
         var color = material?.ShownColor ?? HeistDays.Host.Rendering.Color.White;
+        var emissive = material?.Emissive ?? false;
         var shader = _shader!;
-        shader.SetColor(color.ToRaylib(), material?.Emissive ?? false);
+        shader.SetColor(color.ToRaylib(), emissive);
+        shader.LookUpShadows(!emissive && shadowReach > 0f && MayBeShadowed(model, eye, shadowReach));
         Raylib.DrawMesh(_primitives![mesh.Mesh], shader.Material, WorldSpace.ForRaylib(model));
+    }
+
+    /// <summary>
+    /// False only when no pixel of the mesh can be darkened: it lies wholly past the distance where shadows
+    /// have faded out, or wholly outside the shadow map's box (lookups there answer full light anyway).
+    /// </summary>
+    private bool MayBeShadowed(in Matrix4x4 model, Vector3 eye, float shadowReach)
+    {
+        var (centre, radius) = MeshCulling.Bounds(model);
+        var map = _shadowMap!;
+
+        // The lookups are made a little off the surface, along its normal.
+        radius += map.NormalOffset;
+        return Vector3.Distance(centre, eye) - radius < shadowReach && MeshCulling.MayCast(map, centre, radius);
     }
 
     /// <summary>Nearest first; equal distances in the order collected.</summary>

@@ -268,7 +268,7 @@ internal sealed partial class SceneRenderer : IDisposable
             shader.SetShadows(false, default, 0f, 0f, 0f, 0f);
         }
 
-        DrawMeshes(camera, mask, volume);
+        DrawMeshes(camera, mask, volume, shadows ? light.ShadowDistance : 0f);
         if (shadows)
         {
             Rlgl.DrawRenderBatchActive();

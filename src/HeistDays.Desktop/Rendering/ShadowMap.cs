@@ -17,7 +17,10 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>How far behind the fitted box, towards the light, casters still reach into the map (tall berms, a car's roof).</summary>
     private const float CasterReach = 60f;
 
-    /// <summary>The depth pass's slope-scaled bias and its constant part, in GL's units: against acne on faces the light grazes.</summary>
+    /// <summary>
+    /// The depth pass's slope-scaled bias and its constant part, in GL's units: against acne on faces the light
+    /// grazes. A unit is one step of the 16-bit depth, a few millimetres over the box's depth of about 150 m.
+    /// </summary>
     private const float BiasSlope = 2f;
     private const float BiasUnits = 4f;
 
@@ -72,6 +75,7 @@ internal sealed class ShadowMap : IDisposable
         }
 
         _depth = Rlgl.LoadTextureDepth(Size, Size, false);
+        gl.SixteenBitDepth(_depth, Size);
         Rlgl.FramebufferAttach(_framebuffer, _depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
 
         // raylib's attach (and its completeness check) bind framebuffer 0, the window's own, before they return:
@@ -185,9 +189,14 @@ internal sealed class ShadowMap : IDisposable
         ViewProjection = Raymath.MatrixMultiply(view, projection);
     }
 
+    /// <summary>What the map holds: the renderer skips the depth pass while its casters and the box stay the same.</summary>
+    public ShadowMapContents Contents { get; } = new();
+
     /// <summary>Binds the map and the light's matrices; the casters are drawn after this with <see cref="Material"/>.</summary>
     public void Begin()
     {
+        // Whatever is drawn from here on is no longer what the map was known to hold.
+        Contents.Forget();
         Rlgl.DrawRenderBatchActive();
         _savedFramebuffer = Rlgl.GetActiveFramebuffer();
         _savedProjection = Rlgl.GetMatrixProjection();

@@ -13,6 +13,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private readonly Dictionary<Sprite, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sprite> _stale = new();
+    private int[] _scratch = [];
     private long _frame;
 
     public TextureCache()
@@ -52,6 +53,32 @@ internal sealed unsafe class TextureCache : IDisposable
 
         entry.LastUsed = _frame;
         return entry.Texture;
+    }
+
+    /// <summary>
+    /// The clear middle of <paramref name="sprite"/>'s picture, worked out once a version (after <see cref="Get"/>
+    /// has uploaded it); empty for a sprite that is not on the GPU.
+    /// </summary>
+    public ClearInterior InteriorOf(Sprite sprite)
+    {
+        if (!_entries.TryGetValue(sprite, out var entry))
+        {
+            return default;
+        }
+
+        if (entry.InteriorVersion != entry.Version)
+        {
+            var need = (sprite.Width + 1) * (sprite.Height + 1);
+            if (_scratch.Length < need)
+            {
+                _scratch = new int[need];
+            }
+
+            entry.Interior = ClearInterior.Of(sprite.Pixels, sprite.Width, sprite.Height, _scratch);
+            entry.InteriorVersion = entry.Version;
+        }
+
+        return entry.Interior;
     }
 
     public void EndFrame()
@@ -116,5 +143,7 @@ internal sealed unsafe class TextureCache : IDisposable
         public Texture2D Texture;
         public int Version;
         public long LastUsed;
+        public ClearInterior Interior;
+        public int InteriorVersion = -1;
     }
 }

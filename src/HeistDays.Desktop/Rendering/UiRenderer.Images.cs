@@ -50,6 +50,10 @@ internal sealed partial class UiRenderer
                 {
                     DrawSliced(frame, texture, sprite, r, pixelScale, color);
                 }
+                else if (sprite is not null && !frame.Rotated && _textures.InteriorOf(sprite) is { IsEmpty: false } clear)
+                {
+                    DrawAroundInterior(frame, texture, sprite, clear, x0, y0, x1, y1, color);
+                }
                 else
                 {
                     DrawQuad(frame, texture, x0, y0, x1, y1, 0f, 1f, 1f, 0f, color);
@@ -57,6 +61,28 @@ internal sealed partial class UiRenderer
 
                 break;
         }
+    }
+
+    /// <summary>
+    /// A picture with a clear middle drawn as the four strips round it: blending the middle would leave every
+    /// pixel as it was, and under a software rasteriser a full-screen quad is milliseconds of lookups.
+    /// </summary>
+    private static void DrawAroundInterior(UiFrame frame, Texture2D texture, Sprite sprite, ClearInterior clear, float x0, float y0, float x1, float y1, Raylib_cs.Color color)
+    {
+        // Texture v runs down from the picture's top row; the screen's y runs up. Each inner edge is worked out
+        // once and shared by the strips on both sides of it, so they meet without a gap or an overlap.
+        var uLeft = clear.Left / (float)sprite.Width;
+        var uRight = clear.Right / (float)sprite.Width;
+        var vTop = clear.Top / (float)sprite.Height;
+        var vBottom = clear.Bottom / (float)sprite.Height;
+        var xLeft = x0 + ((x1 - x0) * uLeft);
+        var xRight = x0 + ((x1 - x0) * uRight);
+        var yTop = y0 + ((y1 - y0) * (1f - vTop));
+        var yBottom = y0 + ((y1 - y0) * (1f - vBottom));
+        DrawQuad(frame, texture, x0, y0, x1, yBottom, 0f, 1f, 1f, vBottom, color);
+        DrawQuad(frame, texture, x0, yTop, x1, y1, 0f, vTop, 1f, 0f, color);
+        DrawQuad(frame, texture, x0, yBottom, xLeft, yTop, 0f, vBottom, uLeft, vTop, color);
+        DrawQuad(frame, texture, xRight, yBottom, x1, yTop, uRight, vBottom, 1f, vTop, color);
     }
 
     /// <summary>The largest rectangle of the given aspect centred in <paramref name="r"/>.</summary>

@@ -42,6 +42,7 @@ internal sealed class WindowView : IRunView
     private readonly Action _toggleFullScreen;
     private readonly int _width;
     private readonly int _height;
+    private readonly NativeGl _gl = new();
     private readonly PointerTracker _pointer = new();
     private readonly AdBreakControls _controls = new();
     private readonly FrameTimes? _bench;
@@ -303,15 +304,32 @@ internal sealed class WindowView : IRunView
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var (x, y, w, h) = box.Destination;
+        Rlgl.DrawRenderBatchActive();
+        if (_gl.CanBlit)
+        {
+            // A copy rather than a textured quad: under a software rasteriser the quad's filtered lookup of every
+            // pixel cost as much as a third of the frame. The window's pixels may be finer than its screen units
+            // (high DPI); GL counts them from the bottom left.
+            var scaleX = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+            var scaleY = Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight());
+            var pixelsHigh = Raylib.GetRenderHeight();
+            var left = (int)MathF.Round(x * scaleX);
+            var right = (int)MathF.Round((x + w) * scaleX);
+            var top = (int)MathF.Round(y * scaleY);
+            var bottom = (int)MathF.Round((y + h) * scaleY);
+            _gl.BlitToWindow(_target.Id, _width, _height, left, pixelsHigh - bottom, right, pixelsHigh - top);
+        }
+        else
+        {
+            // The picture is shown opaque. Its alpha is no coverage: every see-through thing blended into it
+            // (smoke, panels, text) lowered the alpha under it too, and blending it over the black bars would
+            // darken whatever lies behind a puff of smoke.
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+        }
 
-        // The picture is shown opaque. Its alpha is no coverage: every see-through thing blended into it (smoke,
-        // panels, text) lowered the alpha under it too, and blending it over the black bars would darken
-        // whatever lies behind a puff of smoke.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(x, y, w, h), Vector2.Zero, 0f, Raylib_cs.Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
     }
 
