@@ -193,6 +193,7 @@ public sealed partial class PhysicsWorld
         _overlaps.Clear();
         var tree = _world!.DynamicTree;
         CollectMovers();
+        PushPosesNearBodies();
         for (var i = 0; i < _colliders.Count; i++)
         {
             var trigger = _colliders[i];
@@ -201,7 +202,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            var box = shape.WorldBoundingBox;
+            var box = CurrentBox(trigger, shape);
             var reach = SweptQueryBox(trigger, in box);
             var kept = SkipRestingTriggers && KeepsItsPairs(trigger, shape, in reach);
             var start = _overlaps.Count;
@@ -338,6 +339,7 @@ public sealed partial class PhysicsWorld
     {
         _moverBoxes.Clear();
         _bodyBoxes.Clear();
+        _anyTriggerOnBody = false;
         if (!SkipRestingTriggers)
         {
             return;
@@ -353,12 +355,13 @@ public sealed partial class PhysicsWorld
 
             if (!Still(collider, shape))
             {
-                _moverBoxes.Add(shape.WorldBoundingBox);
+                _moverBoxes.Add(CurrentBox(collider, shape));
             }
 
             if (collider.Owner is not null)
             {
                 _bodyBoxes.Add(shape.WorldBoundingBox);
+                _anyTriggerOnBody |= collider.IsTrigger;
             }
         }
     }

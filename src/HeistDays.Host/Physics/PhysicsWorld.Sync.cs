@@ -115,8 +115,15 @@ public sealed partial class PhysicsWorld
             collider.AppliedScale = scale;
             collider.ShapeDirty = false;
             collider.PlacedAt = StepCount;
+            collider.PosePending = false;
+        }
+        else if (collider.IsTrigger && DeferStaticTriggerPoses && SkipRestingTriggers)
+        {
+            DeferPose(collider, body, transform.Position, transform.Rotation);
+            return;
         }
 
+        collider.PosePending = false;
         var position = transform.Position;
         var rotation = transform.Rotation;
         if ((Quaternion)body.Orientation != rotation)
@@ -344,6 +351,7 @@ public sealed partial class PhysicsWorld
 
         collider.Shape = null;
         collider.ShapeDirty = true;
+        collider.PosePending = false;
     }
 
     /// <summary>Step 4: the motion of awake dynamic bodies goes back to their transforms, parents before children.</summary>

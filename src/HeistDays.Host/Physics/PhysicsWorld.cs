@@ -219,6 +219,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _previousTriggerPairs.Clear();
         _overlaps.Clear();
         _previousOverlaps.Clear();
+        _pendingPoses.Clear();
         world.Dispose();
         GC.SuppressFinalize(this);
     }
