@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld
     private HashSet<long> _solidPairs = new();
     private HashSet<long> _previousSolidPairs = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<Collider> _entered = new(16);
     // Sized for a busy day up front, so that no frame of play grows them.
     private readonly List<JBoundingBox> _moverBoxes = new(64);
     private readonly List<JBoundingBox> _bodyBoxes = new(64);
@@ -272,9 +273,23 @@ public sealed partial class PhysicsWorld
 
                 if (_triggerPairs.Add(key) && !known)
                 {
-                    QueueTriggerHooks(trigger, other);
+                    _entered.Add(other);
                 }
             }
+
+            // The tree hands candidates over in an order that depends on its history (what moved, and when it
+            // was pushed); entries found by one query are heard oldest collider first.
+            if (_entered.Count > 1)
+            {
+                _entered.Sort(ById);
+            }
+
+            for (var j = 0; j < _entered.Count; j++)
+            {
+                QueueTriggerHooks(trigger, _entered[j]);
+            }
+
+            _entered.Clear();
         }
 
         _moverBoxes.Clear();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -7,12 +8,14 @@ namespace HeistDays.Host.Physics;
 /// <summary>
 /// Static triggers moved by hand keep their pose in the host until something could find them. A static trigger
 /// takes no part in Jitter's step (the broad phase drops every trigger pair), pairs only with colliders on rigid
-/// bodies, and is seen otherwise only by a ray or overlap query; so its Jitter body can stay where it was pushed
-/// last while no collider on a body comes near where it is now, and no trigger on a body (which could find it
-/// in its own query) is in the world. Everything the trigger pass judges without an exact test (its box, whether
+/// bodies, and is seen otherwise only by a ray or overlap query; so its shape can wait outside Jitter's world
+/// while no collider on a body comes near where it is now, and no trigger on a body (which could find it in its
+/// own query) is in the world. Everything the trigger pass judges without an exact test (its box, whether
 /// it moved, its reach) is taken from the pose the host holds, so the pass decides as it would with the pose
-/// pushed; the pose is pushed before any exact test could read it. A tunnel of a hundred and more pieces rising
-/// with the ground then costs a box each a step instead of a move in Jitter's tree each.
+/// pushed; the pose is pushed and the shape put back before any exact test or query could read it. A tunnel of a
+/// hundred and more pieces rising with the ground then costs a box each a step instead of a move in Jitter's tree
+/// each. (Left in the tree at an old pose instead, the pieces would pile up where they were dug, every one a
+/// broad-phase pair of every other.)
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -58,6 +61,8 @@ public sealed partial class PhysicsWorld
         collider.Shape!.CalculateBoundingBox(in orientation, in centre, out collider.PendingBox);
         if (!collider.PosePending)
         {
+            // Out of Jitter's tree while it waits: nothing there finds it, and it makes no pairs where it was left.
+            body.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
             collider.PosePending = true;
             _pendingPoses.Add(collider);
         }
@@ -122,11 +127,11 @@ public sealed partial class PhysicsWorld
         _pendingPoses.RemoveRange(keep, _pendingPoses.Count - keep);
     }
 
-    /// <summary>The waiting pose goes to the Jitter body, as the sync would have sent it.</summary>
+    /// <summary>The waiting pose goes to the Jitter body, as the sync would have sent it, and the shape back into the world there.</summary>
     private static void PushPose(Collider collider)
     {
         collider.PosePending = false;
-        if (collider.StaticBody is not { } body)
+        if (collider.StaticBody is not { } body || collider.Shape is not { } shape)
         {
             return;
         }
@@ -140,5 +145,7 @@ public sealed partial class PhysicsWorld
         {
             body.Position = collider.PendingPosition;
         }
+
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
     }
 }

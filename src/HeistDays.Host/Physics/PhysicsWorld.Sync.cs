@@ -91,6 +91,12 @@ public sealed partial class PhysicsWorld
         var transform = collider.Transform;
         var scale = Vector3.Abs(transform.LossyScale);
         var body = collider.StaticBody;
+        if (body is not null && collider.PosePending && (collider.ShapeDirty || scale != collider.AppliedScale))
+        {
+            // The shape is out of the world while its pose waits: back in, to be replaced as any other.
+            PushPose(collider);
+        }
+
         if (body is null || collider.ShapeDirty || scale != collider.AppliedScale)
         {
             if (body is null)
@@ -115,7 +121,6 @@ public sealed partial class PhysicsWorld
             collider.AppliedScale = scale;
             collider.ShapeDirty = false;
             collider.PlacedAt = StepCount;
-            collider.PosePending = false;
         }
         else if (collider.IsTrigger && DeferStaticTriggerPoses && SkipRestingTriggers)
         {
@@ -123,7 +128,11 @@ public sealed partial class PhysicsWorld
             return;
         }
 
-        collider.PosePending = false;
+        if (collider.PosePending)
+        {
+            PushPose(collider);
+        }
+
         var position = transform.Position;
         var rotation = transform.Rotation;
         if ((Quaternion)body.Orientation != rotation)
@@ -337,6 +346,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Takes the collider's shape out of the world; a body's shape goes at the body's next rebuild.</summary>
     private void Detach(Collider collider)
     {
+        if (collider.PosePending && collider.Shape is { } waiting)
+        {
+            // Out of its body while its pose waits, so the body's shapes do not name it.
+            _shapes.Remove(waiting.ShapeId);
+        }
+
         if (collider.StaticBody is { } staticBody)
         {
             ForgetShapes(staticBody);
