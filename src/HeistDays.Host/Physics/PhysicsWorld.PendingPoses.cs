@@ -8,14 +8,13 @@ namespace HeistDays.Host.Physics;
 /// <summary>
 /// Static triggers moved by hand keep their pose in the host until something could find them. A static trigger
 /// takes no part in Jitter's step (the broad phase drops every trigger pair), pairs only with colliders on rigid
-/// bodies, and is seen otherwise only by a ray or overlap query; so its shape can wait outside Jitter's world
-/// while no collider on a body comes near where it is now, and no trigger on a body (which could find it in its
-/// own query) is in the world. Everything the trigger pass judges without an exact test (its box, whether
-/// it moved, its reach) is taken from the pose the host holds, so the pass decides as it would with the pose
-/// pushed; the pose is pushed and the shape put back before any exact test or query could read it. A tunnel of a
-/// hundred and more pieces rising with the ground then costs a box each a step instead of a move in Jitter's tree
-/// each. (Left in the tree at an old pose instead, the pieces would pile up where they were dug, every one a
-/// broad-phase pair of every other.)
+/// bodies, and is seen otherwise only by a ray or overlap query; so its Jitter body can stay where it was pushed
+/// last (its shape out of Jitter's tree once it is clear of there) while no collider on a body comes near where
+/// it is now, and no trigger on a body (which could find it in its own query) is in the world. Everything the
+/// trigger pass judges without an exact test (its box, whether it moved, its reach) is taken from the pose the
+/// host holds, so the pass decides as it would with the pose pushed; the pose is pushed and the shape put back
+/// before any exact test or query could read it. A tunnel of a hundred and more pieces rising with the ground
+/// then costs a box each a step instead of a move in Jitter's tree each.
 /// </summary>
 public sealed partial class PhysicsWorld
 {
@@ -56,15 +55,23 @@ public sealed partial class PhysicsWorld
         collider.PlacedAt = StepCount;
         collider.PendingPosition = position;
         collider.PendingRotation = rotation;
+        var shape = collider.Shape!;
         JQuaternion orientation = rotation;
         JVector centre = position;
-        collider.Shape!.CalculateBoundingBox(in orientation, in centre, out collider.PendingBox);
+        shape.CalculateBoundingBox(in orientation, in centre, out collider.PendingBox);
         if (!collider.PosePending)
         {
-            // Out of Jitter's tree while it waits: nothing there finds it, and it makes no pairs where it was left.
-            body.RemoveShape(collider.Shape, MassInertiaUpdateMode.Preserve);
             collider.PosePending = true;
             _pendingPoses.Add(collider);
+        }
+
+        if (!collider.ShapeOutOfTree && JBoundingBox.Disjoint(shape.WorldBoundingBox, collider.PendingBox))
+        {
+            // Gone clear of where Jitter has it: out of the tree until its pose is pushed, so that shapes left
+            // behind never pile up where they were (every one a broad-phase pair of every other). A shape that
+            // waits only a step or two, and is pushed soon, moves in the tree as before.
+            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            collider.ShapeOutOfTree = true;
         }
     }
 
@@ -146,6 +153,10 @@ public sealed partial class PhysicsWorld
             body.Position = collider.PendingPosition;
         }
 
-        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        if (collider.ShapeOutOfTree)
+        {
+            collider.ShapeOutOfTree = false;
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
     }
 }

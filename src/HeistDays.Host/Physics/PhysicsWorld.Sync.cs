@@ -93,7 +93,7 @@ public sealed partial class PhysicsWorld
         var body = collider.StaticBody;
         if (body is not null && collider.PosePending && (collider.ShapeDirty || scale != collider.AppliedScale))
         {
-            // The shape is out of the world while its pose waits: back in, to be replaced as any other.
+            // A waiting pose (its shape perhaps out of the tree) goes out first; the shape is then replaced as any other.
             PushPose(collider);
         }
 
@@ -346,11 +346,13 @@ public sealed partial class PhysicsWorld
     /// <summary>Takes the collider's shape out of the world; a body's shape goes at the body's next rebuild.</summary>
     private void Detach(Collider collider)
     {
-        if (collider.PosePending && collider.Shape is { } waiting)
+        if (collider.ShapeOutOfTree && collider.Shape is { } waiting)
         {
             // Out of its body while its pose waits, so the body's shapes do not name it.
             _shapes.Remove(waiting.ShapeId);
         }
+
+        collider.ShapeOutOfTree = false;
 
         if (collider.StaticBody is { } staticBody)
         {
