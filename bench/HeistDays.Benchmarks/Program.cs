@@ -30,6 +30,11 @@ if (args.Length > 0 && args[0] == "steady")
     return SteadyFrames.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5);
 }
 
+if (args.Length > 0 && args[0] == "pose-wait-check")
+{
+    return HeistDays.Benchmarks.Physics.WaitingPoseCheck.Run();
+}
+
 if (args.Length > 0 && args[0] == "chase-physics")
 {
     return HeistDays.Benchmarks.Chase.ChasePhysicsPairs.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 40);

@@ -90,6 +90,14 @@ public abstract class Collider : Component
     /// <summary>On a trigger: the step count when its pairs were last worked out.</summary>
     internal long QueriedAt = -1;
 
+    // On a static trigger: a pose taken from the transform but not yet pushed to its Jitter body, the world box it
+    // will have there, and whether its shape is out of the body (and so out of Jitter's tree) meanwhile.
+    internal bool PosePending;
+    internal bool ShapeOutOfTree;
+    internal Vector3 PendingPosition;
+    internal Quaternion PendingRotation;
+    internal Jitter2.LinearMath.JBoundingBox PendingBox;
+
     // The last shapes made for this collider, kept so a collider shown again (a pooled copy) or rebuilt on its
     // body without a change of size gets the same Jitter shapes back instead of new ones.
     internal RigidBodyShape? CachedPrimitive;

@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld
     private HashSet<long> _solidPairs = new();
     private HashSet<long> _previousSolidPairs = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly List<Collider> _entered = new(16);
     // Sized for a busy day up front, so that no frame of play grows them.
     private readonly List<JBoundingBox> _moverBoxes = new(64);
     private readonly List<JBoundingBox> _bodyBoxes = new(64);
@@ -193,6 +194,7 @@ public sealed partial class PhysicsWorld
         _overlaps.Clear();
         var tree = _world!.DynamicTree;
         CollectMovers();
+        PushPosesNearBodies();
         for (var i = 0; i < _colliders.Count; i++)
         {
             var trigger = _colliders[i];
@@ -201,7 +203,7 @@ public sealed partial class PhysicsWorld
                 continue;
             }
 
-            var box = shape.WorldBoundingBox;
+            var box = CurrentBox(trigger, shape);
             var reach = SweptQueryBox(trigger, in box);
             var kept = SkipRestingTriggers && KeepsItsPairs(trigger, shape, in reach);
             var start = _overlaps.Count;
@@ -271,9 +273,23 @@ public sealed partial class PhysicsWorld
 
                 if (_triggerPairs.Add(key) && !known)
                 {
-                    QueueTriggerHooks(trigger, other);
+                    _entered.Add(other);
                 }
             }
+
+            // The tree hands candidates over in an order that depends on its history (what moved, and when it
+            // was pushed); entries found by one query are heard oldest collider first.
+            if (_entered.Count > 1)
+            {
+                _entered.Sort(ById);
+            }
+
+            for (var j = 0; j < _entered.Count; j++)
+            {
+                QueueTriggerHooks(trigger, _entered[j]);
+            }
+
+            _entered.Clear();
         }
 
         _moverBoxes.Clear();
@@ -338,6 +354,7 @@ public sealed partial class PhysicsWorld
     {
         _moverBoxes.Clear();
         _bodyBoxes.Clear();
+        _anyTriggerOnBody = false;
         if (!SkipRestingTriggers)
         {
             return;
@@ -353,12 +370,13 @@ public sealed partial class PhysicsWorld
 
             if (!Still(collider, shape))
             {
-                _moverBoxes.Add(shape.WorldBoundingBox);
+                _moverBoxes.Add(CurrentBox(collider, shape));
             }
 
             if (collider.Owner is not null)
             {
                 _bodyBoxes.Add(shape.WorldBoundingBox);
+                _anyTriggerOnBody |= collider.IsTrigger;
             }
         }
     }

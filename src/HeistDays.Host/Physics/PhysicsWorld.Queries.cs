@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld
         }
 
         Sync();
+        PushPosesOnLayers(layerMask);
         var unit = direction / MathF.Sqrt(lengthSquared);
         _rayMask = layerMask;
         var reach = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
@@ -66,6 +67,7 @@ public sealed partial class PhysicsWorld
         }
 
         Sync();
+        PushPosesOnLayers(layerMask);
         var reach = new Vector3(radius);
         var box = new JBoundingBox(centre - reach, centre + reach);
         _candidates.Clear();

@@ -91,6 +91,12 @@ public sealed partial class PhysicsWorld
         var transform = collider.Transform;
         var scale = Vector3.Abs(transform.LossyScale);
         var body = collider.StaticBody;
+        if (body is not null && collider.PosePending && (collider.ShapeDirty || scale != collider.AppliedScale))
+        {
+            // A waiting pose (its shape perhaps out of the tree) goes out first; the shape is then replaced as any other.
+            PushPose(collider);
+        }
+
         if (body is null || collider.ShapeDirty || scale != collider.AppliedScale)
         {
             if (body is null)
@@ -115,6 +121,16 @@ public sealed partial class PhysicsWorld
             collider.AppliedScale = scale;
             collider.ShapeDirty = false;
             collider.PlacedAt = StepCount;
+        }
+        else if (collider.IsTrigger && DeferStaticTriggerPoses && SkipRestingTriggers)
+        {
+            DeferPose(collider, body, transform.Position, transform.Rotation);
+            return;
+        }
+
+        if (collider.PosePending)
+        {
+            PushPose(collider);
         }
 
         var position = transform.Position;
@@ -330,6 +346,14 @@ public sealed partial class PhysicsWorld
     /// <summary>Takes the collider's shape out of the world; a body's shape goes at the body's next rebuild.</summary>
     private void Detach(Collider collider)
     {
+        if (collider.ShapeOutOfTree && collider.Shape is { } waiting)
+        {
+            // Out of its body while its pose waits, so the body's shapes do not name it.
+            _shapes.Remove(waiting.ShapeId);
+        }
+
+        collider.ShapeOutOfTree = false;
+
         if (collider.StaticBody is { } staticBody)
         {
             ForgetShapes(staticBody);
@@ -344,6 +368,7 @@ public sealed partial class PhysicsWorld
 
         collider.Shape = null;
         collider.ShapeDirty = true;
+        collider.PosePending = false;
     }
 
     /// <summary>Step 4: the motion of awake dynamic bodies goes back to their transforms, parents before children.</summary>

@@ -10,8 +10,9 @@ namespace HeistDays.Host.Physics;
 
 /// <summary>
 /// The 3D physics of one runtime, a Jitter2 world behind the host's own types, made on first use. Each fixed step:
-///  1. transforms moved by hand since the last step are pushed to their bodies (the transform is the truth), and
-///     colliders that came, went or changed get their shapes;
+///  1. transforms moved by hand since the last step are pushed to their bodies (the transform is the truth; a
+///     static trigger's pose waits in the host until something could find it), and colliders that came, went or
+///     changed get their shapes;
 ///  2. the forces gathered on rigid bodies become velocity;
 ///  3. Jitter steps the world, deterministic and single-threaded, in two substeps; when every body sleeps and
 ///     nothing in 1 and 2 changed since the last step, this and the rest are left out (they would find nothing);
@@ -19,7 +20,8 @@ namespace HeistDays.Host.Physics;
 ///  5. the pairs of colliders in contact (a pair that met and parted within the step too), and the trigger
 ///     overlaps found by our own query (Jitter has no triggers; a pair that crossed within the step counts; a
 ///     trigger that nothing moved near keeps its pairs unqueried), are compared with the last step's;
-///  6. the collision and trigger-entry hooks of new pairs run, in hierarchy order.
+///  6. the collision and trigger-entry hooks of new pairs run, in hierarchy order (the entries one trigger's query
+///     found, oldest collider first).
 /// Queries bring the world up to date with the transforms first, so they see what the scene shows.
 /// </summary>
 public sealed partial class PhysicsWorld : IDisposable
@@ -219,6 +221,7 @@ public sealed partial class PhysicsWorld : IDisposable
         _previousTriggerPairs.Clear();
         _overlaps.Clear();
         _previousOverlaps.Clear();
+        _pendingPoses.Clear();
         world.Dispose();
         GC.SuppressFinalize(this);
     }
