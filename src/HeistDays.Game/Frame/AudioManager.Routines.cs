@@ -4,21 +4,19 @@ using HeistDays.Host.Routines;
 namespace HeistDays.Game.Frame;
 
 // The routine run at every sound played, pooled: wait the clip's length (read as it starts), then drop the
-// source from the list the mute switch acts on; a temporary source is then let go of, kept idle for the next.
+// source from the list the mute switch acts on.
 public sealed partial class AudioManager
 {
     private sealed class RemoveWhenPlayed : PooledRoutine<RemoveWhenPlayed>
     {
         private AudioManager _manager = null!;
         private AudioSource _source = null!;
-        private bool _temporary;
 
-        public static RemoveWhenPlayed Rent(AudioManager manager, AudioSource source, bool temporary)
+        public static RemoveWhenPlayed Rent(AudioManager manager, AudioSource source)
         {
             var run = Rent();
             run._manager = manager;
             run._source = source;
-            run._temporary = temporary;
             return run;
         }
 
@@ -31,11 +29,6 @@ public sealed partial class AudioManager
                     return true;
                 case 1:
                     _manager.playingList.Remove(_source);
-                    if (_temporary)
-                    {
-                        _manager.KeepIdle(_source);
-                    }
-
                     return false;
                 default:
                     return false;
@@ -46,7 +39,6 @@ public sealed partial class AudioManager
         {
             _manager = null!;
             _source = null!;
-            _temporary = false;
         }
     }
 }

@@ -52,9 +52,6 @@ public sealed partial class AudioManager : Component
     /// <summary>The sources started and not yet dropped; the mute switch acts on these.</summary>
     public List<AudioSource> playingList = new();
 
-    // Temporary sources that have played out, hidden, for the next temporary sound.
-    private readonly Stack<AudioSource> _idle = new();
-
     // Variant keys whose empty array has been reported already, so a scene-data slip logs once, not every shot.
     private readonly HashSet<string> _reportedEmpty = new(StringComparer.Ordinal);
 
@@ -69,36 +66,26 @@ public sealed partial class AudioManager : Component
 
     /// <summary>Plays the clip of <paramref name="clipName"/> on the caller's own source.</summary>
     public void playAudio(string clipName, AudioSource source, float volume, bool destroy, bool loopType) =>
-        play(clipName, source, volume, destroy, loopType, temporary: false);
+        play(clipName, source, volume, destroy, loopType);
 
     /// <summary>Plays <paramref name="clipName"/> itself on the caller's own source.</summary>
     public void playAudio(AudioClip? clipName, AudioSource source, float volume, bool destroy, bool loopType)
     {
         source.Clip = clipName;
-        Begin(source, volume, destroy, loopType, temporary: false);
+        Begin(source, volume, destroy, loopType);
     }
 
-    /// <summary>
-    /// Plays the key on a temporary source: a copy of <see cref="audioTemp"/> under the manager, let go one clip
-    /// length later unless it loops. A copy let go of is not destroyed but hidden and kept, and the next temporary
-    /// sound is played on it, set back to the template's settings: a new copy at every sound was garbage.
-    /// </summary>
+    /// <summary>Plays the key on a new temporary source, destroyed one clip length later unless it loops.</summary>
     public void playAudio(string clipName, float volume, bool looptype)
     {
-        var source = TakeTemporary(out var made);
+        var temp = Runtime.Clone(audioTemp, SceneObject);
+        var source = temp.GetComponent<AudioSource>()!;
         source.PlayOnAwake = false;
         source.Loop = looptype;
-        if (!play(clipName, source, volume, false, looptype, temporary: !looptype))
+        if (!play(clipName, source, volume, !looptype, looptype))
         {
-            // Nothing was played, so nothing would ever let it go: a new copy goes, an idle one goes back.
-            if (made)
-            {
-                Runtime.Destroy(source.SceneObject);
-            }
-            else
-            {
-                KeepIdle(source);
-            }
+            // Nothing was played, so nothing would ever destroy it.
+            Runtime.Destroy(temp);
         }
     }
 
@@ -158,7 +145,7 @@ public sealed partial class AudioManager : Component
     }
 
     /// <summary>The shared steps of a play; false when the key's variant array is empty and nothing was played.</summary>
-    private bool play(string clipName, AudioSource source, float volume, bool destroy, bool loop, bool temporary)
+    private bool play(string clipName, AudioSource source, float volume, bool destroy, bool loop)
     {
         switch (Find(clipName, out var clip))
         {
@@ -175,11 +162,11 @@ public sealed partial class AudioManager : Component
         }
 
         // A key outside the table leaves the source's own clip in place.
-        Begin(source, volume, destroy, loop, temporary);
+        Begin(source, volume, destroy, loop);
         return true;
     }
 
-    private void Begin(AudioSource source, float volume, bool destroy, bool loop, bool temporary)
+    private void Begin(AudioSource source, float volume, bool destroy, bool loop)
     {
         source.Volume = volume;
         source.Play();
@@ -194,11 +181,7 @@ public sealed partial class AudioManager : Component
             playingList.Add(source);
         }
 
-        if (temporary)
-        {
-            StartRoutine(RemoveWhenPlayed.Rent(this, source, temporary: true));
-        }
-        else if (!loop)
+        if (!loop)
         {
             removeObj(source);
         }
@@ -210,53 +193,7 @@ public sealed partial class AudioManager : Component
         }
     }
 
-    private void removeObj(AudioSource sorce) => StartRoutine(RemoveWhenPlayed.Rent(this, sorce, temporary: false));
-
-    /// <summary>An idle temporary source, shown again with the template's settings, or a new copy of the template.</summary>
-    private AudioSource TakeTemporary(out bool made)
-    {
-        made = false;
-        while (_idle.Count > 0)
-        {
-            var source = _idle.Pop();
-            if (!Component.Exists(source) || source.SceneObject.Parent != SceneObject)
-            {
-                continue;
-            }
-
-            var template = audioTemp.GetComponent<AudioSource>();
-            if (template is not null)
-            {
-                source.Clip = template.Clip;
-                source.Volume = template.Volume;
-                source.Mute = template.Mute;
-                source.IsMusic = template.IsMusic;
-                source.Enabled = template.Enabled;
-            }
-
-            var shape = audioTemp.Transform;
-            source.Transform.LocalPosition = shape.LocalPosition;
-            source.Transform.LocalRotation = shape.LocalRotation;
-            source.Transform.LocalScale = shape.LocalScale;
-            source.SceneObject.SetActive(true);
-            return source;
-        }
-
-        made = true;
-        return Runtime.Clone(audioTemp, SceneObject).GetComponent<AudioSource>()!;
-    }
-
-    /// <summary>A temporary source that has played out: hidden (which stops it) and kept for the next one.</summary>
-    internal void KeepIdle(AudioSource source)
-    {
-        if (!Component.Exists(source))
-        {
-            return;
-        }
-
-        source.SceneObject.SetActive(false);
-        _idle.Push(source);
-    }
+    private void removeObj(AudioSource sorce) => StartRoutine(RemoveWhenPlayed.Rent(this, sorce));
 
     private Lookup Find(string clipName, out AudioClip? clip)
     {

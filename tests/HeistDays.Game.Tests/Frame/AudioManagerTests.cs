@@ -109,7 +109,7 @@ public sealed class AudioManagerTests
     }
 
     [Fact]
-    public void TemporarySource_IsAChildOfTheManager_HiddenAndLetGoAfterTheClipLength()
+    public void TemporarySource_IsAChildOfTheManager_DestroyedAfterTheClipLength()
     {
         var s = new FrameServices();
         s.Audio.Star3 = FrameServices.Clip("star3", 0.5f);
@@ -126,56 +126,11 @@ public sealed class AudioManagerTests
         Assert.False(source.PlayOnAwake);
         Assert.True(source.IsPlaying);
         s.Step(3);
-        Assert.True(temp.ActiveSelf);
-        Assert.Contains(source, s.Audio.playingList);
-        s.Step(1);
-
-        // Played out: off the list, hidden and silent, kept (not destroyed) for the next temporary sound.
-        Assert.False(temp.ActiveSelf);
         Assert.False(temp.IsDestroyed);
-        Assert.False(source.IsPlaying);
-        Assert.Empty(s.Audio.playingList);
-        Assert.Equal(before + 1, s.Audio.SceneObject.Children.Count);
-    }
-
-    [Fact]
-    public void NextTemporarySound_PlaysOnAPlayedOutSource_WithTheTemplatesSettings_WhileOnesStillPlayingStayApart()
-    {
-        var s = new FrameServices();
-        s.Audio.Star3 = FrameServices.Clip("star3", 0.5f);
-        s.Audio.Star1 = FrameServices.Clip("star1", 0.5f);
-        s.Load();
-        var children = s.Audio.SceneObject.Children;
-        var before = children.Count;
-
-        s.Audio.playAudio("Star3", 0.3f, false);
-        var first = children[^1];
-        first.GetComponent<AudioSource>()!.Mute = true;
         s.Step(1);
-        s.Audio.playAudio("Star3", 1f, false);
-        var second = children[^1];
-        s.Step(3); // the first has played out
-        s.Audio.playAudio("ClickSoft", 1f, false); // not in the table: the template's own clip
-        var third = children.Skip(before).Single(c => c.ActiveSelf && c != second);
-
-        Assert.NotSame(first, second);
-        Assert.Same(first, third);
-        Assert.Equal(before + 2, children.Count);
-        var source = third.GetComponent<AudioSource>()!;
-        Assert.Same(s.TemplateSource.Clip, source.Clip);
-        Assert.Equal((1f, false, false, true), (source.Volume, source.Mute, source.Loop, source.IsPlaying));
-        Assert.Equal(new[] { second.GetComponent<AudioSource>(), source }, s.Audio.playingList);
-
-        s.Audio.toggleMute();
-        s.Audio.playAudio("Star1", 0.7f, false); // no source has played out yet: a new copy, muted at once
-        var fourth = children[^1].GetComponent<AudioSource>()!;
-        Assert.Equal(before + 3, children.Count);
-        Assert.True(fourth.Mute);
-        Assert.Same(s.Audio.Star1, fourth.Clip);
-
-        s.Step(4);
+        Assert.True(temp.IsDestroyed);
         Assert.Empty(s.Audio.playingList);
-        Assert.All(children.Skip(before), c => Assert.False(c.ActiveSelf));
+        Assert.Equal(before, s.Audio.SceneObject.Children.Count);
     }
 
     [Fact]

@@ -75,8 +75,7 @@ public sealed class DialogueTests
         var alert = f.Context.Audio.MessageAlert ??= new AudioClip("MessageAlert", new float[4410]);
         f.Runner.Step();
         var start = f.Now;
-        // A play is a source's play generation: the manager plays a later sound on a source that has played out.
-        var seen = new HashSet<(AudioSource, int)>();
+        var seen = new HashSet<AudioSource>();
         var alerts = new List<(double At, float Volume)>();
         f.Ui.StartDailoge(DialogueRecords.TrainingStart(), CallerDelay, false);
         while (f.Now - start < 10)
@@ -84,7 +83,7 @@ public sealed class DialogueTests
             f.Runner.Step();
             foreach (var source in f.Runtime.Audio.Sources)
             {
-                if (source.Clip == alert && source.IsPlaying && seen.Add((source, source.PlayGeneration)))
+                if (source.Clip == alert && source.IsPlaying && seen.Add(source))
                 {
                     alerts.Add((f.Now - start, source.Volume));
                 }
