@@ -76,7 +76,7 @@ public sealed class RequestedOutputTests : IDisposable
 
         // No --seconds: the run goes on until it is told to stop.
         using var game = RunningGame.Start(["--headless", "--input", script, "--record", path, "--seed", "77", "--data-dir", Data]);
-        await game.WaitUntil(() => Temporaries().Any(t => File.ReadAllText(t).Contains(" up", StringComparison.Ordinal)), "the recording's last line reached its file");
+        await game.WaitUntil(() => Temporaries().Any(t => TextIfStillThere(t).Contains(" up", StringComparison.Ordinal)), "the recording's last line reached its file");
         Assert.Equal("an older recording", File.ReadAllText(path));
         game.Signal(15);
         var run = await game.Ended();
@@ -193,6 +193,20 @@ public sealed class RequestedOutputTests : IDisposable
 
     private string[] Temporaries() =>
         Directory.GetFiles(Out, "*.tmp");
+
+    // A temporary file listed a moment ago may be gone by the time it is read (the run put it in place or ended):
+    // that reads as nothing yet, and the wait then says how the run ended.
+    private static string TextIfStillThere(string path)
+    {
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (FileNotFoundException)
+        {
+            return "";
+        }
+    }
 
     private string Fingerprints()
     {
