@@ -8,6 +8,9 @@ public sealed class GameManager : Component
     public Root root = null!;
     public StoryHandler story = null!;
 
+    /// <summary>The days' physics world is made with the scene, not in the frame the first day begins.</summary>
+    protected override void OnCreate() => Runtime.PreparePhysics();
+
     protected override void OnFirstFrame()
     {
         if (root is null || story is null)

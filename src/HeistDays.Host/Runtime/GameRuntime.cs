@@ -40,6 +40,7 @@ public sealed class GameRuntime
     private readonly SceneCloner _cloner;
     private readonly HookFailureLog _hookFailures = new();
     private PhysicsWorld? _physics;
+    private PhysicsWorld? _preparedPhysics;
     private double _fixedAccumulator;
 
     public GameRuntime(GameServices? services = null, Log? log = null, int seed = 12345)
@@ -74,8 +75,15 @@ public sealed class GameRuntime
     /// <summary>Every audio source, and their playing state.</summary>
     public Audio.AudioPlayback Audio { get; } = new();
 
-    /// <summary>The 3D physics of this runtime, made on first use.</summary>
-    public PhysicsWorld Physics => _physics ??= new PhysicsWorld(this);
+    /// <summary>The 3D physics of this runtime, made on first use (or taken from <see cref="PreparePhysics"/>).</summary>
+    public PhysicsWorld Physics => _physics ??= _preparedPhysics ?? new PhysicsWorld(this);
+
+    /// <summary>
+    /// Makes the physics world now, for a scene that will want it later: the engine's buffers are allocated here
+    /// (at scene load, say) rather than inside the frame that first enables a body. The world stays unused, and
+    /// the frame steps nothing, until <see cref="Physics"/> is first asked for, exactly as without it.
+    /// </summary>
+    public void PreparePhysics() => _preparedPhysics ??= _physics ?? new PhysicsWorld(this);
 
     /// <summary>True once <see cref="Load"/> has run the creation hooks.</summary>
     public bool IsLoaded => Lifecycle.Loaded;

@@ -53,6 +53,13 @@ internal sealed partial class SceneLifecycle
                 RunActivation(root);
             }
         }
+
+        // The update list is walked first in the first frame; built here, the whole hierarchy's walk is part of
+        // the load rather than of that frame. What changes from here on is inserted in place, as always.
+        if (_updateListDirty)
+        {
+            RebuildUpdateList();
+        }
     }
 
     /// <summary>A fresh clone has been linked under its parent: set its flags and, if it is active, bring it up.</summary>
