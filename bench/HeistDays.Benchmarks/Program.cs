@@ -25,6 +25,11 @@ if (args.Length > 0 && args[0] == "day-toggle")
     return DayToggle.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 40);
 }
 
+if (args.Length > 0 && args[0] == "sound-bytes")
+{
+    return SoundCloneBytes.Run();
+}
+
 if (args.Length > 0 && args[0] == "steady")
 {
     return SteadyFrames.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 5);

@@ -19,6 +19,7 @@ internal sealed class SceneCloner
 
     private static readonly Dictionary<Type, FieldCopier> Copiers = new();
     private static readonly Dictionary<Type, ValueKind> Kinds = new();
+    private static readonly Dictionary<Type, Func<int, IList>> ListMakers = new();
     private readonly GameRuntime _runtime;
     private readonly Dictionary<object, object> _map = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Component Source, Component Copy)> _pairs = new();
@@ -162,7 +163,7 @@ internal sealed class SceneCloner
             case ValueKind.List:
             {
                 var list = (IList)value;
-                var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+                var copy = ListMakerOf(type)(list.Count);
                 for (var i = 0; i < list.Count; i++)
                 {
                     copy.Add(CopyValue(list[i]));
@@ -208,6 +209,28 @@ internal sealed class SceneCloner
             return kind;
         }
     }
+
+    /// <summary>
+    /// Makes an empty list of the type with room for a count: a delegate per list type, made once, where a
+    /// constructor call through reflection builds its invoker again whenever the runtime drops its cache of it.
+    /// </summary>
+    private static Func<int, IList> ListMakerOf(Type listType)
+    {
+        lock (ListMakers)
+        {
+            if (!ListMakers.TryGetValue(listType, out var maker))
+            {
+                maker = typeof(SceneCloner).GetMethod(nameof(MakeList), BindingFlags.Static | BindingFlags.NonPublic)!
+                    .MakeGenericMethod(listType.GetGenericArguments()[0])
+                    .CreateDelegate<Func<int, IList>>();
+                ListMakers[listType] = maker;
+            }
+
+            return maker;
+        }
+    }
+
+    private static List<T> MakeList<T>(int capacity) => new(capacity);
 
     private static FieldCopier CopierOf(Type type)
     {
