@@ -128,6 +128,19 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Whether the broad phase's pair set is kept near the size its pairs need (tests turn it off to compare).</summary>
     internal bool TrimPairSet { get; set; } = true;
 
+    /// <summary>
+    /// Trims the pair set of a world made ahead of its use, before its first step: that step then scans the small
+    /// set and has nothing to rehash (the first step's own trim of Jitter's 16,384 slots came in the frame a day
+    /// began).
+    /// </summary>
+    internal void TrimPairSetAhead()
+    {
+        if (TrimPairSet && _world is not null)
+        {
+            PairSetTrim.Trim(_world.DynamicTree);
+        }
+    }
+
     /// <summary>Slots of the broad phase's pair set, every one of which Jitter scans each step.</summary>
     internal int PairSetSlots => _world?.DynamicTree.HashSetInfo.TotalSize ?? 0;
 

@@ -83,7 +83,15 @@ public sealed class GameRuntime
     /// (at scene load, say) rather than inside the frame that first enables a body. The world stays unused, and
     /// the frame steps nothing, until <see cref="Physics"/> is first asked for, exactly as without it.
     /// </summary>
-    public void PreparePhysics() => _preparedPhysics ??= _physics ?? new PhysicsWorld(this);
+    public void PreparePhysics()
+    {
+        if (_preparedPhysics is null && _physics is null)
+        {
+            var world = new PhysicsWorld(this);
+            world.TrimPairSetAhead();
+            _preparedPhysics = world;
+        }
+    }
 
     /// <summary>True once <see cref="Load"/> has run the creation hooks.</summary>
     public bool IsLoaded => Lifecycle.Loaded;
