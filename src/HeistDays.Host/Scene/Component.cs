@@ -132,7 +132,6 @@ public abstract class Component
     /// <summary>Whether the component sits in its runtime's update list (kept by the lifecycle).</summary>
     internal bool InUpdateList;
 
-    private sbyte _hasUpdateHook = -1;
     private Internal.HookSet _hooks;
 
     /// <summary>Which lifecycle hooks the component's class overrides; looked up once.</summary>
@@ -149,19 +148,8 @@ public abstract class Component
         }
     }
 
-    /// <summary>Whether the component's class has a per-frame update of its own; looked up once.</summary>
-    internal bool HasUpdateHook
-    {
-        get
-        {
-            if (_hasUpdateHook < 0)
-            {
-                _hasUpdateHook = Scene.Internal.SceneLifecycle.HasUpdate(GetType()) ? (sbyte)1 : (sbyte)0;
-            }
-
-            return _hasUpdateHook == 1;
-        }
-    }
+    /// <summary>Whether the component's class has a per-frame update of its own; looked up once, with the other hooks.</summary>
+    internal bool HasUpdateHook => (Hooks & Internal.HookSet.Update) != 0;
 
     internal bool IsAttached => _sceneObject is not null;
 

@@ -20,13 +20,22 @@ internal enum HookSet : byte
 /// <summary>The hooks of each component type.</summary>
 internal static class HookSets
 {
-    private static readonly Dictionary<Type, HookSet> ByType = new();
+    private static readonly object Gate = new();
+
+    // Read without a lock (a component's first activation asks, thousands of times at a day's start): a table once
+    // published is never written again; a type not in it yet is added to a copy, under the lock, which replaces it.
+    private static Dictionary<Type, HookSet> _byType = new();
 
     public static HookSet Of(Type type)
     {
-        lock (ByType)
+        if (Volatile.Read(ref _byType).TryGetValue(type, out var hooks))
         {
-            if (!ByType.TryGetValue(type, out var hooks))
+            return hooks;
+        }
+
+        lock (Gate)
+        {
+            if (!_byType.TryGetValue(type, out hooks))
             {
                 hooks = HookSet.Known
                         | (Overrides(type, "OnCreate") ? HookSet.Create : HookSet.None)
@@ -34,7 +43,7 @@ internal static class HookSets
                         | (Overrides(type, "OnDisable") ? HookSet.Disable : HookSet.None)
                         | (Overrides(type, "OnFirstFrame") ? HookSet.FirstFrame : HookSet.None)
                         | (SceneLifecycle.HasUpdate(type) ? HookSet.Update : HookSet.None);
-                ByType[type] = hooks;
+                Volatile.Write(ref _byType, new Dictionary<Type, HookSet>(_byType) { [type] = hooks });
             }
 
             return hooks;
