@@ -10,13 +10,15 @@ namespace HeistDays.Benchmarks.Game;
 /// <summary>
 /// What a sound on a temporary source allocates, piece by piece: a frame that starts one (the clone of the template,
 /// the play, and the destroy of an earlier one that falls due) against a frame that starts none, the clone alone,
-/// and the bare parts of a clone (an object with its transform and lists, the source component, the component
-/// list's array). Each is taken many times after as many for warm-up; the bytes of one are printed.
+/// and the bare parts of a clone (an object with its transform and its two lists, the source component, the
+/// component list's array of one slot): the clone's bytes are those parts and nothing else. Each is taken many
+/// times after as many for warm-up (the sources' pools fill over the first few hundred); the bytes of one are
+/// printed.
 /// Run: <c>-- sound-bytes</c>.
 /// </summary>
 public static class SoundCloneBytes
 {
-    private const int Times = 200;
+    private const int Times = 2000;
 
     public static int Run()
     {
@@ -42,7 +44,7 @@ public static class SoundCloneBytes
         Print("clone of the template alone", Measure(() => runtime.Destroy(runtime.Clone(audio.audioTemp, audio.SceneObject))));
         Print("  bare object (transform, lists)", Measure(() => runtime.CreateDetached("x")));
         Print("  source component", Measure(() => Activator.CreateInstance(typeof(AudioSource), nonPublic: true)));
-        Print("  component list's first array", Measure(() => new List<Component>().Add(null!)));
+        Print("  its component list's one slot", Measure(() => GC.KeepAlive(new Component[1])));
         runtime.Physics.Dispose();
         return 0;
     }

@@ -61,6 +61,9 @@ internal sealed class SceneCloner
         _map[source] = copy;
         _map[source.Transform] = copy.Transform;
 
+        // A copy's components are its template's: room for just those (a clone with one component held a first
+        // array of four slots). Children keep the list's own growth: pooled items come and go under them.
+        copy.ComponentList.Capacity = source.ComponentList.Count;
         foreach (var component in source.ComponentList)
         {
             if (component.IsDestroyed)
