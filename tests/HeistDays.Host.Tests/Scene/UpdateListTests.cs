@@ -133,6 +133,31 @@ public sealed class UpdateListTests
         Assert.Equal(new[] { "t:first", "t:update", "t:update", "cloner:update", "last:update" }, journal.Lines);
     }
 
+    [Fact]
+    public void TheListMadeAtLoad_TakesAFirstFrameHooksClone_InItsPlace_WithoutARebuild()
+    {
+        var world = new TestWorld();
+        var journal = new SharedJournal();
+        var starter = world.Object("A").AddComponent<Told>().Set(journal, "a");
+        var holder = world.Object("Holder");
+        world.Object("B").AddComponent<Told>().Set(journal, "b");
+        var template = world.Object("Template");
+        template.AddComponent<Told>().Set(journal, "t");
+        template.SetActive(false);
+        starter.OnFirstFrameAction = () => world.Runtime.Clone(template, holder).SetActive(true);
+
+        world.Runtime.Load();
+        Assert.Equal(1, world.Runtime.Lifecycle.UpdateListBuilds);
+
+        world.Runner.Step();
+        Assert.Equal(new[] { "a:create", "b:create", "a:first", "t:create", "b:first", "a:update", "b:update" }, journal.Lines);
+
+        journal.Lines.Clear();
+        world.Runner.Step();
+        Assert.Equal(new[] { "t:first", "a:update", "t:update", "b:update" }, journal.Lines);
+        Assert.Equal(1, world.Runtime.Lifecycle.UpdateListBuilds);
+    }
+
     private static List<Component> FreshOrder(TestWorld world)
     {
         var order = new List<Component>();
@@ -164,6 +189,7 @@ public sealed class UpdateListTests
         public SharedJournal Journal = null!;
         public string Label = "";
         public Action? OnUpdateAction;
+        public Action? OnFirstFrameAction;
 
         public Told Set(SharedJournal journal, string label)
         {
@@ -174,7 +200,11 @@ public sealed class UpdateListTests
 
         protected override void OnCreate() => Journal.Lines.Add($"{Label}:create");
 
-        protected override void OnFirstFrame() => Journal.Lines.Add($"{Label}:first");
+        protected override void OnFirstFrame()
+        {
+            Journal.Lines.Add($"{Label}:first");
+            OnFirstFrameAction?.Invoke();
+        }
 
         protected override void OnUpdate()
         {
