@@ -200,7 +200,7 @@ internal sealed class SceneCloner
                 kind = type.IsValueType || typeof(Delegate).IsAssignableFrom(type) ? ValueKind.Shared
                     : type.IsArray ? (type.GetElementType()!.IsValueType ? ValueKind.ValueArray : type.IsSZArray ? ValueKind.ReferenceArray : ValueKind.GridArray)
                     : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? ValueKind.List
-                    : type.GetCustomAttribute<SerializableDataAttribute>() is not null ? ValueKind.Data
+                    : type.IsDefined(typeof(SerializableDataAttribute), inherit: true) ? ValueKind.Data
                     : ValueKind.Shared;
                 Kinds[type] = kind;
             }
@@ -294,13 +294,14 @@ internal sealed class SceneCloner
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.IsInitOnly && !f.IsPublic && f.GetCustomAttribute<SerializedAttribute>() is null)
+                // Asked without making the attributes: a type's first clone reads every field's.
+                var serialized = f.IsDefined(typeof(SerializedAttribute), inherit: false);
+                if (f.IsInitOnly && !f.IsPublic && !serialized)
                 {
                     continue;
                 }
 
-                var copied = (f.IsPublic && f.GetCustomAttribute<NotClonedAttribute>() is null)
-                             || f.GetCustomAttribute<SerializedAttribute>() is not null;
+                var copied = (f.IsPublic && !f.IsDefined(typeof(NotClonedAttribute), inherit: false)) || serialized;
                 if (copied)
                 {
                     fields.Add(f);
