@@ -6,18 +6,35 @@
 # ahead of time), or the build folder given second. With a third, another build folder (say one of main made with
 # `git archive main | tar -x -C DIR` and a Release build there), the two run in turn, run by run, and the medians
 # of each and of the ratio of each pair of runs (this build over the other) are printed: on a shared machine the
-# ratio holds where single figures drift. Quote the load printed with it.
-#   bench/headless-runs.sh [runs] [build folder] [other build folder]
+# ratio holds where single figures drift. Quote the load printed with it. With BUSY=1 every core is kept busy
+# by a shell loop of its own while the runs go (the game then shares each core with one), as on a machine where
+# everything else is building at once; the loops are stopped when the script ends.
+#   [BUSY=1] bench/headless-runs.sh [runs] [build folder] [other build folder]
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-7}
 out=$(mktemp -d)
-trap 'rm -rf "$out"' EXIT
+busy=()
+stop() {
+  if [ "${#busy[@]}" -gt 0 ]; then
+    kill "${busy[@]}" 2>/dev/null || true
+  fi
+  rm -rf "$out"
+}
+trap stop EXIT
 game=${2:-}
 other=${3:-}
 if [ -z "$game" ]; then
   dotnet build src/HeistDays.Desktop -c Release -o "$out/game" >/dev/null
   game=$out/game
+fi
+if [ "${BUSY:-0}" = 1 ]; then
+  for _ in $(seq "$(nproc)"); do
+    sh -c 'while :; do :; done' &
+    busy+=("$!")
+  done
+  sleep 1
+  echo "busy: ${#busy[@]} loops, one a core"
 fi
 echo "load: $(cat /proc/loadavg)"
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
@@ -33,17 +50,21 @@ timed() {
 }
 for run in "--autoplay" "--seconds 300"; do
   : >"$out/walls"
+  : >"$out/cpus"
   : >"$out/other-walls"
+  : >"$out/other-cpus"
   : >"$out/ratios"
   for i in $(seq "$runs"); do
     read -r wall cpu < <(timed "$game" "$run")
     echo "$run: wall $wall s, cpu $cpu s"
     echo "$wall" >>"$out/walls"
+    echo "$cpu" >>"$out/cpus"
     cp "$out/log" "$out/game-log"
     if [ -n "$other" ]; then
       read -r other_wall other_cpu < <(timed "$other" "$run")
       echo "$run (other): wall $other_wall s, cpu $other_cpu s"
       echo "$other_wall" >>"$out/other-walls"
+      echo "$other_cpu" >>"$out/other-cpus"
       awk -v a="$wall" -v b="$other_wall" 'BEGIN { printf "%.4f\n", a / b }' >>"$out/ratios"
     fi
   done
@@ -53,10 +74,10 @@ for run in "--autoplay" "--seconds 300"; do
     seconds=300
   fi
   wall=$(median <"$out/walls")
-  echo "$run: median wall $wall s for $seconds game s: $(awk -v g="$seconds" -v w="$wall" 'BEGIN { printf "%.0f", g / w }')x"
+  echo "$run: median wall $wall s for $seconds game s: $(awk -v g="$seconds" -v w="$wall" 'BEGIN { printf "%.0f", g / w }')x, median cpu $(median <"$out/cpus") s"
   if [ -n "$other" ]; then
     other_wall=$(median <"$out/other-walls")
-    echo "$run (other): median wall $other_wall s: $(awk -v g="$seconds" -v w="$other_wall" 'BEGIN { printf "%.0f", g / w }')x"
+    echo "$run (other): median wall $other_wall s: $(awk -v g="$seconds" -v w="$other_wall" 'BEGIN { printf "%.0f", g / w }')x, median cpu $(median <"$out/other-cpus") s"
     echo "$run: this / other, pair by pair: median $(median <"$out/ratios")"
   fi
 done

@@ -78,7 +78,7 @@ public static class UiBuilder
     public static void Build(SceneContext ctx, DataFile? languageFile = null)
     {
         var file = languageFile ?? LanguageController.LoadFile(typeof(UiBuilder).Assembly, LanguageFileName);
-        LanguageController.Parse(file);
+        var texts = LanguageController.Parse(file);
         var art = ctx.Art;
 
         var rt = ctx.Runtime;
@@ -90,6 +90,7 @@ public static class UiBuilder
         var language = hubObj.AddComponent<LanguageController>();
         language.root = ctx.Root;
         language.jsonFile = file;
+        language.CurrentLanguage = texts;
         ust.ui = ui;
 
         var ingame = UiParts.Stretch(hubObj, "InGame").SceneObject.AddComponent<InGameThings>();

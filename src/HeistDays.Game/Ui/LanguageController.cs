@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using HeistDays.Game.Frame;
 using HeistDays.Host.Data;
 using HeistDays.Host.Logging;
@@ -15,14 +14,16 @@ namespace HeistDays.Game.Ui;
 /// </summary>
 public sealed class LanguageController : Component
 {
-    /// <summary>The texts of the values read so far, by node.</summary>
-    private readonly Dictionary<JsonNode, string> _texts = new(ReferenceEqualityComparer.Instance);
-
     public Root root = null!;
     public DataFile jsonFile = null!;
-    public JsonNode? CurrentLanguage;
 
-    protected override void OnCreate() => CurrentLanguage = Parse(jsonFile);
+    /// <summary>
+    /// The parsed file: each key of an object holds its text (a string, or a number or true/false as the file
+    /// writes it), the table of an inner object, or null (a JSON null or an array, neither of which has a text).
+    /// </summary>
+    public Dictionary<string, object?>? CurrentLanguage;
+
+    protected override void OnCreate() => CurrentLanguage ??= Parse(jsonFile);
 
     /// <summary>The text under a top-level key (the centre message).</summary>
     public string Lookup(string? key) => TextOf(Child(CurrentLanguage, key));
@@ -47,18 +48,38 @@ public sealed class LanguageController : Component
         }
     }
 
-    /// <summary>Parses the language file; a file that is not a JSON object throws <see cref="LanguageFileException"/>.</summary>
-    public static JsonObject Parse(DataFile? file)
+    /// <summary>
+    /// Parses the language file (see <see cref="CurrentLanguage"/> for the table it makes); a file that is not
+    /// JSON, not one object at the top, or that repeats a key within one object throws
+    /// <see cref="LanguageFileException"/>. A fault in the JSON is named before a repeated key.
+    /// </summary>
+    public static Dictionary<string, object?> Parse(DataFile? file)
     {
         if (file is null)
         {
             throw new LanguageFileException("(none)", "No language file is set.");
         }
 
-        JsonNode? node;
+        var bytes = Encoding.UTF8.GetBytes(file.Text);
+        Dictionary<string, object?>? table = null;
+        var repeated = false;
         try
         {
-            node = JsonNode.Parse(file.Text);
+            var reader = new Utf8JsonReader(bytes);
+            reader.Read();
+            if (reader.TokenType == JsonTokenType.StartObject)
+            {
+                table = ReadObject(ref reader, ref repeated);
+            }
+            else
+            {
+                reader.Skip();
+            }
+
+            // The whole file is read: anything after the one value is a fault too.
+            while (reader.Read())
+            {
+            }
         }
         catch (JsonException e)
         {
@@ -72,25 +93,59 @@ public sealed class LanguageController : Component
                 e);
         }
 
-        if (node is not JsonObject table)
+        if (table is null)
         {
             throw new LanguageFileException(file.Name, $"Language file {file.Name} must hold one JSON object at the top.");
         }
 
-        try
-        {
-            // Objects are filled on first touch; touch them all now so a repeated key fails here, not mid-game.
-            Touch(table);
-        }
-        catch (ArgumentException e)
+        if (repeated)
         {
             var (key, line, position) = FirstRepeatedKey(file.Text);
             throw new LanguageFileException(
                 file.Name,
                 $"Language file {file.Name} repeats a key: line {line}, byte {position}: \"{Printable.Escape(key)}\" is already in this object",
                 line,
-                position,
-                e);
+                position);
+        }
+
+        return table;
+    }
+
+    // One object, the reader on its start: its keys and what they hold, the reader left on its end. A key its
+    // object already holds is noted, and the reading goes on (a later fault in the JSON is named first).
+    private static Dictionary<string, object?> ReadObject(ref Utf8JsonReader reader, ref bool repeated)
+    {
+        var table = new Dictionary<string, object?>(StringComparer.Ordinal);
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var key = reader.GetString()!;
+            reader.Read();
+            object? value;
+            switch (reader.TokenType)
+            {
+                case JsonTokenType.StartObject:
+                    value = ReadObject(ref reader, ref repeated);
+                    break;
+                case JsonTokenType.String:
+                    value = reader.GetString();
+                    break;
+                case JsonTokenType.Number:
+                    value = Encoding.UTF8.GetString(reader.ValueSpan);
+                    break;
+                case JsonTokenType.True:
+                    value = "true";
+                    break;
+                case JsonTokenType.False:
+                    value = "false";
+                    break;
+                default:
+                    // Null, or an array, skipped whole (its inner objects are not looked into).
+                    reader.Skip();
+                    value = null;
+                    break;
+            }
+
+            repeated |= !table.TryAdd(key, value);
         }
 
         return table;
@@ -123,36 +178,10 @@ public sealed class LanguageController : Component
         return (string.Empty, 0, 0);
     }
 
-    private static void Touch(JsonObject obj)
-    {
-        foreach (var (_, value) in obj)
-        {
-            if (value is JsonObject inner)
-            {
-                Touch(inner);
-            }
-        }
-    }
+    private static object? Child(object? node, string? key) =>
+        key is not null && node is Dictionary<string, object?> table && table.TryGetValue(key, out var child) ? child : null;
 
-    private static JsonNode? Child(JsonNode? node, string? key) =>
-        key is not null && node is JsonObject obj && obj.TryGetPropertyValue(key, out var child) ? child : null;
-
-    private string TextOf(JsonNode? node)
-    {
-        if (node is not JsonValue value)
-        {
-            return string.Empty;
-        }
-
-        // A value read from the file makes a new string at every read; the HUD reads its words every frame.
-        if (!_texts.TryGetValue(value, out var kept))
-        {
-            kept = value.TryGetValue<string>(out var text) ? text : value.ToJsonString();
-            _texts[value] = kept;
-        }
-
-        return kept;
-    }
+    private static string TextOf(object? node) => node as string ?? string.Empty;
 
     // The reader's message ends with where it stopped; we already say that in our own words.
     private static string Reason(JsonException e)

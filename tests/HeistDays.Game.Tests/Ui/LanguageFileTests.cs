@@ -57,6 +57,38 @@ public sealed class LanguageFileTests
     }
 
     [Fact]
+    public void AFaultInTheJson_IsNamedBeforeARepeatedKeyEarlierInTheFile()
+    {
+        var e = Assert.Throws<LanguageFileException>(() =>
+            BuildUiWith(new DataFile("Odd.json", "{ \"A\": { \"K\": 1, \"K\": 2 },\n  \"B\": [ } }")));
+
+        Assert.StartsWith("Language file Odd.json is not valid JSON: line 2, byte 10: ", e.Message);
+    }
+
+    [Theory]
+    [InlineData("\"Soon\"", "Soon")]
+    [InlineData("\"tab\\there \\u00e9\"", "tab\there \u00e9")]
+    [InlineData("12.50", "12.50")]
+    [InlineData("-1e3", "-1e3")]
+    [InlineData("true", "true")]
+    [InlineData("false", "false")]
+    [InlineData("null", "")]
+    [InlineData("[ \"a\", { \"K\": 1, \"K\": 2 } ]", "")]
+    [InlineData("{ \"HeistDay\": \"Inner\" }", "")]
+    public void AValue_ReadsAsTheTextTheFileWrites_AndOneWithoutText_AsEmpty(string value, string expected)
+    {
+        var ctx = BuildUiWith(new DataFile("Values.json", $"{{ \"CenterMessage\": {value}, \"DigDay\": {{ \"HeistDay\": {value}, \"Talk\": {{ \"Message1\": {value} }} }} }}"));
+        ctx.Runtime.Load();
+        ctx.Language.SceneObject.SetActive(true);
+
+        Assert.Equal(expected, ctx.Language.Lookup("CenterMessage"));
+        Assert.Equal(expected, ctx.Language.Lookup("DigDay", "HeistDay"));
+        Assert.Equal(expected, ctx.Language.Lookup("DigDay", "Talk", "Message1"));
+        Assert.Equal(string.Empty, ctx.Language.Lookup("DigDay", "Talk", "Message2"));
+        Assert.Equal(string.Empty, ctx.Language.Lookup(null));
+    }
+
+    [Fact]
     public void AMissingFile_StopsTheBuild_NamingTheFile()
     {
         var e = Assert.Throws<LanguageFileException>(() => LanguageController.LoadFile(typeof(UiBuilder).Assembly, "Klingon.json"));
@@ -84,10 +116,11 @@ public sealed class LanguageFileTests
         }
     }
 
-    private static void BuildUiWith(DataFile file)
+    private static SceneContext BuildUiWith(DataFile file)
     {
         var ctx = new SceneContext(new GameRuntime(), GameArt.Create(), GameSounds.Silent());
         FrameBuilder.CreateManagers(ctx);
         UiBuilder.Build(ctx, file);
+        return ctx;
     }
 }

@@ -1,6 +1,6 @@
 using System.Collections;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 using HeistDays.Host.Runtime;
 using HeistDays.Host.Scene;
 
@@ -204,7 +204,7 @@ internal sealed class SceneCloner
                 kind = type.IsValueType || typeof(Delegate).IsAssignableFrom(type) ? ValueKind.Shared
                     : type.IsArray ? (type.GetElementType()!.IsValueType ? ValueKind.ValueArray : type.IsSZArray ? ValueKind.ReferenceArray : ValueKind.GridArray)
                     : type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? ValueKind.List
-                    : type.GetCustomAttribute<SerializableDataAttribute>() is not null ? ValueKind.Data
+                    : type.IsDefined(typeof(SerializableDataAttribute), inherit: true) ? ValueKind.Data
                     : ValueKind.Shared;
                 Kinds[type] = kind;
             }
@@ -250,42 +250,67 @@ internal sealed class SceneCloner
     }
 
     /// <summary>
-    /// Compiled code copying a type's cloned fields: a value-typed field is assigned as it is, a reference goes
-    /// through <see cref="CopyValue"/>; no boxing and no reflection per copy (a read-only field marked for
-    /// cloning, which compiled code may not write, keeps the reflection path).
+    /// Code made at run time to copy a type's cloned fields: a value-typed field is assigned as it is, a reference
+    /// goes through <see cref="CopyValue"/>; no boxing and no reflection per copy. It is written straight as IL
+    /// (a compiled expression tree costs some ten times more to make). A read-only field marked for cloning, which
+    /// only a constructor may write, is left to reflection, after the rest.
     /// </summary>
     private static Action<object, object, SceneCloner> Compile(Type type, FieldInfo[] fields)
     {
-        var source = Expression.Parameter(typeof(object), "source");
-        var target = Expression.Parameter(typeof(object), "target");
-        var cloner = Expression.Parameter(typeof(SceneCloner), "cloner");
-        var from = Expression.Variable(type, "from");
-        var to = Expression.Variable(type, "to");
+        var method = new DynamicMethod($"CopyFields_{type.Name}", null, [typeof(object), typeof(object), typeof(SceneCloner)], typeof(SceneCloner).Module, skipVisibility: true);
         var copyValue = typeof(SceneCloner).GetMethod(nameof(CopyValue), BindingFlags.Instance | BindingFlags.NonPublic)!;
-        var setValue = typeof(FieldInfo).GetMethod(nameof(FieldInfo.SetValue), [typeof(object), typeof(object)])!;
-        var body = new List<Expression>
-        {
-            Expression.Assign(from, Expression.Convert(source, type)),
-            Expression.Assign(to, Expression.Convert(target, type)),
-        };
+        var il = method.GetILGenerator();
+        var from = il.DeclareLocal(type);
+        var to = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, from);
+        il.Emit(OpCodes.Ldarg_1);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, to);
+        var readOnly = new List<FieldInfo>();
         foreach (var field in fields)
         {
-            var read = Expression.Field(from, field);
             if (field.IsInitOnly)
             {
-                body.Add(Expression.Call(Expression.Constant(field), setValue, target, Expression.Call(cloner, copyValue, Expression.Convert(read, typeof(object)))));
+                readOnly.Add(field);
+                continue;
             }
-            else if (field.FieldType.IsValueType)
+
+            il.Emit(OpCodes.Ldloc, to);
+            if (field.FieldType.IsValueType)
             {
-                body.Add(Expression.Assign(Expression.Field(to, field), read));
+                il.Emit(OpCodes.Ldloc, from);
+                il.Emit(OpCodes.Ldfld, field);
             }
             else
             {
-                body.Add(Expression.Assign(Expression.Field(to, field), Expression.Convert(Expression.Call(cloner, copyValue, read), field.FieldType)));
+                il.Emit(OpCodes.Ldarg_2);
+                il.Emit(OpCodes.Ldloc, from);
+                il.Emit(OpCodes.Ldfld, field);
+                il.Emit(OpCodes.Call, copyValue);
+                il.Emit(OpCodes.Castclass, field.FieldType);
             }
+
+            il.Emit(OpCodes.Stfld, field);
         }
 
-        return Expression.Lambda<Action<object, object, SceneCloner>>(Expression.Block([from, to], body), source, target, cloner).Compile();
+        il.Emit(OpCodes.Ret);
+        var copy = method.CreateDelegate<Action<object, object, SceneCloner>>();
+        if (readOnly.Count == 0)
+        {
+            return copy;
+        }
+
+        var kept = readOnly.ToArray();
+        return (source, target, cloner) =>
+        {
+            copy(source, target, cloner);
+            foreach (var field in kept)
+            {
+                field.SetValue(target, cloner.CopyValue(field.GetValue(source)));
+            }
+        };
     }
 
     private static FieldInfo[] Fields(Type type)
@@ -295,13 +320,14 @@ internal sealed class SceneCloner
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.IsInitOnly && !f.IsPublic && f.GetCustomAttribute<SerializedAttribute>() is null)
+                // Asked without making the attributes: a type's first clone reads every field's.
+                var serialized = f.IsDefined(typeof(SerializedAttribute), inherit: false);
+                if (f.IsInitOnly && !f.IsPublic && !serialized)
                 {
                     continue;
                 }
 
-                var copied = (f.IsPublic && f.GetCustomAttribute<NotClonedAttribute>() is null)
-                             || f.GetCustomAttribute<SerializedAttribute>() is not null;
+                var copied = (f.IsPublic && !f.IsDefined(typeof(NotClonedAttribute), inherit: false)) || serialized;
                 if (copied)
                 {
                     fields.Add(f);
