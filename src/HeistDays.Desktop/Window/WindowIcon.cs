@@ -12,8 +12,11 @@ internal static unsafe class WindowIcon
     /// <summary>The sizes handed over; the window system picks the one it draws.</summary>
     private static readonly int[] Sizes = [32, 48, 64, 128];
 
-    /// <summary>Call once the window is open.</summary>
-    public static void Apply()
+    /// <summary>
+    /// Paints the icon at every size: CPU work only, on any thread. The window paints it on a worker while the
+    /// window opens (its painting code is compiled on first use, some 20 ms of a launch).
+    /// </summary>
+    public static byte[][] Paint()
     {
         var pixels = new byte[Sizes.Length][];
         for (var i = 0; i < Sizes.Length; i++)
@@ -21,6 +24,12 @@ internal static unsafe class WindowIcon
             pixels[i] = IconArt.Icon(Sizes[i]).ToBytes();
         }
 
+        return pixels;
+    }
+
+    /// <summary>Call once the window is open, with what <see cref="Paint"/> made.</summary>
+    public static void Apply(byte[][] pixels)
+    {
         fixed (byte* p0 = pixels[0], p1 = pixels[1], p2 = pixels[2], p3 = pixels[3])
         {
             var images = stackalloc Image[Sizes.Length];
