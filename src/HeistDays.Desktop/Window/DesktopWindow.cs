@@ -50,7 +50,12 @@ internal sealed class DesktopWindow
         });
 
         // The icon is CPU work too.
-        var icon = Task.Run(WindowIcon.Paint);
+        var icon = Task.Run(() =>
+        {
+            var pixels = WindowIcon.Paint(Game.Scene.Art.AssetCache.Default);
+            StartupSplit.Mark("icon made");
+            return pixels;
+        });
 
         // The sound device too: it shares nothing with the window, and opening it can take a while. The library's
         // own warning about a missing device is noise next to our one line, so it logs errors only until then.

@@ -13,15 +13,25 @@ internal static unsafe class WindowIcon
     private static readonly int[] Sizes = [32, 48, 64, 128];
 
     /// <summary>
-    /// Paints the icon at every size: CPU work only, on any thread. The window paints it on a worker while the
-    /// window opens (its painting code is compiled on first use, some 20 ms of a launch).
+    /// The icon at every size, from the picture cache as the game's pictures are, painted (and kept there) when
+    /// the cache does not hold it whole: CPU work only, on any thread. The window makes it on a worker while the
+    /// window opens (painting it compiles the painting code first, some 20 ms of a launch).
     /// </summary>
-    public static byte[][] Paint()
+    public static byte[][] Paint(AssetCache? cache)
     {
         var pixels = new byte[Sizes.Length][];
         for (var i = 0; i < Sizes.Length; i++)
         {
-            pixels[i] = IconArt.Icon(Sizes[i]).ToBytes();
+            var size = Sizes[i];
+            var name = $"icon-{size}";
+            if (cache?.TryRead(name, size * size * 4) is { } kept)
+            {
+                pixels[i] = kept;
+                continue;
+            }
+
+            pixels[i] = IconArt.Icon(size).ToBytes();
+            cache?.Write(name, pixels[i]);
         }
 
         return pixels;
