@@ -119,7 +119,7 @@ internal static class Program
         }
 
         // The log file is opened on a worker while the window comes up: the first line logged waits for it.
-        var opening = Task.Run(() =>
+        var opening = StartupWorker.Start("log file", () =>
         {
             var file = LogFile.Open(options.DataDirectory);
             if (file.Problem is not null)

@@ -35,7 +35,7 @@ internal sealed class DesktopWindow
         // The scene is built on a worker while the window and the GPU come up; nothing in it touches the GPU,
         // and the frame loop only starts once it is done. The pictures the loaded scene shows first are then
         // made on another worker, while the window still opens.
-        var starting = Task.Run(() =>
+        var starting = StartupWorker.Start("scene", () =>
         {
             StartupSplit.Mark("scene worker started");
             var session = GameSession.Start(_options, _log);
@@ -50,7 +50,7 @@ internal sealed class DesktopWindow
         });
 
         // The icon is CPU work too.
-        var icon = Task.Run(() =>
+        var icon = StartupWorker.Start("icon", () =>
         {
             var pixels = WindowIcon.Paint(Game.Scene.Art.AssetCache.Default);
             StartupSplit.Mark("icon made");
@@ -60,7 +60,7 @@ internal sealed class DesktopWindow
         // The sound device too: it shares nothing with the window, and opening it can take a while. The library's
         // own warning about a missing device is noise next to our one line, so it logs errors only until then.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var openingAudio = Task.Run(OpenAudio);
+        var openingAudio = StartupWorker.Start("sound device", OpenAudio);
 
         var flags = ConfigFlags.ResizableWindow;
         if (!_options.Uncapped)
