@@ -2,7 +2,10 @@
 # The window's first frame against a bare Raylib-cs window's, in turn in the same X server: time from process
 # start to the first frame on screen, each run's figure and the medians, and for each run where the time went
 # (both programs' --bench split: milliseconds since process start at the end of each step). Release builds; the
-# game with a fresh data folder (its picture cache as the last run left it). Under Xvfb when there is no display.
+# game with a fresh data folder each run. Both run with a cache folder of the bench's own (the game's pictures,
+# Mesa's shaders), made by one untimed run of each first: on a shared machine another checkout's game sweeps
+# older builds' pictures from the usual one, and a launch that paints them all is another measurement.
+# Under Xvfb when there is no display.
 #   bench/first-frame.sh [runs]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -11,9 +14,15 @@ out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
 dotnet build src/HeistDays.Desktop -c Release -o "$out/game" >/dev/null
 dotnet build bench/HeistDays.BareWindow -c Release -o "$out/bare" >/dev/null
+mkdir "$out/cache"
 cat >"$out/pairs.sh" <<SCRIPT
 #!/usr/bin/env bash
 set -u
+export XDG_CACHE_HOME="$out/cache"
+data=\$(mktemp -d)
+"$out/game/HeistDays.Desktop" --data-dir "\$data" --seconds 5 >/dev/null 2>&1
+rm -rf "\$data"
+"$out/bare/HeistDays.BareWindow" >/dev/null 2>&1
 for i in \$(seq $runs); do
   data=\$(mktemp -d)
   "$out/game/HeistDays.Desktop" --data-dir "\$data" --bench --seconds 0.1 2>/dev/null \
