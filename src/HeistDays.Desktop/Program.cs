@@ -10,6 +10,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        StartupSplit.MainStarted();
         var parsed = OptionParser.Parse(args, Environment.GetEnvironmentVariable);
         if (!parsed.Ok)
         {
@@ -19,6 +20,12 @@ internal static class Program
         }
 
         var options = parsed.Options!;
+        if (options.Bench && !options.Headless)
+        {
+            StartupSplit.Begin();
+            StartupSplit.Mark("options read");
+        }
+
         if (options.Help)
         {
             Console.WriteLine(OptionParser.Help);
@@ -111,13 +118,26 @@ internal static class Program
             return 1;
         }
 
-        using var logFile = LogFile.Open(options.DataDirectory);
-        if (logFile.Problem is not null)
+        // The log file is opened on a worker while the window comes up: the first line logged waits for it.
+        var opening = StartupWorker.Start("log file", () =>
         {
-            Console.Error.WriteLine($"warning: cannot keep the log in {Printable.Escape(logFile.Path)} ({logFile.Problem}); printing it here");
-        }
+            var file = LogFile.Open(options.DataDirectory);
+            if (file.Problem is not null)
+            {
+                Console.Error.WriteLine($"warning: cannot keep the log in {Printable.Escape(file.Path)} ({file.Problem}); printing it here");
+            }
 
-        return new DesktopWindow(options, new Log(logFile.Write, capture: false), script, recording).Run();
+            return file;
+        });
+        try
+        {
+            var log = new Log(line => opening.GetAwaiter().GetResult().Write(line), capture: false);
+            return new DesktopWindow(options, log, script, recording).Run();
+        }
+        finally
+        {
+            opening.GetAwaiter().GetResult().Dispose();
+        }
     }
 
     private static RecordingWriter? OpenRecording(string? path, out string? problem)

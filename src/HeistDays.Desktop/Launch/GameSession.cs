@@ -61,9 +61,12 @@ internal sealed class GameSession
                 new JsonLinesAnalytics(Path.Combine(options.DataDirectory, "analytics.jsonl"), log: log),
                 new FolderDocumentStore(options.DataDirectory, log, () => progress.SaveProblem));
             var seed = options.Seed ?? Environment.TickCount;
+            Window.StartupSplit.Mark("session files open");
             var runtime = new GameRuntime(services, log, seed);
             var scene = build(runtime);
+            Window.StartupSplit.Mark("scene built");
             runtime.Load();
+            Window.StartupSplit.Mark("scene loaded");
             return new GameSession(runtime, ads, scene) { Seed = seed };
         }
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -38,6 +38,9 @@ public static partial class OptionParser
                 case "--low":
                     options = options with { Low = true };
                     continue;
+                case "--bench":
+                    options = options with { Bench = true };
+                    continue;
                 case "--autoplay":
                     var person = a + 1 < args.Count && args[a + 1] == AutoplayOption.PersonWord;
                     a += person ? 1 : 0;

@@ -32,14 +32,35 @@ internal sealed class DesktopWindow
 
     public int Run()
     {
-        // The scene (art and sounds included) is made on a worker while the window and the GPU come up;
-        // nothing in it touches the GPU, and the frame loop only starts once it is done.
-        var starting = Task.Run(() => GameSession.Start(_options, _log));
+        // The scene is built on a worker while the window and the GPU come up; nothing in it touches the GPU,
+        // and the frame loop only starts once it is done. The pictures the loaded scene shows first are then
+        // made on another worker, while the window still opens.
+        var starting = StartupWorker.Start("scene", () =>
+        {
+            StartupSplit.Mark("scene worker started");
+            var session = GameSession.Start(_options, _log);
+            var pictures = FirstScreenPictures.Collect(session.Runtime);
+            _ = Task.Run(() =>
+            {
+                FirstScreenPictures.Paint(pictures);
+                StartupSplit.Mark("first pictures made");
+            });
+            StartupSplit.Mark("scene worker done");
+            return session;
+        });
+
+        // The icon is CPU work too.
+        var icon = StartupWorker.Start("icon", () =>
+        {
+            var pixels = WindowIcon.Paint(Game.Scene.Art.AssetCache.Default);
+            StartupSplit.Mark("icon made");
+            return pixels;
+        });
 
         // The sound device too: it shares nothing with the window, and opening it can take a while. The library's
         // own warning about a missing device is noise next to our one line, so it logs errors only until then.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var openingAudio = Task.Run(OpenAudio);
+        var openingAudio = StartupWorker.Start("sound device", OpenAudio);
 
         var flags = ConfigFlags.ResizableWindow;
         if (!_options.Uncapped)
@@ -49,7 +70,9 @@ internal sealed class DesktopWindow
 
         // Hidden until it has its size and place, so it never shows at the wrong one first.
         Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
+        StartupSplit.Mark("window init start");
         Raylib.InitWindow(540, 960, BuildInfo.WindowTitle);
+        StartupSplit.Mark("window init");
         if (!Raylib.IsWindowReady())
         {
             CloseAudio(openingAudio.GetAwaiter().GetResult());
@@ -57,11 +80,12 @@ internal sealed class DesktopWindow
             return 1;
         }
 
-        WindowIcon.Apply();
+        WindowIcon.Apply(icon.GetAwaiter().GetResult());
         Raylib.SetWindowMinSize(WindowPlacement.MinimumUnits * 9, WindowPlacement.MinimumUnits * 16);
         var placed = Place();
         _windowed = placed;
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        StartupSplit.Mark("window placed and shown");
 
         // Esc is read as a key of ours (it quits), not as raylib's exit key.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -70,11 +94,13 @@ internal sealed class DesktopWindow
         // The screen's sleep setting (Screen.SleepTimeout) cannot be honoured here: raylib offers no way to keep
         // the screensaver off, so a player's desktop follows its own settings.
         var audio = openingAudio.GetAwaiter().GetResult();
+        StartupSplit.Mark("audio waited");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var textures = new TextureCache();
         var fonts = new FontLibrary(_log);
         var renderer = new SceneRenderer(textures, fonts, _log, _options.Low);
         var overlay = new AdOverlay(fonts);
+        StartupSplit.Mark("renderer made");
         RenderTexture2D? target = null;
         try
         {
@@ -82,6 +108,7 @@ internal sealed class DesktopWindow
             try
             {
                 session = starting.GetAwaiter().GetResult();
+                StartupSplit.Mark("scene waited");
             }
             catch (StartupException e)
             {
@@ -92,6 +119,7 @@ internal sealed class DesktopWindow
             var screen = session.Runtime.Screen;
             target = Raylib.LoadRenderTexture(screen.Width, screen.Height);
             Raylib.SetTextureFilter(target.Value.Texture, TextureFilter.Bilinear);
+            StartupSplit.Mark("target made");
             try
             {
                 var view = new WindowView(_options, _log, target.Value, renderer, overlay, audio.Mirror, ToggleFullScreen);
@@ -180,6 +208,7 @@ internal sealed class DesktopWindow
     {
         AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
+        StartupSplit.Mark("audio device opened");
         if (!Raylib.IsAudioDeviceReady())
         {
             _log.Info("No audio device: the game runs silently.");

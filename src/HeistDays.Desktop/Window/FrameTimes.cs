@@ -17,11 +17,14 @@ internal sealed class FrameTimes
     private TimeSpan? _cpuAtStretchStart;
     private TimeSpan _cpuAtStretchEnd;
 
+    public bool FirstShown => _firstFrameSeconds is not null;
+
     public void FrameShown(double gameSeconds, double from, double until)
     {
         if (_firstFrameSeconds is null)
         {
             _firstFrameSeconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            StartupSplit.Mark("first frame shown");
         }
         else if (gameSeconds >= from && gameSeconds <= until)
         {

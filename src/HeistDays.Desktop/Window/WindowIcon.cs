@@ -12,15 +12,34 @@ internal static unsafe class WindowIcon
     /// <summary>The sizes handed over; the window system picks the one it draws.</summary>
     private static readonly int[] Sizes = [32, 48, 64, 128];
 
-    /// <summary>Call once the window is open.</summary>
-    public static void Apply()
+    /// <summary>
+    /// The icon at every size, from the picture cache as the game's pictures are, painted (and kept there) when
+    /// the cache does not hold it whole: CPU work only, on any thread. The window makes it on a worker while the
+    /// window opens (painting it compiles the painting code first, some 20 ms of a launch).
+    /// </summary>
+    public static byte[][] Paint(AssetCache? cache)
     {
         var pixels = new byte[Sizes.Length][];
         for (var i = 0; i < Sizes.Length; i++)
         {
-            pixels[i] = IconArt.Icon(Sizes[i]).ToBytes();
+            var size = Sizes[i];
+            var name = $"icon-{size}";
+            if (cache?.TryRead(name, size * size * 4) is { } kept)
+            {
+                pixels[i] = kept;
+                continue;
+            }
+
+            pixels[i] = IconArt.Icon(size).ToBytes();
+            cache?.Write(name, pixels[i]);
         }
 
+        return pixels;
+    }
+
+    /// <summary>Call once the window is open, with what <see cref="Paint"/> made.</summary>
+    public static void Apply(byte[][] pixels)
+    {
         fixed (byte* p0 = pixels[0], p1 = pixels[1], p2 = pixels[2], p3 = pixels[3])
         {
             var images = stackalloc Image[Sizes.Length];

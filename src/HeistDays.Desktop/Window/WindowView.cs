@@ -65,6 +65,7 @@ internal sealed class WindowView : IRunView
 
     // Whether the window was last put in full screen by the settings (the first frame applies the kept one).
     private bool _fullScreen;
+    private int _presented;
 
     public WindowView(DesktopOptions options, Log log, RenderTexture2D target, SceneRenderer renderer, AdOverlay overlay, AudioMirror? mirror, Action toggleFullScreen)
     {
@@ -236,6 +237,12 @@ internal sealed class WindowView : IRunView
             return true;
         }
 
+        var first = _bench is { FirstShown: false };
+        if (first)
+        {
+            StartupSplit.Mark("first frame stepped");
+        }
+
         Raylib.BeginTextureMode(_target);
         _renderer.Draw(runtime);
         if (session.Ads.Showing is { } shown)
@@ -254,6 +261,11 @@ internal sealed class WindowView : IRunView
         if (hold >= 0 && !Save(_holds!.FramePath(hold), gameSeconds))
         {
             return false;
+        }
+
+        if (first)
+        {
+            StartupSplit.Mark("first frame drawn");
         }
 
         Present(_box);
@@ -290,6 +302,7 @@ internal sealed class WindowView : IRunView
         if (_bench is not null)
         {
             Console.WriteLine(_bench.Report(_benchFrom, _benchUntil));
+            Console.WriteLine(StartupSplit.Report());
             if (_bare is not null && _bench.Median is { } ours)
             {
                 var (median, p95) = _bare.Measure(_target, BareFrames);
@@ -305,7 +318,10 @@ internal sealed class WindowView : IRunView
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var (x, y, w, h) = box.Destination;
         Rlgl.DrawRenderBatchActive();
-        if (_gl.CanBlit)
+        // The first picture goes up as a textured quad, as the UI's are drawn: the copy's first use makes the
+        // software rasteriser build its blit pipeline, some 40 to 50 ms on the way to the first frame, which the
+        // second frame pays instead. Both ways show the same pixels, same-sized and scaled (X captures compared).
+        if (_gl.CanBlit && _presented++ > 0)
         {
             // A copy rather than a textured quad: under a software rasteriser the quad's filtered lookup of every
             // pixel cost as much as a third of the frame. The window's pixels may be finer than its screen units

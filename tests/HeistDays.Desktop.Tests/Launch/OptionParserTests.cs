@@ -210,6 +210,9 @@ public sealed class OptionParserTests
     [InlineData("--headless --seek 3")]
     [InlineData("--headless -- --seconds 3")]
     [InlineData("--Headless")]
+    [InlineData("--data-dir ./hd --bench --seconds 0.1")]
+    [InlineData("--bench --bench")]
+    [InlineData("--bench --headless --bench-from 2")]
     public void CommonCommandLines_ReadAsTheLibraryReadsThem(string commandLine)
     {
         var args = commandLine.Split(' ', StringSplitOptions.RemoveEmptyEntries);
