@@ -128,7 +128,7 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>How far from the centre towards the light the box reaches (its far side lies <see cref="Radius"/> beyond the centre).</summary>
     public float NearReach => Radius + CasterReach;
 
-    /// <summary>The texels the view can read; the depth pass clears and draws only these.</summary>
+    /// <summary>The texels the view can read; the depth pass draws only into these.</summary>
     public ShadowTexels Read { get; private set; }
 
     /// <summary>The read texels across the light, from <see cref="Centre"/> along <see cref="RightAxis"/> and <see cref="AcrossAxis"/>, in world units.</summary>
@@ -260,10 +260,13 @@ internal sealed class ShadowMap : IDisposable
         _savedModelview = Rlgl.GetMatrixModelview();
         Rlgl.EnableFramebuffer(_framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
+
+        // The whole map is cleared: a software rasteriser clears whole tiles far faster than it fills a
+        // scissored part, which it draws as a quad. Only the casters are kept to the texels read.
+        _gl.ClearDepth();
         var read = Read;
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(read.X, read.Y, read.Width, read.Height);
-        _gl.ClearDepth();
         Rlgl.SetMatrixProjection(_projection);
         Rlgl.SetMatrixModelView(_view);
         Rlgl.EnableDepthTest();

@@ -4,7 +4,7 @@ namespace HeistDays.Desktop.Rendering;
 
 /// <summary>
 /// The texels of a shadow map that a view can read, a rectangle in the map's texel grid (from its first row and
-/// column, as GL's scissor counts them). Only these are cleared and drawn; the rest of the map is never looked up.
+/// column, as GL's scissor counts them). Only these are drawn; the rest of the map is never looked up.
 /// </summary>
 internal readonly record struct ShadowTexels(int X, int Y, int Width, int Height)
 {
