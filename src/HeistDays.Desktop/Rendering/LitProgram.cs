@@ -73,15 +73,50 @@ internal sealed unsafe class LitProgram : IDisposable
         Raylib.SetShaderValue(Shader, _shadowFadeLocation, fade, ShaderUniformDataType.Vec2);
     }
 
-    public void SetColor(Raylib_cs.Color color, bool emissive)
+    /// <summary>The next mesh's colour and glow; true when a uniform had to be sent, which binds this program.</summary>
+    public bool SetColor(Raylib_cs.Color color, bool emissive)
     {
         Material.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
         var unlit = emissive ? 1f : 0f;
-        if (unlit != _unlit)
+        if (unlit == _unlit)
         {
-            Raylib.SetShaderValue(Shader, _unlitLocation, unlit, ShaderUniformDataType.Float);
-            _unlit = unlit;
+            return false;
         }
+
+        Raylib.SetShaderValue(Shader, _unlitLocation, unlit, ShaderUniformDataType.Float);
+        _unlit = unlit;
+        return true;
+    }
+
+    /// <summary>
+    /// Draws <paramref name="mesh"/> (unindexed, in a vertex array) with <paramref name="transform"/> (raylib's
+    /// layout) in the view and projection raylib holds now, as raylib's own mesh call would, with the same
+    /// uniforms worked out by the same functions, but without binding the program, the default texture and
+    /// the array afresh round every mesh: <paramref name="bound"/> says whether this program is already the one
+    /// in use. The software rasteriser checks its whole state again after each such switch.
+    /// </summary>
+    public void Draw(in Mesh mesh, in Matrix4x4 transform, in Matrix4x4 view, in Matrix4x4 projection, bool bound, NativeGl gl)
+    {
+        if (!bound)
+        {
+            Rlgl.EnableShader(Shader.Id);
+        }
+
+        var locations = Shader.Locs;
+        var diffuse = Material.Maps[(int)MaterialMapIndex.Diffuse].Color;
+        var colour = stackalloc float[4];
+        colour[0] = diffuse.R / 255f;
+        colour[1] = diffuse.G / 255f;
+        colour[2] = diffuse.B / 255f;
+        colour[3] = diffuse.A / 255f;
+        Rlgl.SetUniform(locations[(int)ShaderLocationIndex.ColorDiffuse], colour, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniformMatrix(locations[(int)ShaderLocationIndex.MatrixModel], transform);
+        var model = Raymath.MatrixMultiply(transform, Rlgl.GetMatrixTransform());
+        var modelView = Raymath.MatrixMultiply(model, view);
+        Rlgl.SetUniformMatrix(locations[(int)ShaderLocationIndex.MatrixNormal], Raymath.MatrixTranspose(Raymath.MatrixInvert(model)));
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.SetUniformMatrix(locations[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(modelView, projection));
+        gl.DrawTriangles(mesh.VertexCount);
     }
 
     public void Dispose()

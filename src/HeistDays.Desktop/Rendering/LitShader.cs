@@ -104,6 +104,10 @@ internal sealed class LitShader : IDisposable
     private readonly LitProgram _shadowed;
     private readonly LitProgram _unshadowed;
     private LitProgram _current;
+    private LitProgram? _bound;
+    private bool _drawing;
+    private Matrix4x4 _view;
+    private Matrix4x4 _projection;
     private bool _shadowsSet;
 
     public LitShader()
@@ -149,11 +153,51 @@ internal sealed class LitShader : IDisposable
     /// </summary>
     public void LookUpShadows(bool on) => _current = on && _shadowsSet ? _shadowed : _unshadowed;
 
+    /// <summary>
+    /// Draws <paramref name="mesh"/> with the program <see cref="LookUpShadows"/> chose, keeping it bound for the
+    /// next mesh; <see cref="EndDraws"/> unbinds it once the meshes are done. Without glDrawArrays, raylib's own call.
+    /// </summary>
+    public void Draw(in Mesh mesh, in Matrix4x4 transform, NativeGl gl)
+    {
+        if (!gl.CanDrawArrays)
+        {
+            Raylib.DrawMesh(mesh, _current.Material, transform);
+            return;
+        }
+
+        if (!_drawing)
+        {
+            _view = Rlgl.GetMatrixModelview();
+            _projection = Rlgl.GetMatrixProjection();
+            _drawing = true;
+        }
+
+        _current.Draw(mesh, transform, _view, _projection, _bound == _current, gl);
+        _bound = _current;
+    }
+
+    /// <summary>Leaves GL as raylib's mesh call leaves it: no program and no vertex array bound.</summary>
+    public void EndDraws()
+    {
+        if (!_drawing)
+        {
+            return;
+        }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        _bound = null;
+        _drawing = false;
+    }
+
     /// <summary>The next mesh's colour and whether it glows; set on both programs, whichever then draws it.</summary>
     public void SetColor(Raylib_cs.Color color, bool emissive)
     {
-        _shadowed.SetColor(color, emissive);
-        _unshadowed.SetColor(color, emissive);
+        // Sending a uniform binds that program (raylib leaves it so): which one is bound is then not known.
+        if (_shadowed.SetColor(color, emissive) | _unshadowed.SetColor(color, emissive))
+        {
+            _bound = null;
+        }
     }
 
     public void Dispose()

@@ -60,6 +60,7 @@ internal sealed partial class SceneRenderer
 
         if (_seeThrough.Count == 0)
         {
+            _shader!.EndDraws();
             return;
         }
 
@@ -70,6 +71,7 @@ internal sealed partial class SceneRenderer
             DrawMesh(mesh, WorldSpace.Model(mesh.Transform), volume.Eye, shadowReach);
         }
 
+        _shader!.EndDraws();
         Rlgl.EnableDepthMask();
     }
 
@@ -127,7 +129,7 @@ internal sealed partial class SceneRenderer
         var shader = _shader!;
         shader.SetColor(color.ToRaylib(), emissive);
         shader.LookUpShadows(!emissive && shadowReach > 0f && MayBeShadowed(model, eye, shadowReach));
-        Raylib.DrawMesh(_primitives![mesh.Mesh], shader.Material, WorldSpace.ForRaylib(model));
+        shader.Draw(_primitives![mesh.Mesh], WorldSpace.ForRaylib(model), _gl!);
     }
 
     /// <summary>
