@@ -4,6 +4,7 @@
 # frame, frame cap off), drawn from a second before the stretch (--seek). Release build; under Xvfb when there
 # is no display (software GL then: Mesa's llvmpipe, whose thread count LP_NUM_THREADS sets).
 #   bench/window-days.sh [extra game options, e.g. --low]
+#   THREADS="4 8 15" bench/window-days.sh   (each llvmpipe thread count in turn, as a player's 4 to 8 cores)
 # Prints the load, then per stretch the window bench's line (median frame time and fps, 95th percentile, the
 # processor time a frame of all threads). The stretches are the game seconds of play with seed 1.
 set -euo pipefail
@@ -39,10 +40,19 @@ for stretch in "TrainingDay 29.5 33.5" "ChaseDay 40 48" "ChaseDay 95 103" "Chase
 done
 SCRIPT
 chmod +x "$out/days.sh"
-echo "load: $(cat /proc/loadavg); LP_NUM_THREADS=${LP_NUM_THREADS:-unset (one a core: $(nproc))}"
-if [ -n "${DISPLAY:-}" ]; then
-  "$out/days.sh" "$out/game/HeistDays.Desktop" "$@"
+run() {
+  echo "load: $(cat /proc/loadavg); LP_NUM_THREADS=${LP_NUM_THREADS:-unset (one a core: $(nproc))}"
+  if [ -n "${DISPLAY:-}" ]; then
+    "$out/days.sh" "$out/game/HeistDays.Desktop" "$@"
+  else
+    xvfb-run -a -s "-screen 0 1280x1024x24" "$out/days.sh" "$out/game/HeistDays.Desktop" "$@"
+  fi
+}
+if [ -n "${THREADS:-}" ]; then
+  for threads in $THREADS; do
+    (export LP_NUM_THREADS=$threads; run "$@")
+  done
 else
-  xvfb-run -a -s "-screen 0 1280x1024x24" "$out/days.sh" "$out/game/HeistDays.Desktop" "$@"
+  run "$@"
 fi
 echo "load: $(cat /proc/loadavg)"

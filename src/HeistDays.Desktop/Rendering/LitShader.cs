@@ -10,7 +10,7 @@ namespace HeistDays.Desktop.Rendering;
 /// blending into the sky's horizon colour. Emissive materials skip the light and draw at full colour, fogged.
 /// Kept to what GL 3.3 core on a software rasteriser runs without trouble.
 /// </summary>
-internal sealed unsafe class LitShader : IDisposable
+internal sealed class LitShader : IDisposable
 {
     /// <summary>The texture unit the shadow map is bound to, clear of the units raylib's material maps use.</summary>
     public const int ShadowUnit = 10;
@@ -40,6 +40,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     private const string FragmentCode = """
         #version 330
+        #define SHADOWS 1
         in vec3 fragNormal;
         in vec3 fragWorld;
         in vec4 fragLight;
@@ -52,7 +53,6 @@ internal sealed unsafe class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform float shadowsOn;
         uniform float shadowTexel;
         uniform vec2 shadowFade;
         uniform sampler2DShadow shadowMap;
@@ -60,8 +60,9 @@ internal sealed unsafe class LitShader : IDisposable
 
         float lightReaching(float eyeDistance)
         {
+        #if SHADOWS
             vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
-            if (shadowsOn < 0.5 || p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
             {
                 return 1.0;
             }
@@ -74,6 +75,9 @@ internal sealed unsafe class LitShader : IDisposable
             // Shadows thin out towards the end of the stretch the map covers, rather than stopping at a line.
             float fade = clamp((eyeDistance - shadowFade.x) * shadowFade.y, 0.0, 1.0);
             return mix(lit * 0.25, 1.0, fade);
+        #else
+            return 1.0;
+        #endif
         }
 
         void main()
@@ -94,66 +98,40 @@ internal sealed unsafe class LitShader : IDisposable
         }
         """;
 
-    private readonly int _lightLocation;
-    private readonly int _ambientSkyLocation;
-    private readonly int _ambientGroundLocation;
-    private readonly int _sunLocation;
-    private readonly int _unlitLocation;
-    private readonly int _viewLocation;
-    private readonly int _fogColorLocation;
-    private readonly int _fogRangeLocation;
-    private readonly int _shadowsOnLocation;
-    private readonly int _shadowTexelLocation;
-    private readonly int _shadowFadeLocation;
-    private readonly int _normalOffsetLocation;
-    private readonly int _lightMatrixLocation;
-    private float _unlit = -1f;
-    private float _shadowsOn = -1f;
+    /// <summary>The same light without the shadow map: whole meshes no shadow can reach skip the lookups.</summary>
+    private static readonly string UnshadowedFragmentCode = FragmentCode.Replace("#define SHADOWS 1", "#define SHADOWS 0", StringComparison.Ordinal);
+
+    private readonly LitProgram _shadowed;
+    private readonly LitProgram _unshadowed;
+    private LitProgram _current;
+    private LitProgram? _bound;
+    private bool _drawing;
+    private Matrix4x4 _view;
+    private Matrix4x4 _projection;
     private bool _shadowsSet;
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexCode, FragmentCode);
-        _lightLocation = Raylib.GetShaderLocation(Shader, "lightDirection");
-        _ambientSkyLocation = Raylib.GetShaderLocation(Shader, "ambientSky");
-        _ambientGroundLocation = Raylib.GetShaderLocation(Shader, "ambientGround");
-        _sunLocation = Raylib.GetShaderLocation(Shader, "sunColor");
-        _unlitLocation = Raylib.GetShaderLocation(Shader, "unlit");
-        _viewLocation = Raylib.GetShaderLocation(Shader, "viewPos");
-        _fogColorLocation = Raylib.GetShaderLocation(Shader, "fogColor");
-        _fogRangeLocation = Raylib.GetShaderLocation(Shader, "fogRange");
-        _shadowsOnLocation = Raylib.GetShaderLocation(Shader, "shadowsOn");
-        _shadowTexelLocation = Raylib.GetShaderLocation(Shader, "shadowTexel");
-        _shadowFadeLocation = Raylib.GetShaderLocation(Shader, "shadowFade");
-        _normalOffsetLocation = Raylib.GetShaderLocation(Shader, "normalOffset");
-        _lightMatrixLocation = Raylib.GetShaderLocation(Shader, "lightViewProjection");
-        Raylib.SetShaderValue(Shader, Raylib.GetShaderLocation(Shader, "shadowMap"), ShadowUnit, ShaderUniformDataType.Int);
-
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        _shadowed = new LitProgram(VertexCode, FragmentCode);
+        _unshadowed = new LitProgram(VertexCode, UnshadowedFragmentCode);
+        Raylib.SetShaderValue(_shadowed.Shader, Raylib.GetShaderLocation(_shadowed.Shader, "shadowMap"), ShadowUnit, ShaderUniformDataType.Int);
+        _current = _unshadowed;
     }
 
-    public Shader Shader { get; }
+    /// <summary>
+    /// The material the next mesh draws with: the shadowed program's when <see cref="LookUpShadows"/> asked for the
+    /// lookups, the other's otherwise; its diffuse colour is set by <see cref="SetColor"/>.
+    /// </summary>
+    public Material Material => _current.Material;
 
-    /// <summary>The material every mesh draws with; its diffuse colour is set before each draw.</summary>
-    public Material Material;
-
-    /// <summary>True when the GPU compiled the shader; otherwise meshes draw through raylib's default one, unlit.</summary>
-    public bool IsValid => Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
+    /// <summary>True when the GPU compiled both programs; otherwise meshes draw through raylib's default one, unlit.</summary>
+    public bool IsValid => _shadowed.IsValid && _unshadowed.IsValid;
 
     /// <summary>The light, the ambient, the eye and the fog of one camera's view, in raylib's world.</summary>
     public void SetView(in ViewLight view)
     {
-        Raylib.SetShaderValue(Shader, _lightLocation, view.LightDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambientSkyLocation, view.AmbientSky, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _ambientGroundLocation, view.AmbientGround, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _sunLocation, view.Sun, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _viewLocation, view.Eye, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogColorLocation, view.FogColor, ShaderUniformDataType.Vec3);
-
-        // No fog: a start no distance reaches.
-        var fog = view.FogEnd > view.FogStart ? new Vector2(view.FogStart, 1f / (view.FogEnd - view.FogStart)) : new Vector2(float.MaxValue, 0f);
-        Raylib.SetShaderValue(Shader, _fogRangeLocation, fog, ShaderUniformDataType.Vec2);
+        _shadowed.SetView(view);
+        _unshadowed.SetView(view);
     }
 
     /// <summary>The shadow map of this view: where the light's matrix puts a world point, and how it thins out with distance.</summary>
@@ -161,46 +139,70 @@ internal sealed unsafe class LitShader : IDisposable
     {
         _shadowsSet = on;
         LookUpShadows(on);
-        if (!on)
+        if (on)
         {
-            return;
+            _shadowed.SetShadows(lightViewProjection, texel, normalOffset, fadeFrom, fadeTo);
         }
-
-        Raylib.SetShaderValueMatrix(Shader, _lightMatrixLocation, lightViewProjection);
-        Raylib.SetShaderValue(Shader, _shadowTexelLocation, texel, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _normalOffsetLocation, normalOffset, ShaderUniformDataType.Float);
-        var fade = new Vector2(fadeFrom, fadeTo > fadeFrom ? 1f / (fadeTo - fadeFrom) : 0f);
-        Raylib.SetShaderValue(Shader, _shadowFadeLocation, fade, ShaderUniformDataType.Vec2);
     }
 
     /// <summary>
     /// Whether the next draws look the shadow map up at all (only where <see cref="SetShadows"/> turned it on):
-    /// off for a mesh no shadow can reach, whose pixels then skip the lookups at the same light.
+    /// off for a mesh no shadow can reach, which then draws with the program that has no lookups at all, at the
+    /// same light. A software rasteriser runs both sides of a branch that differs between pixels, so a switch
+    /// inside one program would still pay for every lookup.
     /// </summary>
-    public void LookUpShadows(bool on)
+    public void LookUpShadows(bool on) => _current = on && _shadowsSet ? _shadowed : _unshadowed;
+
+    /// <summary>
+    /// Draws <paramref name="mesh"/> with the program <see cref="LookUpShadows"/> chose, keeping it bound for the
+    /// next mesh; <see cref="EndDraws"/> unbinds it once the meshes are done. Without glDrawArrays, raylib's own call.
+    /// </summary>
+    public void Draw(in Mesh mesh, in Matrix4x4 transform, NativeGl gl)
     {
-        var value = on && _shadowsSet ? 1f : 0f;
-        if (value != _shadowsOn)
+        if (!gl.CanDrawArrays)
         {
-            Raylib.SetShaderValue(Shader, _shadowsOnLocation, value, ShaderUniformDataType.Float);
-            _shadowsOn = value;
+            Raylib.DrawMesh(mesh, _current.Material, transform);
+            return;
         }
+
+        if (!_drawing)
+        {
+            _view = Rlgl.GetMatrixModelview();
+            _projection = Rlgl.GetMatrixProjection();
+            _drawing = true;
+        }
+
+        _current.Draw(mesh, transform, _view, _projection, _bound == _current, gl);
+        _bound = _current;
     }
 
+    /// <summary>Leaves GL as raylib's mesh call leaves it: no program and no vertex array bound.</summary>
+    public void EndDraws()
+    {
+        if (!_drawing)
+        {
+            return;
+        }
+
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        _bound = null;
+        _drawing = false;
+    }
+
+    /// <summary>The next mesh's colour and whether it glows; set on both programs, whichever then draws it.</summary>
     public void SetColor(Raylib_cs.Color color, bool emissive)
     {
-        Material.Maps[(int)MaterialMapIndex.Diffuse].Color = color;
-        var unlit = emissive ? 1f : 0f;
-        if (unlit != _unlit)
+        // Sending a uniform binds that program (raylib leaves it so): which one is bound is then not known.
+        if (_shadowed.SetColor(color, emissive) | _unshadowed.SetColor(color, emissive))
         {
-            Raylib.SetShaderValue(Shader, _unlitLocation, unlit, ShaderUniformDataType.Float);
-            _unlit = unlit;
+            _bound = null;
         }
     }
 
     public void Dispose()
     {
-        // Frees the maps and our shader; raylib leaves its own default texture alone.
-        Raylib.UnloadMaterial(Material);
+        _shadowed.Dispose();
+        _unshadowed.Dispose();
     }
 }

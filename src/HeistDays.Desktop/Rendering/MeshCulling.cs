@@ -66,4 +66,18 @@ internal static class MeshCulling
             && along >= -map.NearReach - r
             && along <= map.Radius + r;
     }
+
+    /// <summary>
+    /// False only when the sphere lies wholly outside what the shadow pass draws: the box, or across the light
+    /// beside the texels the view reads (<see cref="ShadowMap.Read"/>).
+    /// </summary>
+    public static bool MayCastRead(ShadowMap map, Vector3 centre, float radius)
+    {
+        var d = centre - map.Centre;
+        var r = radius + Slack;
+        var x = Vector3.Dot(d, map.RightAxis);
+        var y = Vector3.Dot(d, map.AcrossAxis);
+        return x >= map.ReadRightFrom - r && x <= map.ReadRightTo + r && y >= map.ReadAcrossFrom - r && y <= map.ReadAcrossTo + r
+            && MayCast(map, centre, radius);
+    }
 }

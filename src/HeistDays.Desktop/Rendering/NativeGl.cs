@@ -10,6 +10,7 @@ namespace HeistDays.Desktop.Rendering;
 internal sealed unsafe class NativeGl
 {
     private const uint DepthBufferBit = 0x00000100;
+    private const uint Triangles = 0x0004;
     private const uint Texture2D = 0x0DE1;
     private const uint TextureMinFilter = 0x2801;
     private const uint TextureMagFilter = 0x2800;
@@ -30,6 +31,7 @@ internal sealed unsafe class NativeGl
     private const uint UnsignedShort = 0x1403;
 
     private readonly delegate* unmanaged<uint, void> _clear;
+    private readonly delegate* unmanaged<uint, int, int, void> _drawArrays;
     private readonly delegate* unmanaged<uint, uint, void> _bindTexture;
     private readonly delegate* unmanaged<uint, uint, int, void> _texParameteri;
     private readonly delegate* unmanaged<uint, void> _enable;
@@ -50,6 +52,7 @@ internal sealed unsafe class NativeGl
         }
 
         _clear = (delegate* unmanaged<uint, void>)Export(gl, "glClear");
+        _drawArrays = (delegate* unmanaged<uint, int, int, void>)Export(gl, "glDrawArrays");
         _bindTexture = (delegate* unmanaged<uint, uint, void>)Export(gl, "glBindTexture");
         _texParameteri = (delegate* unmanaged<uint, uint, int, void>)Export(gl, "glTexParameteri");
         _enable = (delegate* unmanaged<uint, void>)Export(gl, "glEnable");
@@ -83,6 +86,12 @@ internal sealed unsafe class NativeGl
         _blitFramebuffer(0, 0, width, height, x0, y0, x1, y1, ColorBufferBit, filter);
         _bindFramebuffer(Framebuffer, 0);
     }
+
+    /// <summary>False without the GL library's glDrawArrays: meshes are then drawn through raylib's own call.</summary>
+    public bool CanDrawArrays => _drawArrays != null;
+
+    /// <summary>Draws the bound vertex array's first <paramref name="vertices"/> vertices as triangles.</summary>
+    public void DrawTriangles(int vertices) => _drawArrays(Triangles, 0, vertices);
 
     /// <summary>Clears depth; without the GL library the later camera simply draws over the earlier one's depth.</summary>
     public void ClearDepth()

@@ -60,6 +60,7 @@ internal sealed partial class SceneRenderer
 
         if (_seeThrough.Count == 0)
         {
+            _shader!.EndDraws();
             return;
         }
 
@@ -70,12 +71,13 @@ internal sealed partial class SceneRenderer
             DrawMesh(mesh, WorldSpace.Model(mesh.Transform), volume.Eye, shadowReach);
         }
 
+        _shader!.EndDraws();
         Rlgl.EnableDepthMask();
     }
 
     /// <summary>
     /// The shadow pass: every opaque mesh that casts, on the camera's layers, drawn into the light's depth map
-    /// fitted round the camera's view. False when there is nothing to cast or no map (the low setting, an old GPU).
+    /// fitted round the camera's view, over the texels the view reads. False when there is nothing to cast or no map (the low setting, an old GPU).
     /// </summary>
     private bool DrawShadowMap(Camera camera, in ViewLight light)
     {
@@ -94,14 +96,14 @@ internal sealed partial class SceneRenderer
             {
                 var model = WorldSpace.Model(mesh.Transform);
                 var (centre, radius) = MeshCulling.Bounds(model);
-                if (MeshCulling.MayCast(map, centre, radius))
+                if (MeshCulling.MayCastRead(map, centre, radius))
                 {
                     _casters.Add((mesh.Mesh, WorldSpace.ForRaylib(model)));
                 }
             }
         }
 
-        if (map.Contents.Holds(map.ViewProjection, _casters))
+        if (map.Contents.Holds(map.ViewProjection, map.Read, _casters))
         {
             // Left as the pass would leave it: the sky and the clear that follow draw with no depth test.
             Rlgl.DisableDepthTest();
@@ -115,7 +117,7 @@ internal sealed partial class SceneRenderer
         }
 
         map.End();
-        map.Contents.Keep(map.ViewProjection, _casters);
+        map.Contents.Keep(map.ViewProjection, map.Read, _casters);
         return true;
     }
 
@@ -127,7 +129,7 @@ internal sealed partial class SceneRenderer
         var shader = _shader!;
         shader.SetColor(color.ToRaylib(), emissive);
         shader.LookUpShadows(!emissive && shadowReach > 0f && MayBeShadowed(model, eye, shadowReach));
-        Raylib.DrawMesh(_primitives![mesh.Mesh], shader.Material, WorldSpace.ForRaylib(model));
+        shader.Draw(_primitives![mesh.Mesh], WorldSpace.ForRaylib(model), _gl!);
     }
 
     /// <summary>

@@ -27,6 +27,12 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>How many texels a surface point is moved along its normal before its lookup: against acne, short of peter-panning.</summary>
     private const float NormalOffsetTexels = 1.5f;
 
+    /// <summary>
+    /// Texels kept round the view's own in the map: the lookups' filter (a texel and a half each way), the normal
+    /// offset (another texel and a half), and rounding at the view's edges.
+    /// </summary>
+    private const int ReadMargin = 8;
+
     /// <summary>Where in the covered stretch the shadows begin to thin out.</summary>
     private const float FadeFrom = 0.8f;
 
@@ -122,6 +128,18 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>How far from the centre towards the light the box reaches (its far side lies <see cref="Radius"/> beyond the centre).</summary>
     public float NearReach => Radius + CasterReach;
 
+    /// <summary>The texels the view can read; the depth pass draws only into these.</summary>
+    public ShadowTexels Read { get; private set; }
+
+    /// <summary>The read texels across the light, from <see cref="Centre"/> along <see cref="RightAxis"/> and <see cref="AcrossAxis"/>, in world units.</summary>
+    public float ReadRightFrom { get; private set; }
+
+    public float ReadRightTo { get; private set; }
+
+    public float ReadAcrossFrom { get; private set; }
+
+    public float ReadAcrossTo { get; private set; }
+
     /// <summary>Takes a world point (raylib's) to the light's clip space; for the lit pass.</summary>
     public Matrix4x4 ViewProjection { get; private set; }
 
@@ -135,12 +153,19 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>
     /// Fits the light's box round the first <paramref name="distance"/> metres of <paramref name="camera"/>'s
     /// view: the smallest sphere holding that slice of its frustum, its centre snapped to whole texels across
-    /// the light.
+    /// the light. Of the map only the texels under that slice are read (a shadow further off is past the
+    /// distance where shadows have faded out, or out of sight): <see cref="Read"/>.
     /// </summary>
     public void Fit(Camera camera, Vector3 lightDirection, float distance)
     {
         var eye = WorldSpace.Point(camera.Transform.Position);
         var forward = WorldSpace.Direction(camera.Transform.Forward);
+        var side = WorldSpace.Direction(camera.Transform.Right);
+        var up = WorldSpace.Direction(camera.Transform.Up);
+        Span<Vector3> slice = stackalloc Vector3[8];
+
+        // The read texels follow the picture actually drawn, should its shape differ from the game screen's.
+        var drawnAspect = MathF.Max(camera.Aspect, Rlgl.GetFramebufferWidth() / (float)Math.Max(1, Rlgl.GetFramebufferHeight()));
         float along, radius;
         if (camera.Orthographic)
         {
@@ -148,12 +173,17 @@ internal sealed class ShadowMap : IDisposable
             var halfWidth = halfHeight * camera.Aspect;
             along = distance * 0.5f;
             radius = MathF.Sqrt((halfWidth * halfWidth) + (halfHeight * halfHeight) + (along * along));
+            var drawnHalfWidth = halfHeight * drawnAspect;
+            Corners(slice[..4], eye, side * drawnHalfWidth, up * halfHeight);
+            Corners(slice[4..], eye + (forward * distance), side * drawnHalfWidth, up * halfHeight);
         }
         else
         {
             // The sphere through the eye and the far corners; when that would reach past the far end, the one round the far face.
             var tanV = MathF.Tan(camera.FieldOfView * 0.5f * MathF.PI / 180f);
             var tanH = tanV * camera.Aspect;
+            Corners(slice[..4], eye, Vector3.Zero, Vector3.Zero);
+            Corners(slice[4..], eye + (forward * distance), side * (distance * tanV * drawnAspect), up * (distance * tanV));
             var k2 = (tanV * tanV) + (tanH * tanH);
             along = distance * (1f + k2) * 0.5f;
             radius = along;
@@ -165,8 +195,8 @@ internal sealed class ShadowMap : IDisposable
         }
 
         var light = Vector3.Normalize(lightDirection);
-        var up = MathF.Abs(light.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var right = Vector3.Normalize(Vector3.Cross(light, up));
+        var worldUp = MathF.Abs(light.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+        var right = Vector3.Normalize(Vector3.Cross(light, worldUp));
         var across = Vector3.Cross(right, light);
         var centre = eye + (forward * along);
 
@@ -187,6 +217,33 @@ internal sealed class ShadowMap : IDisposable
         _view = view;
         _projection = projection;
         ViewProjection = Raymath.MatrixMultiply(view, projection);
+
+        Read = ShadowTexels.Round(slice, ViewProjection, Size, ReadMargin);
+        float rightFrom = float.MaxValue, rightTo = float.MinValue, acrossFrom = float.MaxValue, acrossTo = float.MinValue;
+        foreach (var p in slice)
+        {
+            var x1 = Vector3.Dot(p - centre, right);
+            var y1 = Vector3.Dot(p - centre, across);
+            rightFrom = MathF.Min(rightFrom, x1);
+            rightTo = MathF.Max(rightTo, x1);
+            acrossFrom = MathF.Min(acrossFrom, y1);
+            acrossTo = MathF.Max(acrossTo, y1);
+        }
+
+        var margin = ReadMargin * texel;
+        ReadRightFrom = rightFrom - margin;
+        ReadRightTo = rightTo + margin;
+        ReadAcrossFrom = acrossFrom - margin;
+        ReadAcrossTo = acrossTo + margin;
+    }
+
+    /// <summary>The four corners of the rectangle round <paramref name="centre"/> with half sides <paramref name="halfSide"/> and <paramref name="halfUp"/>.</summary>
+    private static void Corners(Span<Vector3> into, Vector3 centre, Vector3 halfSide, Vector3 halfUp)
+    {
+        into[0] = centre - halfSide - halfUp;
+        into[1] = centre + halfSide - halfUp;
+        into[2] = centre - halfSide + halfUp;
+        into[3] = centre + halfSide + halfUp;
     }
 
     /// <summary>What the map holds: the renderer skips the depth pass while its casters and the box stay the same.</summary>
@@ -203,7 +260,13 @@ internal sealed class ShadowMap : IDisposable
         _savedModelview = Rlgl.GetMatrixModelview();
         Rlgl.EnableFramebuffer(_framebuffer);
         Rlgl.Viewport(0, 0, Size, Size);
+
+        // The whole map is cleared: a software rasteriser clears whole tiles far faster than it fills a
+        // scissored part, which it draws as a quad. Only the casters are kept to the texels read.
         _gl.ClearDepth();
+        var read = Read;
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(read.X, read.Y, read.Width, read.Height);
         Rlgl.SetMatrixProjection(_projection);
         Rlgl.SetMatrixModelView(_view);
         Rlgl.EnableDepthTest();
@@ -216,6 +279,7 @@ internal sealed class ShadowMap : IDisposable
     {
         Rlgl.DrawRenderBatchActive();
         _gl.DepthBias(0f, 0f);
+        Rlgl.DisableScissorTest();
         Rlgl.DisableDepthTest();
         Rlgl.EnableFramebuffer(_savedFramebuffer);
         Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());

@@ -12,12 +12,16 @@ internal sealed class ShadowMapContents
 {
     private readonly List<(PrimitiveMesh Mesh, Matrix4x4 Model)> _held = new();
     private Matrix4x4 _box;
+    private ShadowTexels _texels;
     private bool _known;
 
-    /// <summary>True when the map holds exactly <paramref name="casters"/> drawn from <paramref name="box"/> (the light's view and projection).</summary>
-    public bool Holds(in Matrix4x4 box, List<(PrimitiveMesh Mesh, Matrix4x4 Model)> casters)
+    /// <summary>
+    /// True when the map holds exactly <paramref name="casters"/> drawn from <paramref name="box"/> (the light's view
+    /// and projection) over at least the <paramref name="texels"/> wanted now.
+    /// </summary>
+    public bool Holds(in Matrix4x4 box, ShadowTexels texels, List<(PrimitiveMesh Mesh, Matrix4x4 Model)> casters)
     {
-        if (!_known || _held.Count != casters.Count || _box != box)
+        if (!_known || _held.Count != casters.Count || _box != box || !_texels.Contains(texels))
         {
             return false;
         }
@@ -33,12 +37,13 @@ internal sealed class ShadowMapContents
         return true;
     }
 
-    /// <summary>Notes that the map now holds exactly <paramref name="casters"/> drawn from <paramref name="box"/>.</summary>
-    public void Keep(in Matrix4x4 box, List<(PrimitiveMesh Mesh, Matrix4x4 Model)> casters)
+    /// <summary>Notes that the map now holds exactly <paramref name="casters"/> drawn from <paramref name="box"/> over <paramref name="texels"/>.</summary>
+    public void Keep(in Matrix4x4 box, ShadowTexels texels, List<(PrimitiveMesh Mesh, Matrix4x4 Model)> casters)
     {
         _held.Clear();
         _held.AddRange(casters);
         _box = box;
+        _texels = texels;
         _known = true;
     }
 

@@ -9,6 +9,8 @@ public sealed class ShadowMapContentsTests
 {
     private static readonly Matrix4x4 Box = Matrix4x4.CreateOrthographic(80f, 80f, 0f, 140f);
 
+    private static readonly ShadowTexels Read = new(200, 500, 1400, 1500);
+
     private static List<(PrimitiveMesh Mesh, Matrix4x4 Model)> Casters(params (PrimitiveMesh Mesh, Matrix4x4 Model)[] casters) => new(casters);
 
     private static (PrimitiveMesh, Matrix4x4) Barrel(float x) => (PrimitiveMesh.Cylinder, Matrix4x4.CreateTranslation(x, 0.5f, 12f));
@@ -19,7 +21,7 @@ public sealed class ShadowMapContentsTests
     public void NothingIsHeld_BeforeAPassWasKept_NotEvenNoCasters()
     {
         var contents = new ShadowMapContents();
-        Assert.False(contents.Holds(Box, Casters()));
+        Assert.False(contents.Holds(Box, Read, Casters()));
     }
 
     [Fact]
@@ -27,12 +29,12 @@ public sealed class ShadowMapContentsTests
     {
         var contents = new ShadowMapContents();
         var casters = Casters(Barrel(1f), Crate(3f));
-        contents.Keep(Box, casters);
+        contents.Keep(Box, Read, casters);
 
         // The renderer refills one list every frame: what was kept is a copy.
         casters[0] = Barrel(9f);
-        Assert.True(contents.Holds(Box, Casters(Barrel(1f), Crate(3f))));
-        Assert.False(contents.Holds(Box, casters));
+        Assert.True(contents.Holds(Box, Read, Casters(Barrel(1f), Crate(3f))));
+        Assert.False(contents.Holds(Box, Read, casters));
     }
 
     [Theory]
@@ -54,8 +56,22 @@ public sealed class ShadowMapContentsTests
             _ => (Box * Matrix4x4.CreateTranslation(0.04f, 0f, 0f), Casters(Barrel(1f), Crate(3f))),
         };
         var contents = new ShadowMapContents();
-        contents.Keep(Box, Casters(Barrel(1f), Crate(3f)));
-        Assert.False(contents.Holds(box, casters), change);
+        contents.Keep(Box, Read, Casters(Barrel(1f), Crate(3f)));
+        Assert.False(contents.Holds(box, Read, casters), change);
+    }
+
+    [Theory]
+    [InlineData(200, 500, 1400, 1500, true)]
+    [InlineData(300, 600, 1000, 1000, true)]
+    [InlineData(199, 500, 1400, 1500, false)]
+    [InlineData(200, 500, 1401, 1500, false)]
+    [InlineData(200, 400, 1400, 1000, false)]
+    public void TheSameCastersInTheSameBox_AreHeld_OnlyWhereTheirTexelsWereDrawn(int x, int y, int width, int height, bool held)
+    {
+        // Only the texels the view read were cleared and drawn; a view that turned may read others.
+        var contents = new ShadowMapContents();
+        contents.Keep(Box, Read, Casters(Barrel(1f)));
+        Assert.Equal(held, contents.Holds(Box, new ShadowTexels(x, y, width, height), Casters(Barrel(1f))));
     }
 
     [Fact]
@@ -63,8 +79,8 @@ public sealed class ShadowMapContentsTests
     {
         var contents = new ShadowMapContents();
         var casters = Casters(Barrel(1f));
-        contents.Keep(Box, casters);
+        contents.Keep(Box, Read, casters);
         contents.Forget();
-        Assert.False(contents.Holds(Box, casters));
+        Assert.False(contents.Holds(Box, Read, casters));
     }
 }
