@@ -5,7 +5,8 @@ using HeistDays.Host.Scene;
 namespace HeistDays.Host.Routines.Internal;
 
 // Routines started and stopped by their method's name: the method found once per component type, an ended body
-// of it run again where it can be, the call made by reflection where it cannot.
+// of it run again where it can be, else the call made through the method's delegate (by reflection where the
+// argument must be converted).
 internal sealed partial class RoutineScheduler
 {
     private static readonly Dictionary<(Type, string), NamedRoutineMethod?> NamedMethods = new();
@@ -35,6 +36,26 @@ internal sealed partial class RoutineScheduler
         }
 
         IEnumerator? body;
+        if (method.Call is { } call)
+        {
+            bool called;
+            object? made;
+            try
+            {
+                called = call.TryCall(owner, argument, out made);
+            }
+            catch (Exception e)
+            {
+                _runtime.ReportHookFailure($"routine '{methodName}'", owner, e);
+                return null;
+            }
+
+            if (called)
+            {
+                return Start(owner, (IEnumerator?)made, methodName, method);
+            }
+        }
+
         try
         {
             if (method.Takes == 0)
