@@ -14,7 +14,9 @@ namespace HeistDays.Host.Messages.Internal;
 /// </summary>
 internal sealed class MessageDispatcher
 {
-    private static readonly Dictionary<(Type, string), Receiver> Methods = new();
+    // By type, then by name: a key of the two together would need an equality comparer that the ahead-of-time
+    // image does not hold, compiled at the first message.
+    private static readonly Dictionary<Type, Dictionary<string, Receiver>> Methods = new();
     private readonly GameRuntime _runtime;
     private readonly object?[] _oneArgument = new object?[1];
 
@@ -129,7 +131,13 @@ internal sealed class MessageDispatcher
     {
         lock (Methods)
         {
-            if (Methods.TryGetValue((type, name), out var cached))
+            if (!Methods.TryGetValue(type, out var ofType))
+            {
+                ofType = new Dictionary<string, Receiver>(StringComparer.Ordinal);
+                Methods[type] = ofType;
+            }
+
+            if (ofType.TryGetValue(name, out var cached))
             {
                 return cached;
             }
@@ -150,7 +158,7 @@ internal sealed class MessageDispatcher
             var entry = found is null
                 ? new Receiver(null, false, null)
                 : new Receiver(found, found.GetParameters().Length == 1, ComponentMethodCall.TryMake(found));
-            Methods[(type, name)] = entry;
+            ofType[name] = entry;
             return entry;
         }
     }

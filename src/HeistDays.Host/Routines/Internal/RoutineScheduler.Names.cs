@@ -9,7 +9,9 @@ namespace HeistDays.Host.Routines.Internal;
 // argument must be converted).
 internal sealed partial class RoutineScheduler
 {
-    private static readonly Dictionary<(Type, string), NamedRoutineMethod?> NamedMethods = new();
+    // By type, then by name: a key of the two together would need an equality comparer that the ahead-of-time
+    // image does not hold, compiled at the first start by name.
+    private static readonly Dictionary<Type, Dictionary<string, NamedRoutineMethod?>> NamedMethods = new();
     private readonly object?[] _oneArgument = new object?[1];
 
     public Routine? StartByName(Component owner, string methodName, object? argument)
@@ -101,7 +103,13 @@ internal sealed partial class RoutineScheduler
     {
         lock (NamedMethods)
         {
-            if (NamedMethods.TryGetValue((type, name), out var cached))
+            if (!NamedMethods.TryGetValue(type, out var ofType))
+            {
+                ofType = new Dictionary<string, NamedRoutineMethod?>(StringComparer.Ordinal);
+                NamedMethods[type] = ofType;
+            }
+
+            if (ofType.TryGetValue(name, out var cached))
             {
                 return cached;
             }
@@ -120,7 +128,7 @@ internal sealed partial class RoutineScheduler
             }
 
             var entry = found is null ? null : new NamedRoutineMethod(found);
-            NamedMethods[(type, name)] = entry;
+            ofType[name] = entry;
             return entry;
         }
     }
