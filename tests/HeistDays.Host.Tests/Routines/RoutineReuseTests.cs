@@ -29,6 +29,8 @@ public sealed class RoutineReuseTests
             }
         }
 
+        public IEnumerator FailsAtTheCall(string why) => throw new InvalidOperationException(why);
+
         public IEnumerator Throws()
         {
             yield return null;
@@ -302,6 +304,17 @@ public sealed class RoutineReuseTests
 
         r.StartRoutine("Counted", 1); // an int for the float: converted by the call, not written into the body
         Assert.Equal(new[] { $"counted-start 1 local 0@{w.Runtime.Time.FrameCount}" }, r.Marks);
+    }
+
+    [Fact]
+    public void ACallThatFails_IsReportedWithItsOwnException_AnArgumentNoCallTakes_ThrowsAtTheStart()
+    {
+        var (w, r) = Make();
+
+        Assert.Null(r.StartRoutine("FailsAtTheCall", "no body"));
+        Assert.Contains(w.Runtime.Log.Lines, l => l.Text.StartsWith("InvalidOperationException in routine 'FailsAtTheCall'", StringComparison.Ordinal) && l.Text.Contains("no body"));
+        Assert.Throws<ArgumentException>(() => r.StartRoutine("Counted", "soon"));
+        Assert.Empty(r.Marks);
     }
 
     [Theory]

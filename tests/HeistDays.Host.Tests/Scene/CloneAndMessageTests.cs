@@ -32,7 +32,7 @@ public sealed class CloneAndMessageTests
         protected override void OnCreate() => Created++;
     }
 
-    public sealed class Listener : Component
+    public class Listener : Component
     {
         public List<string> Heard = new();
 
@@ -43,6 +43,21 @@ public sealed class CloneAndMessageTests
         public void Greet(string name) => Heard.Add($"hello {name}");
 
         public void At(System.Numerics.Vector3 point) => Heard.Add(point.X < 0f ? throw new InvalidOperationException("below") : $"at {point.X}");
+
+        public void Speed(float value) => Heard.Add($"speed {value}");
+
+        public void Wide(long value) => Heard.Add($"wide {value}");
+
+        public int Count() => Heard.Count;
+
+        public void Throw() => throw new InvalidOperationException("thrown");
+
+        public virtual void Which() => Heard.Add("base");
+    }
+
+    public sealed class LateListener : Listener
+    {
+        public override void Which() => Heard.Add("derived");
     }
 
     [Fact]
@@ -202,5 +217,42 @@ public sealed class CloneAndMessageTests
         Assert.Equal(first.Heard, second.Heard);
         Assert.Equal(2, w.Runtime.Log.Lines.Count(l => l.Text.Contains("InvalidOperationException") && l.Text.Contains("'At'")));
         Assert.Equal(2, w.Runtime.Log.Lines.Count(l => l.Text.Contains("'Hit'")));
+    }
+
+    // Each receiver's call as reflection made it: converted where reflection converts, refused where it refuses,
+    // an override called for the instance, a failure reported with the method's own exception.
+    [Theory]
+    [InlineData("Speed", 3, "speed 3", null)]
+    [InlineData("Speed", 2.5f, "speed 2.5", null)]
+    [InlineData("Wide", 7, "wide 7", null)]
+    [InlineData("Greet", null, "hello ", null)]
+    [InlineData("Greet", 5, null, "'Greet'")]
+    [InlineData("Speed", "fast", null, "'Speed'")]
+    [InlineData("Count", null, null, null)]
+    [InlineData("Throw", null, null, "InvalidOperationException in message 'Throw'")]
+    [InlineData("Which", null, "derived", null)]
+    public void SendMessage_ByName_ConvertsRefusesAndReportsAsReflectionDid(string message, object? argument, string? heard, string? logged)
+    {
+        var w = new TestWorld();
+        var obj = w.Object("target");
+        var listener = obj.AddComponent<LateListener>();
+        w.Runtime.Load();
+
+        w.Runtime.SendMessage(obj, message, argument);
+        if (argument is int whole)
+        {
+            obj.SendMessage(message, whole);
+        }
+
+        var expected = heard is null ? Array.Empty<string>() : argument is int ? new[] { heard, heard } : new[] { heard };
+        Assert.Equal(expected, listener.Heard);
+        if (logged is null)
+        {
+            Assert.Empty(w.Runtime.Log.Lines);
+        }
+        else
+        {
+            Assert.Contains(w.Runtime.Log.Lines, l => l.Text.Contains(logged));
+        }
     }
 }

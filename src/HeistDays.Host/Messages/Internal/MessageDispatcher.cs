@@ -1,16 +1,22 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using HeistDays.Host.Runtime;
 using HeistDays.Host.Scene;
+using HeistDays.Host.Scene.Internal;
 
 namespace HeistDays.Host.Messages.Internal;
 
 /// <summary>
 /// Named messages: calls the method of that name on every component of an object. A method with no
-/// parameters is called without the argument; no receiver is not an error. Look-ups are cached per type.
+/// parameters is called without the argument; no receiver is not an error. Look-ups are cached per type, each with
+/// a delegate made once for the receiver (see <see cref="ComponentMethodCall"/>); reflection's invoke is left for
+/// the arguments that must be converted.
 /// </summary>
 internal sealed class MessageDispatcher
 {
-    private static readonly Dictionary<(Type, string), (MethodInfo? Method, bool TakesArgument, Type? ArgumentType)> Methods = new();
+    // By type, then by name: a key of the two together would need an equality comparer that the ahead-of-time
+    // image does not hold, compiled at the first message.
+    private static readonly Dictionary<Type, Dictionary<string, Receiver>> Methods = new();
     private readonly GameRuntime _runtime;
     private readonly object?[] _oneArgument = new object?[1];
 
@@ -30,19 +36,19 @@ internal sealed class MessageDispatcher
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            var (method, takesArgument, _) = Find(component.GetType(), name);
-            if (method is null || component.IsDestroyed)
+            var receiver = Find(component.GetType(), name);
+            if (receiver.Method is null || component.IsDestroyed)
             {
                 continue;
             }
 
-            SendOne(component, name, method, takesArgument, argument);
+            SendOne(component, name, receiver, argument);
         }
     }
 
     /// <summary>
     /// As <see cref="Send"/>, without boxing the value: a receiver whose one parameter is exactly
-    /// <typeparamref name="T"/> is called through a delegate made once; any other receiver as by <see cref="Send"/>.
+    /// <typeparamref name="T"/> is called through its delegate as it is; any other receiver as by <see cref="Send"/>.
     /// </summary>
     public void Send<T>(SceneObject target, string name, T argument)
         where T : struct
@@ -56,21 +62,21 @@ internal sealed class MessageDispatcher
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            var (method, takesArgument, argumentType) = Find(component.GetType(), name);
-            if (method is null || component.IsDestroyed)
+            var receiver = Find(component.GetType(), name);
+            if (receiver.Method is null || component.IsDestroyed)
             {
                 continue;
             }
 
-            if (argumentType != typeof(T))
+            if (receiver.Call?.ValueParameter != typeof(T))
             {
-                SendOne(component, name, method, takesArgument, argument);
+                SendOne(component, name, receiver, argument);
                 continue;
             }
 
             try
             {
-                TypedReceivers<T>.For(method)(component, argument);
+                Unsafe.As<Action<Component, T>>(receiver.Call.ValueAction!)(component, argument);
             }
             catch (Exception e)
             {
@@ -79,11 +85,28 @@ internal sealed class MessageDispatcher
         }
     }
 
-    private void SendOne(Component component, string name, MethodInfo method, bool takesArgument, object? argument)
+    private void SendOne(Component component, string name, Receiver receiver, object? argument)
     {
+        if (receiver.Call is { } call)
+        {
+            try
+            {
+                if (call.TryCall(component, argument, out _))
+                {
+                    return;
+                }
+            }
+            catch (Exception e)
+            {
+                _runtime.ReportHookFailure($"message '{name}'", component, e);
+                return;
+            }
+        }
+
+        var method = receiver.Method!;
         try
         {
-            if (!takesArgument)
+            if (!receiver.TakesArgument)
             {
                 method.Invoke(component, null);
             }
@@ -104,11 +127,17 @@ internal sealed class MessageDispatcher
         }
     }
 
-    private static (MethodInfo? Method, bool TakesArgument, Type? ArgumentType) Find(Type type, string name)
+    private static Receiver Find(Type type, string name)
     {
         lock (Methods)
         {
-            if (Methods.TryGetValue((type, name), out var cached))
+            if (!Methods.TryGetValue(type, out var ofType))
+            {
+                ofType = new Dictionary<string, Receiver>(StringComparer.Ordinal);
+                Methods[type] = ofType;
+            }
+
+            if (ofType.TryGetValue(name, out var cached))
             {
                 return cached;
             }
@@ -126,39 +155,14 @@ internal sealed class MessageDispatcher
                 }
             }
 
-            var parameters = found?.GetParameters();
-            var entry = (found, parameters is { Length: 1 }, parameters is { Length: 1 } ? parameters[0].ParameterType : null);
-            Methods[(type, name)] = entry;
+            var entry = found is null
+                ? new Receiver(null, false, null)
+                : new Receiver(found, found.GetParameters().Length == 1, ComponentMethodCall.TryMake(found));
+            ofType[name] = entry;
             return entry;
         }
     }
 
-    /// <summary>One delegate per receiving method that takes a <typeparamref name="T"/>, made on first use.</summary>
-    private static class TypedReceivers<T>
-        where T : struct
-    {
-        private static readonly Dictionary<MethodInfo, Action<Component, T>> Made = new();
-        private static readonly MethodInfo BindMethod = typeof(TypedReceivers<T>).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
-
-        public static Action<Component, T> For(MethodInfo method)
-        {
-            lock (Made)
-            {
-                if (!Made.TryGetValue(method, out var receiver))
-                {
-                    receiver = (Action<Component, T>)BindMethod.MakeGenericMethod(method.DeclaringType!).Invoke(null, new object[] { method })!;
-                    Made[method] = receiver;
-                }
-
-                return receiver;
-            }
-        }
-
-        private static Action<Component, T> Bind<TComponent>(MethodInfo method)
-            where TComponent : Component
-        {
-            var call = method.CreateDelegate<Action<TComponent, T>>();
-            return (component, value) => call((TComponent)component, value);
-        }
-    }
+    /// <summary>The method of a name on a component type, if any, and its delegate where one could be made.</summary>
+    private sealed record Receiver(MethodInfo? Method, bool TakesArgument, ComponentMethodCall? Call);
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using HeistDays.Host.Scene.Internal;
 
 namespace HeistDays.Host.Routines.Internal;
 
@@ -25,6 +26,7 @@ internal sealed class NamedRoutineMethod
     public NamedRoutineMethod(MethodInfo method)
     {
         Method = method;
+        Call = ComponentMethodCall.TryMake(method);
         var parameters = method.GetParameters();
         Takes = parameters.Length;
         var machine = method.GetCustomAttribute<IteratorStateMachineAttribute>()?.StateMachineType;
@@ -53,6 +55,9 @@ internal sealed class NamedRoutineMethod
     }
 
     public MethodInfo Method { get; }
+
+    /// <summary>The method's delegate, where one could be made; the call by reflection otherwise.</summary>
+    public ComponentMethodCall? Call { get; }
 
     /// <summary>How many parameters it takes: 0 or 1.</summary>
     public int Takes { get; }

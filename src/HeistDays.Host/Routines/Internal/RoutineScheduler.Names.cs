@@ -5,10 +5,13 @@ using HeistDays.Host.Scene;
 namespace HeistDays.Host.Routines.Internal;
 
 // Routines started and stopped by their method's name: the method found once per component type, an ended body
-// of it run again where it can be, the call made by reflection where it cannot.
+// of it run again where it can be, else the call made through the method's delegate (by reflection where the
+// argument must be converted).
 internal sealed partial class RoutineScheduler
 {
-    private static readonly Dictionary<(Type, string), NamedRoutineMethod?> NamedMethods = new();
+    // By type, then by name: a key of the two together would need an equality comparer that the ahead-of-time
+    // image does not hold, compiled at the first start by name.
+    private static readonly Dictionary<Type, Dictionary<string, NamedRoutineMethod?>> NamedMethods = new();
     private readonly object?[] _oneArgument = new object?[1];
 
     public Routine? StartByName(Component owner, string methodName, object? argument)
@@ -35,6 +38,26 @@ internal sealed partial class RoutineScheduler
         }
 
         IEnumerator? body;
+        if (method.Call is { } call)
+        {
+            bool called;
+            object? made;
+            try
+            {
+                called = call.TryCall(owner, argument, out made);
+            }
+            catch (Exception e)
+            {
+                _runtime.ReportHookFailure($"routine '{methodName}'", owner, e);
+                return null;
+            }
+
+            if (called)
+            {
+                return Start(owner, (IEnumerator?)made, methodName, method);
+            }
+        }
+
         try
         {
             if (method.Takes == 0)
@@ -80,7 +103,13 @@ internal sealed partial class RoutineScheduler
     {
         lock (NamedMethods)
         {
-            if (NamedMethods.TryGetValue((type, name), out var cached))
+            if (!NamedMethods.TryGetValue(type, out var ofType))
+            {
+                ofType = new Dictionary<string, NamedRoutineMethod?>(StringComparer.Ordinal);
+                NamedMethods[type] = ofType;
+            }
+
+            if (ofType.TryGetValue(name, out var cached))
             {
                 return cached;
             }
@@ -99,7 +128,7 @@ internal sealed partial class RoutineScheduler
             }
 
             var entry = found is null ? null : new NamedRoutineMethod(found);
-            NamedMethods[(type, name)] = entry;
+            ofType[name] = entry;
             return entry;
         }
     }
