@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace HeistDays.Host.Files;
 
 /// <summary>
@@ -15,8 +13,17 @@ public static class AtomicFile
     private const int HexLength = 16;
 
     /// <summary>A fresh temporary name for <paramref name="path"/>: its own name, random hex, ".tmp".</summary>
-    public static string TemporaryNameFor(string path) =>
-        Path.GetFileName(path) + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8)) + ".tmp";
+    /// <remarks>
+    /// The name need not be secret: the file is created exclusively, so one planted at the name only makes the
+    /// write try another. The shared generator keeps the first save from loading the system's crypto library
+    /// (a few milliseconds the first time the game saves).
+    /// </remarks>
+    public static string TemporaryNameFor(string path)
+    {
+        Span<byte> random = stackalloc byte[HexLength / 2];
+        Random.Shared.NextBytes(random);
+        return Path.GetFileName(path) + "." + Convert.ToHexStringLower(random) + ".tmp";
+    }
 
     /// <summary>Writes <paramref name="bytes"/> as the new content of <paramref name="path"/>; failures throw IO exceptions.</summary>
     public static void Write(string path, ReadOnlySpan<byte> bytes, Func<string>? temporaryName = null)

@@ -82,10 +82,10 @@ public sealed class JsonFilePreferenceStore : IPreferenceStore
 
         // Indented to be read by a person; plain when that would pass what a load takes; never past it, or the
         // next launch would set the whole file aside.
-        var bytes = JsonSerializer.SerializeToUtf8Bytes(_values, PreferenceJson.Indented.DictionaryStringInt32);
+        var bytes = PreferenceText.Write(_values, indented: true);
         if (bytes.LongLength > MaxFileBytes)
         {
-            bytes = JsonSerializer.SerializeToUtf8Bytes(_values, PreferenceJson.Default.DictionaryStringInt32);
+            bytes = PreferenceText.Write(_values, indented: false);
         }
 
         if (bytes.LongLength > MaxFileBytes)
