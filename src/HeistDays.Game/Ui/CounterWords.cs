@@ -14,8 +14,9 @@ public sealed class CounterWords
     private string _words = string.Empty;
 
     // The words made for each pair of numbers under the present template and names: a depth that counts down
-    // and back up again makes each figure's text once.
-    private readonly Dictionary<(int, int), string> _made = new();
+    // and back up again makes each figure's text once. The pair is packed in one long: a tuple key would compile
+    // its own comparer on the first counter shown.
+    private readonly Dictionary<long, string> _made = new();
 
     /// <summary><paramref name="template"/> with "{name}" filled with <paramref name="value"/>, as <see cref="DayCounter.Fill"/>.</summary>
     public string Fill(string template, string name, int value)
@@ -43,9 +44,11 @@ public sealed class CounterWords
     /// <summary>The words made before for these numbers, while the template and names are the same.</summary>
     private string? Made(string template, string name, int value, string? secondName, int secondValue) =>
         ReferenceEquals(template, _template) && string.Equals(name, _name, StringComparison.Ordinal)
-        && string.Equals(secondName, _secondName, StringComparison.Ordinal) && _made.TryGetValue((value, secondValue), out var words)
+        && string.Equals(secondName, _secondName, StringComparison.Ordinal) && _made.TryGetValue(Pair(value, secondValue), out var words)
             ? words
             : null;
+
+    private static long Pair(int value, int secondValue) => ((long)value << 32) | (uint)secondValue;
 
     private bool Same(string template, string name, int value, string? secondName, int secondValue) =>
         ReferenceEquals(template, _template) && string.Equals(name, _name, StringComparison.Ordinal) && value == _value
@@ -59,7 +62,7 @@ public sealed class CounterWords
             _made.Clear();
         }
 
-        _made[(value, secondValue)] = words;
+        _made[Pair(value, secondValue)] = words;
         _template = template;
         _name = name;
         _value = value;

@@ -28,4 +28,19 @@ public sealed class CounterWordsTests
         Assert.Equal("noch {m} m", words.Fill("noch {m} m", "n", 12));
         Assert.Equal("12 m to go", words.Fill("{m} m to go", "m", 12));
     }
+
+    [Fact]
+    public void PairsThatShareABitPattern_KeepTheirOwnWords()
+    {
+        var words = new CounterWords();
+        const string Template = "{a} of {b}";
+        (int A, int B)[] pairs = [(0, -1), (-1, 0), (1, -1), (0, 1), (1, 0), (-1, -1), (int.MinValue, int.MaxValue), (int.MaxValue, int.MinValue)];
+        for (var pass = 0; pass < 2; pass++)
+        {
+            foreach (var (a, b) in pairs)
+            {
+                Assert.Equal($"{a} of {b}", words.Fill(Template, "a", a, "b", b));
+            }
+        }
+    }
 }
