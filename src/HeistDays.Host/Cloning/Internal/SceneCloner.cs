@@ -262,6 +262,13 @@ internal sealed class SceneCloner
         var il = method.GetILGenerator();
         var from = il.DeclareLocal(type);
         var to = il.DeclareLocal(type);
+
+        // A call without a cloner does nothing: the worker that made the method calls it so, once, so that the JIT
+        // compiles it there (a dynamic method is compiled fully optimised on its first call) and not on the main
+        // thread in the middle of a frame.
+        var end = il.DefineLabel();
+        il.Emit(OpCodes.Ldarg_2);
+        il.Emit(OpCodes.Brfalse, end);
         il.Emit(OpCodes.Ldarg_0);
         il.Emit(OpCodes.Castclass, type);
         il.Emit(OpCodes.Stloc, from);
@@ -295,8 +302,10 @@ internal sealed class SceneCloner
             il.Emit(OpCodes.Stfld, field);
         }
 
+        il.MarkLabel(end);
         il.Emit(OpCodes.Ret);
         var copy = method.CreateDelegate<Action<object, object, SceneCloner>>();
+        copy(null!, null!, null!);
         if (readOnly.Count == 0)
         {
             return copy;
