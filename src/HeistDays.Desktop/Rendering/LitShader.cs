@@ -26,14 +26,16 @@ internal sealed class LitShader : IDisposable
         uniform float normalOffset;
         out vec3 fragNormal;
         out vec3 fragWorld;
-        out vec4 fragLight;
+        out vec3 fragLight;
         void main()
         {
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragWorld = world;
             // Looked up a little off the surface, along its normal: no face shadows itself (acne).
-            fragLight = lightViewProjection * vec4(world + fragNormal * normalOffset, 1.0);
+            // The light's projection is orthographic (w stays 1), so the map's coordinates are linear across a
+            // face and are worked out here once a vertex rather than once a pixel.
+            fragLight = (lightViewProjection * vec4(world + fragNormal * normalOffset, 1.0)).xyz * 0.5 + 0.5;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -43,7 +45,7 @@ internal sealed class LitShader : IDisposable
         #define SHADOWS 1
         in vec3 fragNormal;
         in vec3 fragWorld;
-        in vec4 fragLight;
+        in vec3 fragLight;
         uniform vec4 colDiffuse;
         uniform vec3 lightDirection;
         uniform vec3 ambientSky;
@@ -61,17 +63,17 @@ internal sealed class LitShader : IDisposable
         float lightReaching(float eyeDistance)
         {
         #if SHADOWS
-            vec3 p = fragLight.xyz / fragLight.w * 0.5 + 0.5;
+            vec3 p = fragLight;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)
             {
                 return 1.0;
             }
 
-            float d = shadowTexel;
-            float lit = texture(shadowMap, vec3(p.xy + vec2(-d, -d), p.z))
-                + texture(shadowMap, vec3(p.xy + vec2(d, -d), p.z))
-                + texture(shadowMap, vec3(p.xy + vec2(-d, d), p.z))
-                + texture(shadowMap, vec3(p.xy + vec2(d, d), p.z));
+            // A texel either way, as whole-texel offsets: the four lookups share one point and its filter weights.
+            float lit = textureOffset(shadowMap, p, ivec2(-1, -1))
+                + textureOffset(shadowMap, p, ivec2(1, -1))
+                + textureOffset(shadowMap, p, ivec2(-1, 1))
+                + textureOffset(shadowMap, p, ivec2(1, 1));
             // Shadows thin out towards the end of the stretch the map covers, rather than stopping at a line.
             float fade = clamp((eyeDistance - shadowFade.x) * shadowFade.y, 0.0, 1.0);
             return mix(lit * 0.25, 1.0, fade);
