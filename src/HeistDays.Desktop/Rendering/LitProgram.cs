@@ -17,7 +17,6 @@ internal sealed unsafe class LitProgram : IDisposable
     private readonly int _viewLocation;
     private readonly int _fogColorLocation;
     private readonly int _fogRangeLocation;
-    private readonly int _shadowTexelLocation;
     private readonly int _shadowFadeLocation;
     private readonly int _normalOffsetLocation;
     private readonly int _lightMatrixLocation;
@@ -34,7 +33,6 @@ internal sealed unsafe class LitProgram : IDisposable
         _viewLocation = Raylib.GetShaderLocation(Shader, "viewPos");
         _fogColorLocation = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRangeLocation = Raylib.GetShaderLocation(Shader, "fogRange");
-        _shadowTexelLocation = Raylib.GetShaderLocation(Shader, "shadowTexel");
         _shadowFadeLocation = Raylib.GetShaderLocation(Shader, "shadowFade");
         _normalOffsetLocation = Raylib.GetShaderLocation(Shader, "normalOffset");
         _lightMatrixLocation = Raylib.GetShaderLocation(Shader, "lightViewProjection");
@@ -63,11 +61,10 @@ internal sealed unsafe class LitProgram : IDisposable
         Raylib.SetShaderValue(Shader, _fogRangeLocation, fog, ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>The shadow map's matrix, texel, normal offset and fade; only the program with the lookups has them.</summary>
-    public void SetShadows(Matrix4x4 lightViewProjection, float texel, float normalOffset, float fadeFrom, float fadeTo)
+    /// <summary>The shadow map's matrix, normal offset and fade; only the program with the lookups has them.</summary>
+    public void SetShadows(Matrix4x4 lightViewProjection, float normalOffset, float fadeFrom, float fadeTo)
     {
         Raylib.SetShaderValueMatrix(Shader, _lightMatrixLocation, lightViewProjection);
-        Raylib.SetShaderValue(Shader, _shadowTexelLocation, texel, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _normalOffsetLocation, normalOffset, ShaderUniformDataType.Float);
         var fade = new Vector2(fadeFrom, fadeTo > fadeFrom ? 1f / (fadeTo - fadeFrom) : 0f);
         Raylib.SetShaderValue(Shader, _shadowFadeLocation, fade, ShaderUniformDataType.Vec2);

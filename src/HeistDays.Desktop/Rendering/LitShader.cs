@@ -55,7 +55,6 @@ internal sealed class LitShader : IDisposable
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform float shadowTexel;
         uniform vec2 shadowFade;
         uniform sampler2DShadow shadowMap;
         out vec4 finalColor;
@@ -137,13 +136,13 @@ internal sealed class LitShader : IDisposable
     }
 
     /// <summary>The shadow map of this view: where the light's matrix puts a world point, and how it thins out with distance.</summary>
-    public void SetShadows(bool on, Matrix4x4 lightViewProjection, float texel, float normalOffset, float fadeFrom, float fadeTo)
+    public void SetShadows(bool on, Matrix4x4 lightViewProjection, float normalOffset, float fadeFrom, float fadeTo)
     {
         _shadowsSet = on;
         LookUpShadows(on);
         if (on)
         {
-            _shadowed.SetShadows(lightViewProjection, texel, normalOffset, fadeFrom, fadeTo);
+            _shadowed.SetShadows(lightViewProjection, normalOffset, fadeFrom, fadeTo);
         }
     }
 

@@ -258,14 +258,14 @@ internal sealed partial class SceneRenderer : IDisposable
         if (shadows)
         {
             var map = _shadowMap!;
-            shader.SetShadows(true, map.ViewProjection, ShadowMap.TexelUv, map.NormalOffset, map.FadeStart(light.ShadowDistance), light.ShadowDistance);
+            shader.SetShadows(true, map.ViewProjection, map.NormalOffset, map.FadeStart(light.ShadowDistance), light.ShadowDistance);
             Rlgl.ActiveTextureSlot(LitShader.ShadowUnit);
             Rlgl.EnableTexture(map.Texture);
             Rlgl.ActiveTextureSlot(0);
         }
         else
         {
-            shader.SetShadows(false, default, 0f, 0f, 0f, 0f);
+            shader.SetShadows(false, default, 0f, 0f, 0f);
         }
 
         DrawMeshes(camera, mask, volume, shadows ? light.ShadowDistance : 0f);

@@ -110,9 +110,6 @@ internal sealed class ShadowMap : IDisposable
     /// <summary>The depth texture, to bind for the lit pass.</summary>
     public uint Texture => _depth;
 
-    /// <summary>A texel's side in the map's 0..1 coordinates.</summary>
-    public static float TexelUv => 1f / Size;
-
     /// <summary>The fitted box's centre and half side, in raylib's world.</summary>
     public Vector3 Centre { get; private set; }
 

@@ -84,7 +84,7 @@ internal sealed class BareRaylibBench
             Rlgl.SetClipPlanes(Math.Max(0.001f, _camera.Near), _camera.Far);
             Raylib.BeginMode3D(_view);
             shader.SetView(_light);
-            shader.SetShadows(shadows, shadows ? map!.ViewProjection : default, ShadowMap.TexelUv, shadows ? map!.NormalOffset : 0f, _light.ShadowDistance * 0.8f, _light.ShadowDistance);
+            shader.SetShadows(shadows, shadows ? map!.ViewProjection : default, shadows ? map!.NormalOffset : 0f, _light.ShadowDistance * 0.8f, _light.ShadowDistance);
             if (shadows)
             {
                 Rlgl.ActiveTextureSlot(LitShader.ShadowUnit);
